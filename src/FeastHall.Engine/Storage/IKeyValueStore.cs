@@ -1,0 +1,50 @@
+namespace FeastHall.Engine.Storage;
+
+/// <summary>Typed values under text keys; getters return the given default for a missing key or a value of another type.</summary>
+public interface IKeyValueStore
+{
+    /// <summary>True when a value of any type is stored under the key.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Removes the key; does nothing when it is missing.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Reads a bool, or the default when missing or not a bool.</summary>
+    bool GetBool(string key, bool defaultValue = false);
+
+    /// <summary>Stores a bool.</summary>
+    void SetBool(string key, bool value);
+
+    /// <summary>Reads an int, or the default when missing or not an int.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>Stores an int.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>Reads a float, or the default when missing or not a float.</summary>
+    float GetFloat(string key, float defaultValue = 0f);
+
+    /// <summary>Stores a float; NaN and infinities are kept as they are.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>Reads a double, or the default when missing or not a double.</summary>
+    double GetDouble(string key, double defaultValue = 0d);
+
+    /// <summary>Stores a double; NaN and infinities are kept as they are.</summary>
+    void SetDouble(string key, double value);
+
+    /// <summary>Reads a string, or the default when missing or not a string.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Stores a string.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>Reads an object stored with SetObject, or the default when missing or not readable as T; allocates, so not for per-frame use.</summary>
+    T? GetObject<T>(string key, T? defaultValue = default);
+
+    /// <summary>Stores a JSON copy of the object (public fields and properties); throws if T cannot be serialized.</summary>
+    void SetObject<T>(string key, T value);
+
+    /// <summary>Writes pending changes to disk; false when the write failed and the changes are still pending.</summary>
+    bool Save();
+}

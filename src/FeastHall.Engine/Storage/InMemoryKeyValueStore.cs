@@ -1,0 +1,56 @@
+namespace FeastHall.Engine.Storage;
+
+/// <summary>A store that keeps values in memory only; objects are still copied through JSON, as the file store does.</summary>
+public sealed class InMemoryKeyValueStore : IKeyValueStore
+{
+    private readonly EntryTable _table = new("In-memory store");
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    /// <inheritdoc />
+    public void DeleteKey(string key) => _table.DeleteKey(key);
+
+    /// <inheritdoc />
+    public bool GetBool(string key, bool defaultValue = false) => _table.GetBool(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetBool(string key, bool value) => _table.SetBool(key, value);
+
+    /// <inheritdoc />
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value) => _table.SetFloat(key, value);
+
+    /// <inheritdoc />
+    public double GetDouble(string key, double defaultValue = 0d) => _table.GetDouble(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetDouble(string key, double value) => _table.SetDouble(key, value);
+
+    /// <inheritdoc />
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetString(string key, string value) => _table.SetString(key, value);
+
+    /// <inheritdoc />
+    public T? GetObject<T>(string key, T? defaultValue = default) => _table.GetObject(key, defaultValue);
+
+    /// <inheritdoc />
+    public void SetObject<T>(string key, T value) => _table.SetObject(key, value);
+
+    /// <summary>Nothing to write; always succeeds.</summary>
+    public bool Save()
+    {
+        _table.MarkClean();
+        return true;
+    }
+}
