@@ -1,4 +1,5 @@
 using FeastHall.Engine.Core;
+using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Core;
 
@@ -157,24 +158,16 @@ public class SchedulerTests
     public void Failing_sequence_is_logged_and_stopped_when_errors_are_not_rethrown()
     {
         world.RethrowErrors = false;
-        var lines = new List<string>();
-        Log.Sink = (_, line) => lines.Add(line);
-        try
+        using var capture = new LogCapture();
+        IEnumerator<Wait> Failing()
         {
-            IEnumerator<Wait> Failing()
-            {
-                yield return Wait.NextFrame;
-                throw new InvalidOperationException("boom");
-            }
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("boom");
+        }
 
-            NewHost().StartSequence(Failing());
-            world.Step(frames: 2);
-            Assert.Contains(lines, l => l.Contains("boom", StringComparison.Ordinal));
-            Assert.Equal(0, world.Scheduler.Count);
-        }
-        finally
-        {
-            Log.Sink = static (_, _) => { };
-        }
+        NewHost().StartSequence(Failing());
+        world.Step(frames: 2);
+        Assert.True(capture.Has(LogLevel.Error, "boom"));
+        Assert.Equal(0, world.Scheduler.Count);
     }
 }

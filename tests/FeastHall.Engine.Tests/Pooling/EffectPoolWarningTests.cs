@@ -1,8 +1,9 @@
 using FeastHall.Engine.Core;
 
+using FeastHall.Engine.Tests.Support;
+
 namespace FeastHall.Engine.Tests.Pooling;
 
-[Collection(LogSinkCollection.Name)]
 public class EffectPoolWarningTests
 {
     [Fact]

@@ -3,9 +3,10 @@ using System.Text;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
 
+using FeastHall.Engine.Tests.Support;
+
 namespace FeastHall.Engine.Tests.Storage;
 
-[Collection(StorageLogCollection.Name)]
 public sealed class JsonFileKeyValueStoreTests : IDisposable
 {
     private const string Store = JsonFileKeyValueStore.StoreFileName;

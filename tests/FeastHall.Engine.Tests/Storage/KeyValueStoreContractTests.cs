@@ -3,10 +3,11 @@ using System.Text.Json;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
 
+using FeastHall.Engine.Tests.Support;
+
 namespace FeastHall.Engine.Tests.Storage;
 
 /// <summary>Behaviour both stores share, run against each.</summary>
-[Collection(StorageLogCollection.Name)]
 public sealed class KeyValueStoreContractTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -1,0 +1,4 @@
+using FeastHall.Bench;
+
+Console.WriteLine($"FeastHall bench, .NET {Environment.Version}, {Environment.ProcessorCount} cores");
+EngineFrameBench.Run();

@@ -1,0 +1,169 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Input;
+using FeastHall.Engine.Pooling;
+using FeastHall.Engine.Tweening;
+using FeastHall.Engine.UI;
+
+namespace FeastHall.Engine.Hosting;
+
+/// <summary>
+/// Drives one world a frame at a time in a fixed order: input, Update, sequences, tweens, animation,
+/// LateUpdate, then the adds and destruction held back during the frame. Backends feed it input and draw.
+/// </summary>
+public class GameHost
+{
+    private readonly List<PointerEvent> pointerQueue = new(16);
+    private readonly List<HostKey> keyQueue = new(4);
+    private float wheelSteps;
+
+    /// <summary>Creates a host with a fresh world and its engine systems.</summary>
+    public GameHost(IWallClock wallClock, int seed)
+    {
+        WallClock = wallClock;
+        Random = new GameRandom(seed);
+        World = new World();
+        Ui = new UiSystem();
+        Tweens = new TweenRunner();
+        Effects = new EffectPool(World);
+        Gestures = new GestureRecognizer();
+        World.AddService(Ui);
+        World.AddService(Tweens);
+        World.AddService(Effects);
+        World.AddService(Gestures);
+        World.AddService(Random);
+        World.AddService(wallClock);
+        SetScreenSize(720, 1280);
+    }
+
+    /// <summary>The world this host drives.</summary>
+    public World World { get; }
+
+    /// <summary>Canvases, layout and pointer routing of the UI.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Every running tween.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Pooled effects.</summary>
+    public EffectPool Effects { get; }
+
+    /// <summary>World gestures from pointer input that did not land on the UI.</summary>
+    public GestureRecognizer Gestures { get; }
+
+    /// <summary>The one seedable random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The calendar clock.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>The frame clock.</summary>
+    public GameClock Clock => World.Clock;
+
+    /// <summary>Window size in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Raised during the input phase for each key pressed since the last frame.</summary>
+    public event Action<HostKey>? KeyPressed;
+
+    /// <summary>Raised when the app gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the app is about to quit; last chance to save.</summary>
+    public event Action? Quitting;
+
+    /// <summary>True once <see cref="NotifyQuit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Sets the window size in pixels; the UI rescales.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenSize = new Vector2(width, height);
+        Ui.SetScreenSize(width, height);
+    }
+
+    /// <summary>Queues a pointer event for the next frame's input phase.</summary>
+    public void QueuePointer(in PointerEvent e) => pointerQueue.Add(e);
+
+    /// <summary>Queues mouse-wheel steps for the next frame's input phase.</summary>
+    public void QueueWheel(float steps) => wheelSteps += steps;
+
+    /// <summary>Queues a key press for the next frame's input phase.</summary>
+    public void QueueKey(HostKey key) => keyQueue.Add(key);
+
+    /// <summary>Tells the game the app gained or lost focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (!focused)
+        {
+            Gestures.Cancel();
+            Ui.CancelPointers();
+        }
+
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Tells the game the app is quitting; runs once however often it is called.</summary>
+    public void NotifyQuit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        World.Clock.BeginFrame(realSeconds);
+        RunInput();
+        World.RunUpdate();
+        World.RunSequences();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        World.RunAnimation();
+        World.RunLateUpdate();
+        World.EndFrame();
+    }
+
+    private void RunInput()
+    {
+        double now = Clock.UnscaledTime;
+        for (int i = 0; i < pointerQueue.Count; i++)
+        {
+            PointerEvent e = pointerQueue[i];
+            bool overUi = false;
+            switch (e.Phase)
+            {
+                case PointerPhase.Down:
+                    overUi = Ui.PointerDown(e.Finger, e.Position);
+                    break;
+                case PointerPhase.Move:
+                    Ui.PointerMove(e.Finger, e.Position);
+                    break;
+                case PointerPhase.Up:
+                    Ui.PointerUp(e.Finger, e.Position);
+                    break;
+            }
+
+            Gestures.Feed(e, now, overUi);
+        }
+
+        pointerQueue.Clear();
+        if (wheelSteps != 0f)
+        {
+            Gestures.Wheel(wheelSteps, now);
+            wheelSteps = 0f;
+        }
+
+        Gestures.Update(now);
+        for (int i = 0; i < keyQueue.Count; i++)
+        {
+            KeyPressed?.Invoke(keyQueue[i]);
+        }
+
+        keyQueue.Clear();
+    }
+}

@@ -1,0 +1,17 @@
+namespace FeastHall.Engine.UI;
+
+/// <summary>
+/// Receives a canvas' widgets in draw order from <see cref="UiSystem.Walk(Canvas, IUiVisitor)"/>:
+/// depth-first in child order, parents before children, a node's Image before its Label.
+/// </summary>
+public interface IUiVisitor
+{
+    /// <summary>Draw an image; colour alpha is Color.A * image.Alpha * info.Alpha, greyed when <see cref="Image.ShowsDisabled"/>.</summary>
+    void DrawImage(Image image, in UiDrawInfo info);
+
+    /// <summary>Draw a label from its runs (<see cref="Label.GetRun"/>), aligned inside info.Rect.</summary>
+    void DrawLabel(Label label, in UiDrawInfo info);
+
+    /// <summary>The clip rect (canvas UI units) changed: scissor to it when enabled, stop clipping when not.</summary>
+    void SetClip(bool enabled, in UiRect clip);
+}
