@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace FeastHall.Desktop;
+
+/// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
+internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed)
+{
+    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N]";
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        string? dataDir = null;
+        int? frames = null;
+        string? screenshot = null;
+        int seed = 0;
+        bool seeded = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value.");
+            switch (flag)
+            {
+                case "--data-dir":
+                    dataDir = Path.GetFullPath(Value());
+                    break;
+                case "--frames":
+                    frames = PositiveInt(flag, Value());
+                    break;
+                case "--screenshot":
+                    screenshot = Path.GetFullPath(Value());
+                    break;
+                case "--seed":
+                    seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)
+                        ? s : throw new ArgumentException("--seed needs a whole number.");
+                    seeded = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option \"{flag}\".");
+            }
+        }
+
+        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount);
+    }
+
+    private static int PositiveInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : throw new ArgumentException($"{flag} needs a whole number above 0.");
+
+    private static string DefaultDataDir(Func<string, string?> environment)
+    {
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "feasthall");
+        }
+
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "feasthall");
+    }
+}

@@ -1,0 +1,65 @@
+using FeastHall.Engine.Core;
+using Raylib_cs;
+
+namespace FeastHall.Desktop.Platform;
+
+/// <summary>Opening, full-screen switching and screenshots of the one game window.</summary>
+public static class DesktopWindow
+{
+    /// <summary>Default window width in pixels (portrait).</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>Default window height in pixels.</summary>
+    public const int DefaultHeight = 960;
+
+    /// <summary>Opens the resizable, anti-aliased game window at 60 frames per second.</summary>
+    public static void Open(string title = "FeastHall", int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+    }
+
+    /// <summary>Switches between a window and borderless full screen at the desktop's resolution.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Saves what is on screen now as a PNG at exactly <paramref name="path"/> (raylib's own screenshot
+    /// keeps only the file name). Call after the UI is drawn and before EndDrawing, while the frame is still
+    /// in the back buffer; false when the file could not be written.
+    /// </summary>
+    public static bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Pending batched shapes are not in the framebuffer until flushed.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool saved = Raylib.ExportImage(image, full);
+            if (!saved)
+            {
+                Log.Error($"Screenshot could not be written to {full}.");
+            }
+
+            return saved;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Runtime.InteropServices;
+using FeastHall.Desktop;
+using FeastHall.Desktop.Audio;
+using FeastHall.Desktop.Platform;
+using FeastHall.Desktop.Rendering;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Storage;
+using Raylib_cs;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+
+Directory.CreateDirectory(options.DataDir);
+using var log = new FileLog(options.DataDir);
+Log.Sink = log.Write;
+
+JsonFileKeyValueStore store;
+try
+{
+    store = new JsonFileKeyValueStore(options.DataDir);
+}
+catch (StoreLockedException ex)
+{
+    Log.Error(ex.Message);
+    return 3;
+}
+
+using (store)
+{
+    // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
+    bool quitSignalled = false;
+    using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; quitSignalled = true; });
+    using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
+
+    var host = new GameHost(new SystemWallClock(), options.Seed);
+    host.World.AddService<IKeyValueStore>(store);
+    host.Quitting += () => store.Save();
+    Log.Info($"FeastHall starting; data in {options.DataDir}, seed {options.Seed}");
+
+    DesktopWindow.Open("FeastHall");
+    var fonts = FontLibrary.Load();
+    var shader = new LitShader();
+    var meshes = new PrimitiveMeshes();
+    var sounds = SoundBank.Open();
+    var clips = new ScissorStack();
+    var icons = new IconCache(fonts, null, clips);
+    var worldRenderer = new WorldRenderer(shader, meshes);
+    var uiRenderer = new UiRenderer(fonts, icons, clips);
+    var input = new RaylibInput();
+
+    ProofScene.Register(host);
+    host.World.Scenes.Load(ProofScene.Name);
+
+    for (long frame = 1; ; frame++)
+    {
+        bool lastFrame = options.Frames is int limit && frame >= limit;
+        input.Poll();
+        if (input.CloseRequested || quitSignalled)
+        {
+            break;
+        }
+
+        for (int i = 0; i < input.Keys.Count; i++)
+        {
+            if (input.Keys[i] == InputKey.F11)
+            {
+                DesktopWindow.ToggleFullscreen();
+            }
+        }
+
+        input.FeedTo(host);
+        host.Frame(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        uiRenderer.Draw(host.Ui);
+        if (lastFrame && options.ScreenshotPath != null)
+        {
+            DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+        }
+
+        Raylib.EndDrawing();
+        if (lastFrame)
+        {
+            break;
+        }
+    }
+
+    host.NotifyQuit();
+    icons.Dispose();
+    sounds.Dispose();
+    meshes.Dispose();
+    shader.Dispose();
+    fonts.Dispose();
+    Raylib.CloseWindow();
+    Log.Info("FeastHall closed");
+}
+
+return 0;

@@ -1,0 +1,257 @@
+using System.Numerics;
+using System.Text;
+using FeastHall.Engine.Core;
+using Raylib_cs;
+
+namespace FeastHall.Desktop.Rendering;
+
+/// <summary>
+/// The game's two faces, rasterised on demand at a ladder of pixel sizes and drawn from the nearest
+/// size at or above the request (slightly scaled down with trilinear filtering). Text is encoded into
+/// one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
+{
+    private static readonly int[] PixelSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
+
+    private readonly byte[]?[] fileData = new byte[]?[2];
+    private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
+    private readonly int[] codepoints = BuildCodepoints();
+    private byte[] utf8 = new byte[256];
+    private bool disposed;
+
+    private FontLibrary(string? regularPath, string? boldPath)
+    {
+        RegularPath = regularPath;
+        BoldPath = boldPath ?? regularPath;
+        fileData[(int)FontWeight.Regular] = ReadFont(RegularPath);
+        fileData[(int)FontWeight.Bold] = ReadFont(BoldPath) ?? fileData[(int)FontWeight.Regular];
+        if (UsesBuiltInFont)
+        {
+            Log.Warning("No TrueType font found; text uses raylib's built-in bitmap font.");
+        }
+    }
+
+    /// <summary>The regular face's file, or null when the built-in font is used.</summary>
+    public string? RegularPath { get; }
+
+    /// <summary>The bold face's file (the regular one when no bold face exists).</summary>
+    public string? BoldPath { get; }
+
+    /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
+    public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
+
+    /// <summary>Finds the system faces through fontconfig and known paths. Call after the window exists.</summary>
+    public static FontLibrary Load() =>
+        new(SystemFontLocator.Find(FontWeight.Regular), SystemFontLocator.Find(FontWeight.Bold));
+
+    /// <summary>Loads the given files (null for the built-in font). Call after the window exists.</summary>
+    public static FontLibrary Load(string? regularPath, string? boldPath) => new(regularPath, boldPath);
+
+    /// <summary>The height of one line of text at <paramref name="size"/> pixels.</summary>
+    public static float LineHeight(float size) => size * 1.2f;
+
+    /// <summary>Width and height of a single line of text at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular)
+    {
+        if (text.IsEmpty || size <= 0f)
+        {
+            return new Vector2(0f, size);
+        }
+
+        Font font = FontFor(weight, size);
+        fixed (byte* p = Encode(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    /// <summary>Draws a single line of text with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
+    {
+        if (text.IsEmpty || size <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        Font font = FontFor(weight, size);
+        fixed (byte* p = Encode(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, Snap(position), size, Spacing(size), color);
+        }
+    }
+
+    /// <summary>Draws text with an outline of <paramref name="outlineWidth"/> pixels drawn under it.</summary>
+    public void DrawOutlined(
+        ReadOnlySpan<char> text,
+        Vector2 position,
+        float size,
+        Color color,
+        Color outlineColor,
+        float outlineWidth,
+        FontWeight weight = FontWeight.Regular)
+    {
+        if (text.IsEmpty || size <= 0f)
+        {
+            return;
+        }
+
+        Font font = FontFor(weight, size);
+        position = Snap(position);
+        fixed (byte* p = Encode(text))
+        {
+            if (outlineWidth > 0f && outlineColor.A > 0)
+            {
+                // Sixteen offsets round the circle keep diagonal strokes as thick as straight ones.
+                int steps = outlineWidth > 1.5f ? 16 : 8;
+                for (int i = 0; i < steps; i++)
+                {
+                    float angle = i * MathF.Tau / steps;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                    Raylib.DrawTextEx(font, (sbyte*)p, position + offset, size, Spacing(size), outlineColor);
+                }
+            }
+
+            if (color.A > 0)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), color);
+            }
+        }
+    }
+
+    /// <summary>Frees every font atlas.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
+        for (int w = 0; w < 2; w++)
+        {
+            for (int s = 0; s < PixelSizes.Length; s++)
+            {
+                if (fonts[w, s] is Font font && font.Texture.Id != builtIn)
+                {
+                    Raylib.UnloadFont(font);
+                }
+
+                fonts[w, s] = null;
+            }
+        }
+    }
+
+    // TrueType advances already space the glyphs; the built-in bitmap font needs raylib's usual gap.
+    private float Spacing(float size) => UsesBuiltInFont ? size / 10f : 0f;
+
+    // Whole-pixel origins keep glyph edges crisp; sub-pixel placement blurs small text.
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    private static byte[]? ReadFont(string? path)
+    {
+        if (path == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            return data.Length > 0 ? data : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Punctuation and symbols the game's texts and number formats use.
+        list.AddRange([
+            0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2030, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x2605, 0x2606, 0x2713, 0x2715, 0x2716, 0x2764,
+        ]);
+        return [.. list];
+    }
+
+    private Font FontFor(FontWeight weight, float size)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        int index = PixelSizes.Length - 1;
+        for (int i = 0; i < PixelSizes.Length; i++)
+        {
+            if (PixelSizes[i] >= size)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        int w = (int)weight;
+        if (fonts[w, index] is Font cached)
+        {
+            return cached;
+        }
+
+        Font font = Rasterise(fileData[w], PixelSizes[index]);
+        fonts[w, index] = font;
+        return font;
+    }
+
+    private Font Rasterise(byte[]? data, int pixelSize)
+    {
+        if (data == null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Font font;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            ReadOnlySpan<byte> type = ".ttf\0"u8;
+            fixed (byte* t = type)
+            {
+                font = Raylib.LoadFontFromMemory((sbyte*)t, bytes, data.Length, pixelSize, cps, codepoints.Length);
+            }
+        }
+
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = (text.Length * 3) + 1;
+        if (utf8.Length < needed)
+        {
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        }
+
+        int count = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[count] = 0;
+        return utf8;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using Raylib_cs;
+using EngineColor = FeastHall.Engine.Mathematics.Color;
+
+namespace FeastHall.Desktop.Rendering;
+
+/// <summary>
+/// Turns named vector icons into textures the first time they are drawn and keeps them. Textures hold
+/// premultiplied alpha with mipmaps, so icons stay clean at any size; unknown names draw a loud placeholder.
+/// </summary>
+public sealed class IconCache : IDisposable
+{
+    // OpenGL blend constants for the premultiplied render.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<string, RenderTexture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly FontLibrary fonts;
+    private readonly ScissorStack? clips;
+    private readonly Canvas canvas;
+    private IIconSource? source;
+    private bool disposed;
+
+    /// <summary>Creates a cache drawing through <paramref name="fonts"/>; <paramref name="clips"/> is suspended while an icon renders.</summary>
+    public IconCache(FontLibrary fonts, IIconSource? source = null, ScissorStack? clips = null, int resolution = 256)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(resolution, 16);
+        this.fonts = fonts;
+        this.source = source;
+        this.clips = clips;
+        Resolution = resolution;
+        canvas = new Canvas(this);
+    }
+
+    /// <summary>Side of each icon texture in pixels.</summary>
+    public int Resolution { get; }
+
+    /// <summary>Where icons come from; changing it drops every cached icon.</summary>
+    public IIconSource? Source
+    {
+        get => source;
+        set
+        {
+            if (!ReferenceEquals(source, value))
+            {
+                source = value;
+                Clear();
+            }
+        }
+    }
+
+    /// <summary>How many icons are cached.</summary>
+    public int Count => textures.Count;
+
+    /// <summary>The icon's texture (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (textures.TryGetValue(name, out RenderTexture2D target))
+        {
+            texture = target.Texture;
+            return true;
+        }
+
+        texture = default;
+        if (source == null || unknown.Contains(name))
+        {
+            return false;
+        }
+
+        if (!Render(name, out target))
+        {
+            unknown.Add(name);
+            Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
+            return false;
+        }
+
+        textures.Add(name, target);
+        texture = target.Texture;
+        return true;
+    }
+
+    /// <summary>Draws the icon stretched over <paramref name="dest"/> (screen pixels), tinted; a placeholder when unknown.</summary>
+    public void Draw(string name, Rectangle dest, Color tint)
+    {
+        if (dest.Width <= 0f || dest.Height <= 0f || tint.A == 0)
+        {
+            return;
+        }
+
+        if (!TryGet(name, out Texture2D texture))
+        {
+            DrawPlaceholder(dest, tint.A / 255f);
+            return;
+        }
+
+        // Render textures are stored upside down: a negative source height flips them back.
+        var sourceRect = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        float a = tint.A / 255f;
+        var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, sourceRect, dest, Vector2.Zero, 0f, premultiplied);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Drops every cached icon (they render again on next use).</summary>
+    public void Clear()
+    {
+        foreach (RenderTexture2D t in textures.Values)
+        {
+            Raylib.UnloadRenderTexture(t);
+        }
+
+        textures.Clear();
+        unknown.Clear();
+    }
+
+    /// <summary>Frees the textures.</summary>
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            Clear();
+            disposed = true;
+        }
+    }
+
+    private void DrawPlaceholder(Rectangle dest, float alpha)
+    {
+        float side = MathF.Min(dest.Width, dest.Height);
+        var square = new Rectangle(dest.X + ((dest.Width - side) * 0.5f), dest.Y + ((dest.Height - side) * 0.5f), side, side);
+        ShapeDrawing.RoundedRect(square, side * 0.2f, RaylibColors.Fade(DesktopTheme.PlaceholderIcon, alpha));
+        ShapeDrawing.RoundedRectOutline(square, side * 0.2f, MathF.Max(1f, side * 0.06f), RaylibColors.Fade(DesktopTheme.TextLight, alpha));
+        float size = side * 0.6f;
+        Vector2 measured = fonts.Measure("?", size, FontWeight.Bold);
+        fonts.Draw("?", new Vector2(square.X + ((side - measured.X) * 0.5f), square.Y + ((side - measured.Y) * 0.5f)), size, RaylibColors.Fade(DesktopTheme.TextLight, alpha), FontWeight.Bold);
+    }
+
+    private bool Render(string name, out RenderTexture2D target)
+    {
+        target = Raylib.LoadRenderTexture(Resolution, Resolution);
+        if (target.Id == 0)
+        {
+            Log.Error($"Could not create a texture for icon \"{name}\".");
+            return false;
+        }
+
+        bool clipped = clips is { Depth: > 0 };
+        if (clipped)
+        {
+            clips!.Suspend();
+        }
+
+        bool known;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+        // Alpha adds up as coverage while colour is weighted by it: the result is premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        try
+        {
+            known = source!.TryDraw(name, canvas);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Icon \"{name}\" failed to draw: {e}");
+            known = false;
+        }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            if (clipped)
+            {
+                clips!.Resume();
+            }
+        }
+
+        if (!known)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+            return false;
+        }
+
+        Texture2D texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        target.Texture = texture;
+        return true;
+    }
+
+    // Maps the icon's unit square onto the render texture.
+    private sealed class Canvas(IconCache owner) : IIconCanvas
+    {
+        private float S => owner.Resolution;
+
+        public void Circle(Vector2 centre, float radius, EngineColor color) =>
+            Raylib.DrawCircleV(centre * S, radius * S, color.ToRaylib());
+
+        public void Ellipse(Vector2 centre, Vector2 radii, EngineColor color) =>
+            Raylib.DrawEllipse((int)(centre.X * S), (int)(centre.Y * S), radii.X * S, radii.Y * S, color.ToRaylib());
+
+        public void Ring(Vector2 centre, float innerRadius, float outerRadius, EngineColor color, float startDegrees = 0f, float endDegrees = 360f) =>
+            Raylib.DrawRing(centre * S, innerRadius * S, outerRadius * S, startDegrees - 90f, endDegrees - 90f, Segments(outerRadius, endDegrees - startDegrees), color.ToRaylib());
+
+        public void Sector(Vector2 centre, float radius, float startDegrees, float endDegrees, EngineColor color) =>
+            Raylib.DrawCircleSector(centre * S, radius * S, startDegrees - 90f, endDegrees - 90f, Segments(radius, endDegrees - startDegrees), color.ToRaylib());
+
+        public void RoundedRect(Vector2 topLeft, Vector2 size, float radius, EngineColor color) =>
+            ShapeDrawing.RoundedRect(new Rectangle(topLeft.X * S, topLeft.Y * S, size.X * S, size.Y * S), radius * S, color.ToRaylib());
+
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color) =>
+            ShapeDrawing.Triangle(a * S, b * S, c * S, color.ToRaylib());
+
+        public void Polygon(ReadOnlySpan<Vector2> points, EngineColor color)
+        {
+            Color c = color.ToRaylib();
+            for (int i = 2; i < points.Length; i++)
+            {
+                ShapeDrawing.Triangle(points[0] * S, points[i - 1] * S, points[i] * S, c);
+            }
+        }
+
+        public void Line(Vector2 a, Vector2 b, float width, EngineColor color, bool roundCaps = true)
+        {
+            Color c = color.ToRaylib();
+            Raylib.DrawLineEx(a * S, b * S, width * S, c);
+            if (roundCaps)
+            {
+                Raylib.DrawCircleV(a * S, width * S * 0.5f, c);
+                Raylib.DrawCircleV(b * S, width * S * 0.5f, c);
+            }
+        }
+
+        public void Text(string text, Vector2 centre, float size, EngineColor color, bool bold = true)
+        {
+            FontWeight weight = bold ? FontWeight.Bold : FontWeight.Regular;
+            float px = size * S;
+            Vector2 measured = owner.fonts.Measure(text, px, weight);
+            owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight);
+        }
+
+        private static int Segments(float radius, float degrees) =>
+            Math.Max(6, (int)(MathF.Abs(degrees) / 360f * Math.Clamp(radius * 160f, 16f, 96f)));
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using Raylib_cs;
+
+namespace FeastHall.Desktop.Rendering;
+
+/// <summary>
+/// The one shader for the low-poly world: a directional light with wrapped (soft) diffuse, a sky/ground
+/// hemisphere ambient and a faint rim, so toy-like shapes read well from any side.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>Vertex stage: world position and normal for the fragment stage.</summary>
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Fragment stage: soft directional light, hemisphere ambient, rim; or the plain colour when unlit.</summary>
+    public const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPosition;
+        uniform float flatness;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            if (unlit > 0.5)
+            {
+                finalColor = colDiffuse;
+                return;
+            }
+            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 smoothNormal = normalize(fragNormal);
+            vec3 faceNormal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            faceNormal *= sign(dot(faceNormal, toView) + 1e-6);
+            vec3 n = normalize(mix(smoothNormal, faceNormal, flatness));
+            vec3 toLight = normalize(-lightDirection);
+            float wrapped = max((dot(n, toLight) + 0.4) / 1.4, 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrapped) + vec3(rim);
+            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+        }
+        """;
+
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientSkyLoc;
+    private readonly int ambientGroundLoc;
+    private readonly int viewPositionLoc;
+    private readonly int flatnessLoc;
+    private readonly int unlitLoc;
+    private Material material;
+    private float currentUnlit = -1f;
+    private bool disposed;
+
+    /// <summary>Compiles the shader and sets a default light. Call after the window exists.</summary>
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // raylib hands back its default program when compilation fails.
+        IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsValid)
+        {
+            Log.Warning("The lit shader did not compile; shapes are drawn with raylib's default shader.");
+        }
+
+        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientSkyLoc = Raylib.GetShaderLocation(Shader, "ambientSky");
+        ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
+        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
+        flatnessLoc = Raylib.GetShaderLocation(Shader, "flatness");
+        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+
+        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f)), new Vector3(0.62f, 0.6f, 0.56f));
+        SetAmbient(new Vector3(0.44f, 0.47f, 0.52f), new Vector3(0.3f, 0.27f, 0.26f));
+        SetFlatness(0f);
+    }
+
+    /// <summary>The compiled shader program.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver rejected the shader; drawing then falls back to raylib's own.</summary>
+    public bool IsValid { get; }
+
+    /// <summary>Sets the light's travel direction (world space, from the light into the scene) and colour (0..1, may exceed 1).</summary>
+    public void SetLight(Vector3 direction, Vector3 color)
+    {
+        if (direction.LengthSquared() < 1e-8f)
+        {
+            direction = -Vector3.UnitY;
+        }
+
+        SetVec3(lightDirectionLoc, Vector3.Normalize(direction));
+        SetVec3(lightColorLoc, color);
+    }
+
+    /// <summary>Sets the ambient light from above (sky) and below (ground).</summary>
+    public void SetAmbient(Vector3 sky, Vector3 ground)
+    {
+        SetVec3(ambientSkyLoc, sky);
+        SetVec3(ambientGroundLoc, ground);
+    }
+
+    /// <summary>Sets the camera position used by the rim term.</summary>
+    public void SetViewPosition(Vector3 position) => SetVec3(viewPositionLoc, position);
+
+    /// <summary>0 draws smooth normals, 1 faceted faces; in between blends the two.</summary>
+    public void SetFlatness(float flatness)
+    {
+        if (flatnessLoc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, flatnessLoc, Math.Clamp(flatness, 0f, 1f), ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>
+    /// Draws a mesh inside a 3D mode. <paramref name="world"/> is the engine's System.Numerics matrix
+    /// (row vectors, translation in M41..M43); raylib wants column vectors, hence the transpose.
+    /// </summary>
+    public void Draw(Mesh mesh, in Matrix4x4 world, Color color, bool unlit = false)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        float u = unlit ? 1f : 0f;
+        if (u != currentUnlit && unlitLoc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, unlitLoc, u, ShaderUniformDataType.Float);
+            currentUnlit = u;
+        }
+
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(mesh, material, ToRaylib(world));
+    }
+
+    /// <summary>The engine's row-vector matrix as the column-vector matrix raylib's C side expects.</summary>
+    public static Matrix4x4 ToRaylib(in Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
+
+    /// <summary>Frees the shader and its material.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+
+        // Frees our program (never raylib's default one) and the material's maps.
+        Raylib.UnloadMaterial(material);
+    }
+
+    private void SetVec3(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using FeastHall.Engine.UI;
+using Raylib_cs;
+using EngineColor = FeastHall.Engine.Mathematics.Color;
+using Image = FeastHall.Engine.UI.Image;
+
+namespace FeastHall.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas of a <see cref="UiSystem"/> in sort order: images (rounded rects, fills, outlines,
+/// icons; pressed and disabled looks), labels from their rich-text runs, and scroll-view clipping.
+/// UI units are turned into pixels with <see cref="UiSystem.Scale"/>. Call after the world, before EndDrawing.
+/// </summary>
+public sealed class UiRenderer : IUiVisitor
+{
+    // Where the baseline sits below the top of a line, as a share of the font size (DejaVu-like faces).
+    private const float BaselineShare = 0.8f;
+
+    // Distance between the tops of two lines, as a share of the line's largest size.
+    private const float LineSpacing = 1.15f;
+
+    /// <summary>
+    /// Sprite name of a built-in soft shadow: an Image with it draws a blurred rounded rect of its rect,
+    /// colour and corner radius. Place it under a card, offset as the shadow should fall.
+    /// </summary>
+    public const string ShadowSprite = "@shadow";
+
+    private readonly FontLibrary fonts;
+    private readonly IconCache icons;
+    private readonly ScissorStack clips;
+    private float[] lineWidths = new float[8];
+    private float[] lineSizes = new float[8];
+    private float scale = 1f;
+    private bool scrollClip;
+
+    /// <summary>Creates a renderer drawing text with <paramref name="fonts"/> and sprites from <paramref name="icons"/>, clipping through <paramref name="clips"/>.</summary>
+    public UiRenderer(FontLibrary fonts, IconCache icons, ScissorStack clips)
+    {
+        this.fonts = fonts;
+        this.icons = icons;
+        this.clips = clips;
+    }
+
+    /// <summary>Draws all canvases.</summary>
+    public void Draw(UiSystem ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        scale = ui.Scale;
+        clips.Reset();
+        scrollClip = false;
+        try
+        {
+            ui.Walk(this);
+        }
+        finally
+        {
+            // A throwing widget must not leave the next frame clipped.
+            clips.Reset();
+            scrollClip = false;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DrawImage(Image image, in UiDrawInfo info)
+    {
+        float alpha = image.Color.A * image.Alpha * info.Alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        Rectangle rect = ToScreen(info.Rect);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        float radius = image.CornerRadius * info.MinScale * scale;
+        Color color = new EngineColor(image.Color.R, image.Color.G, image.Color.B, 1f).ToRaylib(alpha);
+        if (image.ShowsDisabled)
+        {
+            color = image.Sprite == null
+                ? RaylibColors.Fade(DesktopTheme.Disabled, alpha)
+                : RaylibColors.Fade(RaylibColors.Lerp(color, DesktopTheme.Disabled, DesktopTheme.DisabledIconGrey), alpha);
+        }
+        else if (IsPressed(image))
+        {
+            color = Shade(color, DesktopTheme.PressedShade);
+            rect = Shrink(rect, DesktopTheme.PressedShrink);
+            radius *= DesktopTheme.PressedShrink;
+        }
+
+        if (image.Sprite == ShadowSprite)
+        {
+            ShapeDrawing.SoftShadow(rect, radius, Vector2.Zero, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
+            return;
+        }
+
+        if (image.Sprite is { } sprite)
+        {
+            DrawSprite(image, sprite, rect, color);
+        }
+        else
+        {
+            DrawFilled(image, info.Rect, rect, radius, color);
+        }
+
+        if (image.OutlineWidth > 0f)
+        {
+            float width = image.OutlineWidth * info.MinScale * scale;
+            Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
+            ShapeDrawing.RoundedRectOutline(rect, radius, width, outline);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void DrawLabel(Label label, in UiDrawInfo info)
+    {
+        int runCount = label.RunCount;
+        if (runCount == 0 || info.Alpha <= 0f)
+        {
+            return;
+        }
+
+        Rectangle rect = ToScreen(info.Rect);
+        float unit = info.MinScale * scale;
+        FontWeight weight = label.Bold ? FontWeight.Bold : FontWeight.Regular;
+        int lines = MeasureLines(label, unit, weight);
+
+        float blockHeight = 0f;
+        for (int i = 0; i < lines; i++)
+        {
+            blockHeight += i == lines - 1 ? lineSizes[i] : lineSizes[i] * LineSpacing;
+        }
+
+        float outlineWidth = label.OutlineWidth * unit;
+        Color outlineColor = label.OutlineColor.ToRaylib(info.Alpha);
+        float top = rect.Y + ((rect.Height - blockHeight) * label.VerticalFactor);
+        float hFactor = label.HorizontalFactor;
+        int line = -1;
+        float x = 0f;
+        float baseline = 0f;
+        for (int r = 0; r < runCount; r++)
+        {
+            TextRun run = label.GetRun(r);
+            if ((uint)run.Line >= (uint)lines)
+            {
+                continue;
+            }
+
+            while (line < run.Line)
+            {
+                if (line >= 0)
+                {
+                    top += lineSizes[line] * LineSpacing;
+                }
+
+                line++;
+                x = rect.X + ((rect.Width - lineWidths[line]) * hFactor);
+                baseline = top + (lineSizes[line] * BaselineShare);
+            }
+
+            if (run.Text.Length == 0)
+            {
+                continue;
+            }
+
+            float size = (run.Size ?? label.FontSize) * unit;
+            Color color = (run.Color ?? label.Color).ToRaylib(info.Alpha);
+            var position = new Vector2(x, baseline - (size * BaselineShare));
+            if (outlineWidth > 0f)
+            {
+                fonts.DrawOutlined(run.Text, position, size, color, outlineColor, outlineWidth, weight);
+            }
+            else
+            {
+                fonts.Draw(run.Text, position, size, color, weight);
+            }
+
+            x += fonts.Measure(run.Text, size, weight).X;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SetClip(bool enabled, in UiRect clip)
+    {
+        if (scrollClip)
+        {
+            clips.Pop();
+            scrollClip = false;
+        }
+
+        if (enabled)
+        {
+            clips.Push(ToScreen(clip));
+            scrollClip = true;
+        }
+    }
+
+    private static bool IsPressed(Image image) => image.Node.GetComponent<Button>() is { IsPressed: true, Interactable: true };
+
+    private static Color Shade(Color c, float factor) =>
+        new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+
+    private static Rectangle Shrink(Rectangle r, float factor)
+    {
+        float w = r.Width * factor;
+        float h = r.Height * factor;
+        return new Rectangle(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+    }
+
+    private Rectangle ToScreen(in UiRect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+
+    private void DrawFilled(Image image, in UiRect uiRect, Rectangle rect, float radius, Color color)
+    {
+        if (image.FillAmount >= 1f)
+        {
+            ShapeDrawing.RoundedRect(rect, radius, color);
+            return;
+        }
+
+        if (image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            ShapeDrawing.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
+            return;
+        }
+
+        // The whole shape clipped to the fill rect, so rounded ends stay those of the full bar.
+        clips.Push(ToScreen(image.GetFillRect(uiRect)));
+        ShapeDrawing.RoundedRect(rect, radius, color);
+        clips.Pop();
+    }
+
+    private void DrawSprite(Image image, string sprite, Rectangle rect, Color color)
+    {
+        if (image.FillAmount >= 1f || image.FillMethod == FillMethod.Radial360)
+        {
+            // Icons have no radial cut-out; a partly filled radial icon shows whole.
+            if (image.FillAmount > 0f)
+            {
+                icons.Draw(sprite, rect, color);
+            }
+
+            return;
+        }
+
+        if (image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        var uiRect = new UiRect(rect.X / scale, rect.Y / scale, rect.Width / scale, rect.Height / scale);
+        clips.Push(ToScreen(image.GetFillRect(uiRect)));
+        icons.Draw(sprite, rect, color);
+        clips.Pop();
+    }
+
+    // Fills lineWidths and lineSizes (pixels) for each line; returns the line count.
+    private int MeasureLines(Label label, float unit, FontWeight weight)
+    {
+        int lines = Math.Max(1, label.LineCount);
+        if (lineWidths.Length < lines)
+        {
+            lineWidths = new float[Math.Max(lines, lineWidths.Length * 2)];
+            lineSizes = new float[lineWidths.Length];
+        }
+
+        float defaultSize = label.FontSize * unit;
+        for (int i = 0; i < lines; i++)
+        {
+            lineWidths[i] = 0f;
+            lineSizes[i] = 0f;
+        }
+
+        int runCount = label.RunCount;
+        for (int r = 0; r < runCount; r++)
+        {
+            TextRun run = label.GetRun(r);
+            if ((uint)run.Line >= (uint)lines)
+            {
+                continue;
+            }
+
+            float size = (run.Size ?? label.FontSize) * unit;
+            lineSizes[run.Line] = MathF.Max(lineSizes[run.Line], size);
+            if (run.Text.Length > 0)
+            {
+                lineWidths[run.Line] += fonts.Measure(run.Text, size, weight).X;
+            }
+        }
+
+        // Empty lines (two breaks in a row) still take the label's own size.
+        for (int i = 0; i < lines; i++)
+        {
+            if (lineSizes[i] <= 0f)
+            {
+                lineSizes[i] = defaultSize;
+            }
+        }
+
+        return lines;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace FeastHall.Desktop.Tests;
+
+/// <summary>Starts the real game executable under a virtual screen and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public static string AssemblyPath { get; } =
+        Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopAssembly").Value!);
+
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+    {
+        Process process = Start(gameArgs);
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not quit within {timeout}:\n{output}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.ToString());
+    }
+
+    public static Process Start(params string[] gameArgs)
+    {
+        if (!File.Exists(AssemblyPath))
+        {
+            throw new FileNotFoundException("The game executable was not built.", AssemblyPath);
+        }
+
+        var info = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("-a");
+        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(AssemblyPath);
+        foreach (string arg in gameArgs)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        try
+        {
+            return Process.Start(info) ?? throw new InvalidOperationException("xvfb-run did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception ex)
+        {
+            throw new InvalidOperationException("xvfb-run is missing: install Debian's xvfb package (bash .ci/run does).", ex);
+        }
+    }
+
+    private static void Append(System.Text.StringBuilder output, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
+    }
+}
