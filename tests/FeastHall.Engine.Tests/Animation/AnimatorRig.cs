@@ -1,5 +1,6 @@
 using FeastHall.Engine.Animation;
 using FeastHall.Engine.Core;
+using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Animation;
 

@@ -1,10 +1,11 @@
 using FeastHall.Engine.Core;
+using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private readonly World world = WorldStepper.NewWorld();
+    private readonly World world = WorldFrames.Create();
     private readonly List<string> journal = [];
 
     private RecordingBehaviour Add(Node node, string tag)

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
+using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Core;
 
 public class NodeTests
 {
-    private readonly World world = WorldStepper.NewWorld();
+    private readonly World world = WorldFrames.Create();
 
     [Theory]
     [InlineData("Buttom/NextItem/Buy", "Buy")]

@@ -5,7 +5,7 @@ namespace FeastHall.Engine.Tests.Core;
 
 public class SchedulerTests
 {
-    private readonly World world = WorldStepper.NewWorld();
+    private readonly World world = WorldFrames.Create();
     private readonly List<string> log = [];
 
     private sealed class Host : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Tests.Animation;
+using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Pooling;
 

@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-
 using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Pooling;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
-
 using FeastHall.Engine.Tests.Support;
 
 namespace FeastHall.Engine.Tests.Storage;

@@ -1,6 +1,6 @@
 using FeastHall.Engine.Core;
 
-namespace FeastHall.Engine.Tests.Animation;
+namespace FeastHall.Engine.Tests.Support;
 
 /// <summary>Drives a world through whole frames the way the host does.</summary>
 internal static class WorldFrames
@@ -25,4 +25,6 @@ internal static class WorldFrames
             world.Frame(seconds);
         }
     }
+
+    public static void Step(this World world, float seconds = 1f / 60f, int frames = 1) => world.Frames(seconds, frames);
 }
