@@ -1,0 +1,124 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Localization;
+using FeastHall.Engine.Storage;
+using FeastHall.Game.Data.Config;
+using FeastHall.Game.Data.Records;
+
+namespace FeastHall.Game.Data.Persistence;
+
+/// <summary>Process-wide holder of the configuration, the live save record and the save store it lives in.</summary>
+public static class DataContral
+{
+    /// <summary>Store key of the player's answer on the consent screen.</summary>
+    public const string HasUserConsentKey = "HasUserConsent";
+
+    /// <summary>The configuration tables read at start-up.</summary>
+    public static GameConfigurations? m_data;
+
+    /// <summary>The one live save record; null until the save has been loaded.</summary>
+    public static PlayerData? playerData;
+
+    /// <summary>Icon, material and flag names that table numbers and skin indexes point into.</summary>
+    public static ResourcesConfig Config = ResourcesConfig.Default;
+
+    /// <summary>The configuration tables (same as <see cref="m_data"/>).</summary>
+    public static GameConfigurations? ExcleData
+    {
+        get => m_data;
+        set => m_data = value;
+    }
+
+    /// <summary>The durable store saves go to; the composition root sets it before loading.</summary>
+    public static IKeyValueStore? Store { get; set; }
+
+    /// <summary>Translations used for display names.</summary>
+    public static Localizer Localizer { get; set; } = new();
+
+    /// <summary>Folder of the game's read-only data files; the composition root sets it.</summary>
+    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The record of the current world (world n is entry n - 1).</summary>
+    public static WorldData CurrentWorld
+    {
+        get
+        {
+            PlayerData data = playerData ?? throw new InvalidOperationException("The save is not loaded yet.");
+            return data.WorldDatas[data.CurrentWorldId - 1];
+        }
+    }
+
+    /// <summary>Whether the player accepted the consent screen; stored and written at once when set.</summary>
+    public static bool HasUserConsent
+    {
+        get => RequireStore().GetBool(HasUserConsentKey);
+        set
+        {
+            IKeyValueStore store = RequireStore();
+            store.SetBool(HasUserConsentKey, value);
+            store.Save();
+        }
+    }
+
+    /// <summary>Writes the live record, if one is loaded.</summary>
+    public static void SaveData()
+    {
+        if (playerData is { } data)
+        {
+            Save(data);
+        }
+    }
+
+    /// <summary>
+    /// Reads the record stored under its type name and merges it into fresh defaults; on a first run
+    /// creates the defaults and stores them at once.
+    /// </summary>
+    public static T Load<T>()
+        where T : BaseSaveInfo, new()
+    {
+        IKeyValueStore store = RequireStore();
+        string key = typeof(T).Name;
+        if (store.HasKey(key))
+        {
+            // Read without running InitDefault, so members the save never held come back as zero or null.
+            T? stored = store.GetObject<T>(key);
+            if (stored is not null)
+            {
+                var loaded = new T();
+                loaded.Fill(stored);
+                return loaded;
+            }
+
+            Log.Error($"The saved {key} cannot be read; starting from a new game.");
+        }
+
+        var fresh = new T();
+        fresh.InitDefault();
+        Save(fresh);
+        return fresh;
+    }
+
+    /// <summary>Writes the record under its type name, replacing the previous value, and flushes the store.</summary>
+    public static void Save<T>(T record)
+        where T : BaseSaveInfo
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        IKeyValueStore store = RequireStore();
+
+        // As object, so the whole record is written even when T is a base type.
+        store.SetObject<object>(record.GetType().Name, record);
+        store.Save();
+    }
+
+    /// <summary>The display name of food item <paramref name="index"/>.</summary>
+    public static string ItemName(int index)
+    {
+        GameConfigurations tables = m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.");
+        return Localizer.Translate("Item/" + tables.m_NewItemData[index].ID);
+    }
+
+    /// <summary>The folder that holds the game's read-only data files.</summary>
+    public static string GetStreamingAssetsPath() => StreamingAssetsPath;
+
+    private static IKeyValueStore RequireStore() =>
+        Store ?? throw new InvalidOperationException("No save store is set; the composition root sets DataContral.Store first.");
+}

@@ -1,0 +1,97 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Core;
+
+namespace FeastHall.Game.Data.Persistence;
+
+/// <summary>Persistent timer: autosaves, raises OnTimeChange once a second, and saves on focus changes and quit.</summary>
+public sealed class GameSupport : Behaviour
+{
+    /// <summary>Game seconds that must be exceeded before an autosave.</summary>
+    public const float SavePeriod = 60f;
+
+    /// <summary>Game seconds between two OnTimeChange events.</summary>
+    public const float TimeChangePeriod = 1f;
+
+    private static readonly object[] NoParams = [];
+
+    private GameHost? host;
+
+    /// <summary>The instance, set when it is created.</summary>
+    public static GameSupport? Inst { get; private set; }
+
+    /// <summary>Seconds accumulated towards the next autosave.</summary>
+    public float SaveTimeValue;
+
+    /// <summary>Seconds accumulated towards the next OnTimeChange.</summary>
+    public float UpdateTimeValue;
+
+    /// <summary>Creates the timer on a node under the persistent root and hooks it to the host's focus and quit notices.</summary>
+    public static GameSupport Create(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Node node = host.World.PersistentRoot.CreateChild(nameof(GameSupport));
+        GameSupport support = node.AddComponent<GameSupport>();
+        support.Bind(host);
+        return support;
+    }
+
+    /// <summary>Saves whenever this host's app gains or loses focus or quits; replaces any host bound before.</summary>
+    public void Bind(GameHost gameHost)
+    {
+        ArgumentNullException.ThrowIfNull(gameHost);
+        Unbind();
+        host = gameHost;
+        host.FocusChanged += OnApplicationFocus;
+        host.Quitting += OnApplicationQuit;
+    }
+
+    /// <summary>Writes the save (for bindings from the screens).</summary>
+    public void Save() => DataContral.SaveData();
+
+    /// <summary>The app gained (true) or lost (false) focus; either way the save is written.</summary>
+    public void OnApplicationFocus(bool focused) => DataContral.SaveData();
+
+    /// <summary>The app is quitting; the save is written.</summary>
+    public void OnApplicationQuit() => DataContral.SaveData();
+
+    /// <summary>Adds one frame of game time to both timers and fires what is due.</summary>
+    internal void Advance(float deltaTime)
+    {
+        // Both timers restart from 0 rather than keeping the overshoot.
+        SaveTimeValue += deltaTime;
+        if (SaveTimeValue > SavePeriod)
+        {
+            SaveTimeValue = 0f;
+            DataContral.SaveData();
+        }
+
+        UpdateTimeValue += deltaTime;
+        if (UpdateTimeValue >= TimeChangePeriod)
+        {
+            UpdateTimeValue = 0f;
+            EvtDispatcher.Inst.Trigger(Events.OnTimeChange, NoParams);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnAttached() => Inst = this;
+
+    /// <inheritdoc />
+    protected override void Update() => Advance(Clock.DeltaTime);
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Unbind();
+
+    private void Unbind()
+    {
+        if (host is null)
+        {
+            return;
+        }
+
+        host.FocusChanged -= OnApplicationFocus;
+        host.Quitting -= OnApplicationQuit;
+        host = null;
+    }
+}

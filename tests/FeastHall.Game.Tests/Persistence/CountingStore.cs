@@ -1,0 +1,51 @@
+using FeastHall.Engine.Storage;
+
+namespace FeastHall.Game.Tests.Persistence;
+
+/// <summary>An in-memory store that counts object writes and flushes.</summary>
+internal sealed class CountingStore : IKeyValueStore
+{
+    private readonly InMemoryKeyValueStore inner = new();
+
+    public int ObjectWrites { get; private set; }
+
+    public int Flushes { get; private set; }
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+
+    public bool GetBool(string key, bool defaultValue = false) => inner.GetBool(key, defaultValue);
+
+    public void SetBool(string key, bool value) => inner.SetBool(key, value);
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+    public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+
+    public double GetDouble(string key, double defaultValue = 0d) => inner.GetDouble(key, defaultValue);
+
+    public void SetDouble(string key, double value) => inner.SetDouble(key, value);
+
+    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+    public void SetString(string key, string value) => inner.SetString(key, value);
+
+    public T? GetObject<T>(string key, T? defaultValue = default) => inner.GetObject(key, defaultValue);
+
+    public void SetObject<T>(string key, T value)
+    {
+        inner.SetObject(key, value);
+        ObjectWrites++;
+    }
+
+    public bool Save()
+    {
+        Flushes++;
+        return inner.Save();
+    }
+}

@@ -1,0 +1,121 @@
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+
+namespace FeastHall.Game.Tests.Persistence;
+
+[Collection(SaveStateCollection.Name)]
+public sealed class GameSupportTests : SaveStateScope
+{
+    // A quarter second is exact in binary, so frame sums land on whole seconds without rounding.
+    private const float Frame = 0.25f;
+
+    private readonly HeadlessHost host = new(frameSeconds: Frame);
+    private readonly GameSupport support;
+    private int ticks;
+
+    public GameSupportTests()
+    {
+        DataContral.playerData = DataContral.Load<PlayerData>();
+        support = GameSupport.Create(host);
+        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, _ => ticks++);
+    }
+
+    private int Saves => Counting.ObjectWrites - 1;
+
+    [Fact]
+    public void TimeChangeFiresOnceAFullSecondHasPassed()
+    {
+        host.Step(3);
+        Assert.Equal(0, ticks);
+
+        host.Step(1);
+        Assert.Equal(1, ticks);
+        Assert.Equal(0f, support.UpdateTimeValue);
+
+        host.Step(4);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void AutosaveWaitsUntilMoreThanSixtySeconds()
+    {
+        host.Step(240);
+        Assert.Equal(60f, support.SaveTimeValue);
+        Assert.Equal(0, Saves);
+
+        host.Step(1);
+        Assert.Equal(1, Saves);
+        Assert.Equal(0f, support.SaveTimeValue);
+        Assert.Equal(60, ticks);
+    }
+
+    [Fact]
+    public void OvershootIsDroppedNotCarried()
+    {
+        support.Advance(0.75f);
+        support.Advance(0.5f);
+
+        Assert.Equal(1, ticks);
+        Assert.Equal(0f, support.UpdateTimeValue);
+        Assert.Equal(1.25f, support.SaveTimeValue);
+    }
+
+    [Fact]
+    public void FrozenGameTimeCountsNothing()
+    {
+        host.Clock.TimeScale = 0f;
+
+        host.Step(300);
+
+        Assert.Equal(0, ticks);
+        Assert.Equal(0f, support.SaveTimeValue);
+    }
+
+    [Fact]
+    public void LosingAndRegainingFocusSavesTwice()
+    {
+        host.NotifyFocus(false);
+        host.NotifyFocus(true);
+
+        Assert.Equal(2, Saves);
+    }
+
+    [Fact]
+    public void QuittingSavesOnce()
+    {
+        host.NotifyQuit();
+        host.NotifyQuit();
+
+        Assert.Equal(1, Saves);
+    }
+
+    [Fact]
+    public void SavesWhatTheGameChanged()
+    {
+        DataContral.playerData!.KeyNum = 8;
+
+        host.NotifyFocus(false);
+
+        Assert.Equal(8, Counting.GetObject<PlayerData>("PlayerData")!.KeyNum);
+    }
+
+    [Fact]
+    public void DestroyedTimerNoLongerListensToTheHost()
+    {
+        support.Node.Destroy();
+        host.Step(1);
+
+        host.NotifyFocus(false);
+
+        Assert.Equal(0, Saves);
+    }
+
+    [Fact]
+    public void CreatedTimerIsTheInstanceAndSurvivesSceneChanges()
+    {
+        Assert.Same(support, GameSupport.Inst);
+        Assert.True(support.Node.IsPersistent);
+    }
+}
