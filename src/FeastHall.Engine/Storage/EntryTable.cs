@@ -29,6 +29,20 @@ internal sealed class EntryTable
         return Entries.ContainsKey(key);
     }
 
+    public bool CopyKey(string key, string newKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(newKey);
+        if (!Entries.TryGetValue(key, out StoreEntry entry))
+        {
+            return false;
+        }
+
+        Entries[newKey] = entry;
+        IsDirty = true;
+        return true;
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -9,6 +9,9 @@ public interface IKeyValueStore
     /// <summary>Removes the key; does nothing when it is missing.</summary>
     void DeleteKey(string key);
 
+    /// <summary>Copies a value of any kind under another key (kept exactly as stored); false when the key is missing.</summary>
+    bool CopyKey(string key, string newKey);
+
     /// <summary>Reads a bool, or the default when missing or not a bool.</summary>
     bool GetBool(string key, bool defaultValue = false);
 

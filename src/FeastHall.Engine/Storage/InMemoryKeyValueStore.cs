@@ -12,6 +12,9 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => _table.DeleteKey(key);
 
     /// <inheritdoc />
+    public bool CopyKey(string key, string newKey) => _table.CopyKey(key, newKey);
+
+    /// <inheritdoc />
     public bool GetBool(string key, bool defaultValue = false) => _table.GetBool(key, defaultValue);
 
     /// <inheritdoc />

@@ -65,6 +65,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key) => Live().DeleteKey(key);
 
     /// <inheritdoc />
+    public bool CopyKey(string key, string newKey) => Live().CopyKey(key, newKey);
+
+    /// <inheritdoc />
     public bool GetBool(string key, bool defaultValue = false) => Live().GetBool(key, defaultValue);
 
     /// <inheritdoc />

@@ -28,6 +28,21 @@ public sealed class KeyValueStoreContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void CopyKeyKeepsTheValueExactlyUnderTheNewKeyAndReportsAMissingOne(string kind)
+    {
+        IKeyValueStore store = Create(kind);
+        store.SetString("save", "as written");
+
+        Assert.True(store.CopyKey("save", "save.aside"));
+        store.SetString("save", "replaced");
+
+        Assert.Equal("as written", store.GetString("save.aside"));
+        Assert.False(store.CopyKey("nothing", "other"));
+        Assert.False(store.HasKey("other"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void MissingKeysGiveTheDefault(string kind)
     {
         IKeyValueStore store = Create(kind);

@@ -15,6 +15,8 @@ internal sealed class CountingStore : IKeyValueStore
 
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
+    public bool CopyKey(string key, string newKey) => inner.CopyKey(key, newKey);
+
     public bool GetBool(string key, bool defaultValue = false) => inner.GetBool(key, defaultValue);
 
     public void SetBool(string key, bool value) => inner.SetBool(key, value);

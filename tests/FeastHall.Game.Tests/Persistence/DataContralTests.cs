@@ -58,16 +58,21 @@ public sealed class DataContralTests : SaveStateScope
     }
 
     [Fact]
-    public void UnreadableStoredRecordStartsANewGame()
+    public void UnreadableStoredRecordStartsANewGameAndKeepsTheOldValueAside()
     {
         Counting.SetString("PlayerData", "not a record");
-        using var log = Log.Redirect(static (_, _) => { });
+        Counting.SetString("PlayerData.unreadable-1", "kept from an earlier failure");
+        var lines = new List<string>();
+        using var log = Log.Redirect((_, line) => lines.Add(line));
 
         PlayerData data = DataContral.Load<PlayerData>();
 
         Assert.Equal(1, data.CurrentWorldId);
         Assert.Equal(2, data.WorldDatas.Count);
         Assert.NotNull(Counting.GetObject<PlayerData>("PlayerData"));
+        Assert.Equal("not a record", Counting.GetString("PlayerData.unreadable-2"));
+        Assert.Equal("kept from an earlier failure", Counting.GetString("PlayerData.unreadable-1"));
+        Assert.Contains(lines, l => l.Contains("PlayerData.unreadable-2", StringComparison.Ordinal));
     }
 
     [Fact]

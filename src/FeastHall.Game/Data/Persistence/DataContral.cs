@@ -88,7 +88,10 @@ public static class DataContral
                 return loaded;
             }
 
-            Log.Error($"The saved {key} cannot be read; starting from a new game.");
+            // Never lose a save silently: the unreadable value is kept under a key of its own.
+            string aside = FreeKey(store, key + ".unreadable-");
+            store.CopyKey(key, aside);
+            Log.Error($"The saved {key} cannot be read; it is kept as \"{aside}\" and a new game starts.");
         }
 
         var fresh = new T();
@@ -118,6 +121,17 @@ public static class DataContral
 
     /// <summary>The folder that holds the game's read-only data files.</summary>
     public static string GetStreamingAssetsPath() => StreamingAssetsPath;
+
+    private static string FreeKey(IKeyValueStore store, string prefix)
+    {
+        int n = 1;
+        while (store.HasKey(prefix + n))
+        {
+            n++;
+        }
+
+        return prefix + n;
+    }
 
     private static IKeyValueStore RequireStore() =>
         Store ?? throw new InvalidOperationException("No save store is set; the composition root sets DataContral.Store first.");
