@@ -6,6 +6,8 @@ using FeastHall.Desktop.Rendering;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
 using Raylib_cs;
 
 DesktopOptions options;
@@ -44,8 +46,12 @@ using (store)
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
     host.World.AddService<IKeyValueStore>(store);
-    host.Quitting += () => store.Save();
-    Log.Info($"FeastHall starting; data in {options.DataDir}, seed {options.Seed}");
+    Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
+
+    // The save and its timers: autosave, and a save on focus changes and on quit.
+    DataContral.Store = store;
+    DataContral.playerData = DataContral.Load<PlayerData>();
+    GameSupport.Create(host);
 
     DesktopWindow.Open("FeastHall");
     var fonts = FontLibrary.Load();
@@ -96,6 +102,7 @@ using (store)
     }
 
     host.NotifyQuit();
+    Log.Info("Saved on quit");
     icons.Dispose();
     sounds.Dispose();
     meshes.Dispose();

@@ -57,6 +57,56 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_terminate_signal_ends_the_game_through_the_quit_save()
+    {
+        string data = Path.Combine(folder, "data");
+        string logFile = Path.Combine(data, "feasthall.log");
+        using System.Diagnostics.Process game = DesktopProcess.Start("--frames", "100000", "--data-dir", data);
+        try
+        {
+            int pid = WaitForGameProcessId(logFile);
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on SIGTERM");
+            string log = File.ReadAllText(logFile);
+            Assert.Contains("Saved on quit", log, StringComparison.Ordinal);
+            Assert.Contains("\"PlayerData\"", File.ReadAllText(Path.Combine(data, "store.json")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    private static int WaitForGameProcessId(string logFile)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var marker = new System.Text.RegularExpressions.Regex(@"process (\d+)\)");
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (File.Exists(logFile))
+            {
+                using var reader = new StreamReader(new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                System.Text.RegularExpressions.Match m = marker.Match(reader.ReadToEnd());
+                if (m.Success)
+                {
+                    return int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("The game never logged its process id.");
+    }
+
     private static bool IsHeld(string lockFile)
     {
         if (!File.Exists(lockFile))
