@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace FeastHall.Bench;
+
+/// <summary>Runs an action many times and reports the median cost and the bytes it allocated per run.</summary>
+internal static class Timing
+{
+    public static (double MedianMs, double BytesPerRun) Measure(int warmup, int runs, Action action)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            action();
+        }
+
+        var costs = new double[runs];
+        long allocated = 0;
+        for (int i = 0; i < runs; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            action();
+            costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Array.Sort(costs);
+        return (costs[runs / 2], allocated / (double)runs);
+    }
+}
