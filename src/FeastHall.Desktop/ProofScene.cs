@@ -64,7 +64,7 @@ internal static class ProofScene
         Node shadow = canvasNode.CreateChild("Shadow");
         shadow.AddComponent<RectTransform>().SetRect(40, 926, 640, 300);
         UiImage shadowImage = shadow.AddComponent<UiImage>();
-        shadowImage.Sprite = UiRenderer.ShadowSprite;
+        shadowImage.Sprite = UiImage.ShadowSprite;
         shadowImage.Color = Color.Hex("#0000002E");
         shadowImage.CornerRadius = 24;
         shadowImage.RaycastTarget = false;

@@ -19,12 +19,6 @@ public sealed class UiRenderer : IUiVisitor
     // Distance between the tops of two lines, as a share of the line's largest size.
     private const float LineSpacing = 1.15f;
 
-    /// <summary>
-    /// Sprite name of a built-in soft shadow: an Image with it draws a blurred rounded rect of its rect,
-    /// colour and corner radius. Place it under a card, offset as the shadow should fall.
-    /// </summary>
-    public const string ShadowSprite = "@shadow";
-
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
     private readonly ScissorStack clips;
@@ -90,7 +84,7 @@ public sealed class UiRenderer : IUiVisitor
             radius *= DesktopTheme.PressedShrink;
         }
 
-        if (image.Sprite == ShadowSprite)
+        if (image.Sprite == Image.ShadowSprite)
         {
             ShapeDrawing.SoftShadow(rect, radius, Vector2.Zero, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
             return;

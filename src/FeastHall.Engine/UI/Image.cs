@@ -12,6 +12,12 @@ public sealed class Image : Widget
     private float fillAmount = 1f;
     private float alpha = 1f;
 
+    /// <summary>
+    /// Sprite name of the renderer's built-in soft shadow: an Image with it draws a blurred rounded rect of
+    /// its rect, colour and corner radius. Place it under a card, offset as the shadow should fall.
+    /// </summary>
+    public const string ShadowSprite = "@shadow";
+
     /// <summary>Creates an image that catches presses.</summary>
     public Image()
         : base(raycastTarget: true)
