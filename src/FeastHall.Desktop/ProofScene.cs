@@ -1,5 +1,4 @@
 using System.Numerics;
-using FeastHall.Desktop.Rendering;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Mathematics;
