@@ -1,3 +1,4 @@
+using FeastHall.Engine.Drawing;
 using System.Numerics;
 using FeastHall.Engine.Core;
 using Raylib_cs;

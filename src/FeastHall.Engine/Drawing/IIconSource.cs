@@ -1,4 +1,4 @@
-namespace FeastHall.Desktop.Rendering;
+namespace FeastHall.Engine.Drawing;
 
 /// <summary>Supplies the vector icons an Image names through its Sprite.</summary>
 public interface IIconSource

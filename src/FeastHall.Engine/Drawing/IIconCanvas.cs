@@ -1,7 +1,7 @@
 using System.Numerics;
 using EngineColor = FeastHall.Engine.Mathematics.Color;
 
-namespace FeastHall.Desktop.Rendering;
+namespace FeastHall.Engine.Drawing;
 
 /// <summary>
 /// What an icon is drawn with: a square of 1 x 1 units, origin top-left, y down, painted in call order.
