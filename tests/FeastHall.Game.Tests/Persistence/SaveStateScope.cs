@@ -1,6 +1,8 @@
 using FeastHall.Engine.Storage;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Platform;
 
 namespace FeastHall.Game.Tests.Persistence;
 
@@ -25,6 +27,9 @@ public abstract class SaveStateScope : IDisposable
     {
         DataContral.Store = store;
         DataContral.playerData = null;
+        DataContral.Player = null;
         DataContral.m_data = null;
+        Analytics.Sink = null;
+        IHomeSceneController.Current = null;
     }
 }

@@ -3,6 +3,7 @@ using FeastHall.Engine.Localization;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
 
 namespace FeastHall.Game.Data.Persistence;
 
@@ -17,6 +18,9 @@ public static class DataContral
 
     /// <summary>The one live save record; null until the save has been loaded.</summary>
     public static PlayerData? playerData;
+
+    /// <summary>The economy over <see cref="playerData"/>; built once right after the save is loaded.</summary>
+    public static PlayerModel? Player;
 
     /// <summary>Icon, material and flag names that table numbers and skin indexes point into.</summary>
     public static ResourcesConfig Config = ResourcesConfig.Default;
