@@ -1,0 +1,278 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.UI;
+
+namespace FeastHall.Game.Core;
+
+/// <summary>
+/// The panel manager: opens, finds and closes panels by exact type, stacks them in draw orders that only grow,
+/// and holds the back actions that wait until the player is on the main screen with nothing else open.
+/// </summary>
+public sealed partial class UIRoot : MonoSingleton<UIRoot>
+{
+    /// <summary>The layer panels live on and their hit-testers block with.</summary>
+    public const int UILayer = 5;
+
+    /// <summary>Type name of the main screen.</summary>
+    public const string MainPanelName = "MainPanel";
+
+    /// <summary>Type name of the tutorial overlay.</summary>
+    public const string TutorialPanelName = "TutorialPanel";
+
+    private static readonly object[] NoParams = [];
+
+    private readonly List<BasePanel> currentUI = [];
+    private Node? root;
+    private GameHost? host;
+
+    /// <summary>Parent of every panel (child "Root").</summary>
+    public Node Root => root ?? throw new InvalidOperationException("UIRoot is not set up yet.");
+
+    /// <summary>Open panels in the order they were opened, hidden ones included.</summary>
+    public IReadOnlyList<BasePanel> m_currentUI => currentUI;
+
+    /// <summary>Draw order given to the latest automatically ordered panel; never decreases.</summary>
+    public int currentUILayer { get; private set; }
+
+    /// <summary>Back actions waiting for returns to the main screen, oldest first.</summary>
+    public Queue<Action> BackEvts { get; } = new();
+
+    /// <summary>
+    /// Whether a world controller exists; until one is set (or while it answers false) the player is not on the
+    /// main screen, so back actions wait. The world controller sets it when its scene starts.
+    /// </summary>
+    public Func<bool>? HasWorldController { get; set; }
+
+    /// <summary>The templates panels are built from.</summary>
+    public PanelTemplates Templates => PanelTemplates.Of(World ?? throw new InvalidOperationException("UIRoot is not in a world."));
+
+    /// <summary>Makes the panel root reach the bottom edge of the screen; called once by the start-up sequence.</summary>
+    public void Init() => Root.GetRequiredComponent<RectTransform>().Stretch(0f);
+
+    /// <summary>Lets Esc of this host close the top panel; replaces any host bound before.</summary>
+    public void Bind(GameHost gameHost)
+    {
+        ArgumentNullException.ThrowIfNull(gameHost);
+        Unbind();
+        host = gameHost;
+        host.KeyPressed += OnKeyPressed;
+    }
+
+    /// <summary>Opens the panel of type T, or shows the open one again without initialising it anew.</summary>
+    public T Add<T>()
+        where T : BasePanel, new()
+    {
+        if (Find(typeof(T)) is { } open)
+        {
+            bool wasHidden = !open.Node.ActiveSelf;
+            open.Show();
+            if (wasHidden)
+                open.PlayOpening();
+            return (T)open;
+        }
+
+        Node node = Templates.Instantiate(PanelTemplates.PathOf<T>());
+        T panel = node.GetComponent<T>() ?? node.AddComponent<T>();
+        panel.Manager = this;
+
+        int layer = panel.GetCurrentSortLayer();
+        if (layer == -1)
+        {
+            currentUILayer += 2;
+            layer = currentUILayer;
+            panel.SetCurrentSortLayer(layer);
+        }
+
+        AddToRoot(node);
+        AddCanvas(node, layer);
+        currentUI.Add(panel);
+        panel.Init();
+        panel.Show();
+        panel.PlayOpening();
+        return panel;
+    }
+
+    /// <summary>The open panel of exactly type T, or null.</summary>
+    public T? Get<T>()
+        where T : BasePanel => (T?)Find(typeof(T));
+
+    /// <summary>Closes the open panel of exactly type T; back on the main screen, raises OnBackMainPanel and runs one back action a frame later.</summary>
+    public void Close<T>()
+        where T : BasePanel
+    {
+        BasePanel? panel = Find(typeof(T));
+        if (panel == null)
+            return;
+
+        currentUI.Remove(panel);
+        try
+        {
+            panel.Destroy();
+        }
+        catch (Exception ex) when (World is not { RethrowErrors: true })
+        {
+            Log.Error($"Closing {typeof(T).Name} failed: {ex}");
+        }
+
+        if (ChackIsMainPanel())
+        {
+            EvtDispatcher.Inst.Trigger(Events.OnBackMainPanel, NoParams);
+            Log.Info("Back!");
+            StartSequence(IShowPopupPanel());
+        }
+    }
+
+    /// <summary>Runs the action now when the player is on the main screen, otherwise queues it for a later return.</summary>
+    public void AddBackEvts(Action cb)
+    {
+        ArgumentNullException.ThrowIfNull(cb);
+        if (ChackIsMainPanel())
+            cb();
+        else
+            BackEvts.Enqueue(cb);
+    }
+
+    /// <summary>True when a world controller exists and only the main screen is open (a tutorial overlay on top allowed).</summary>
+    public bool ChackIsMainPanel()
+    {
+        if (HasWorldController?.Invoke() != true)
+            return false;
+
+        Prune();
+        return currentUI.Count switch
+        {
+            1 => currentUI[0].GetType().Name == MainPanelName,
+            2 => currentUI[1].GetType().Name == TutorialPanelName,
+            _ => false,
+        };
+    }
+
+    /// <summary>Waits a frame, then runs the oldest back action if the player is still on the main screen.</summary>
+    public IEnumerator<Wait> IShowPopupPanel()
+    {
+        yield return Wait.NextFrame;
+        if (ChackIsMainPanel() && BackEvts.Count > 0)
+            BackEvts.Dequeue()();
+    }
+
+    /// <summary>Presses the close button of the topmost visible panel; false when it has none that can be pressed.</summary>
+    public bool CloseTopPanel()
+    {
+        Prune();
+        BasePanel? top = null;
+        for (int i = 0; i < currentUI.Count; i++)
+        {
+            BasePanel p = currentUI[i];
+            if (p.Node.ActiveInHierarchy && (top == null || p.GetCurrentSortLayer() >= top.GetCurrentSortLayer()))
+                top = p;
+        }
+
+        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent).
+        if (top?.FindCloseButton() is not { Interactable: true } button || !button.Node.ActiveInHierarchy)
+            return false;
+
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>
+    public void AddToRoot(Node ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        RectTransform rect = ui.GetComponent<RectTransform>() ?? ui.AddComponent<RectTransform>();
+        Vector2 anchoredPosition = rect.AnchoredPosition;
+        Vector2 sizeDelta = rect.SizeDelta;
+        ui.SetParent(Root);
+        ui.Layer = Node.Layer;
+        rect.AnchoredPosition = anchoredPosition;
+        rect.SizeDelta = sizeDelta;
+        ui.LocalPosition = Vector3.Zero;
+        ui.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Gives the panel its own canvas drawn at the order and its hit-tester.</summary>
+    public void AddCanvas(Node go, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        Canvas canvas = go.GetComponent<Canvas>() ?? go.AddComponent<Canvas>();
+        canvas.SortOrder = layer;
+        UIGraphicRaycaster raycaster = go.GetComponent<UIGraphicRaycaster>() ?? go.AddComponent<UIGraphicRaycaster>();
+        raycaster.SetLayerMask(1 << UILayer);
+        if (go.GetComponent<BasePanel>() is { } panel)
+            panel.Canvas = canvas;
+    }
+
+    /// <summary>A screen point in panel units (origin top-left, y down).</summary>
+    public Vector2 ScreenToUIPos(Vector2 pos) => UiSystem.Of(World ?? throw new InvalidOperationException("UIRoot is not in a world.")).ScreenToUi(pos);
+
+    /// <summary>A world position as a point on the panels, as the tool utilities compute it.</summary>
+    public Vector3 GetUIPos(Vector3 coinPos) => ToolManager.Of(World ?? throw new InvalidOperationException("UIRoot is not in a world.")).GetUIPos(coinPos);
+
+    /// <summary>The open panel whose type name is given, or null.</summary>
+    internal BasePanel? FindOpen(string typeName)
+    {
+        Prune();
+        for (int i = 0; i < currentUI.Count; i++)
+        {
+            if (currentUI[i].GetType().Name == typeName)
+                return currentUI[i];
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnInit()
+    {
+        World world = World ?? throw new InvalidOperationException("UIRoot is not in a world.");
+        world.MakePersistent(Node);
+        Node.Layer = UILayer;
+        if (Node.GetComponent<RectTransform>() == null)
+            Node.AddComponent<RectTransform>();
+        root = Node.FindChild("Root") ?? Node.CreateChild("Root");
+        root.Layer = UILayer;
+        if (root.GetComponent<RectTransform>() == null)
+            root.AddComponent<RectTransform>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Unbind();
+
+    private void OnKeyPressed(HostKey key)
+    {
+        if (key == HostKey.Escape)
+            CloseTopPanel();
+    }
+
+    private BasePanel? Find(Type type)
+    {
+        Prune();
+        for (int i = 0; i < currentUI.Count; i++)
+        {
+            if (currentUI[i].GetType() == type)
+                return currentUI[i];
+        }
+
+        return null;
+    }
+
+    // A panel whose node was destroyed by other means than Close must not keep counting as open.
+    private void Prune()
+    {
+        for (int i = currentUI.Count - 1; i >= 0; i--)
+        {
+            if (currentUI[i].Node.IsDestroying)
+                currentUI.RemoveAt(i);
+        }
+    }
+
+    private void Unbind()
+    {
+        if (host is null)
+            return;
+
+        host.KeyPressed -= OnKeyPressed;
+        host = null;
+    }
+}
