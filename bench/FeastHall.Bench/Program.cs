@@ -3,3 +3,4 @@ using FeastHall.Bench;
 Console.WriteLine($"FeastHall bench, .NET {Environment.Version}, {Environment.ProcessorCount} cores");
 EngineFrameBench.Run();
 DataLayerBench.Run();
+RankingBench.Run();

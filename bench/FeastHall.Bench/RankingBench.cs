@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
@@ -43,7 +42,6 @@ internal static class RankingBench
                 save.MaxPlayerHight = up ? above : below;
                 control.Reorder();
             };
-            WarmUp(moveAndSort);
             (double sortMs, double sortBytes) = Timing.Measure(200, 2001, moveAndSort);
             Report.Line("ranking Reorder", $"{members.Length} members, player moved two places: median {sortMs * 1000:F1} us, {sortBytes:F0} bytes");
 
@@ -60,7 +58,6 @@ internal static class RankingBench
                     UIRoot.GetNumStr(numbers[i]);
                 }
             };
-            WarmUp(format);
             (double numMs, double numBytes) = Timing.Measure(3, 21, format);
             Report.Line("GetNumStr x10000", $"median {numMs:F2} ms, {numBytes / 1024:F0} KiB allocated");
         }
@@ -68,17 +65,6 @@ internal static class RankingBench
         {
             DataContral.m_data = null;
             DataContral.playerData = null;
-        }
-    }
-
-    // Short actions finish a count-based warm-up before the runtime has recompiled them with full optimisation,
-    // so they run for a fixed time first.
-    private static void WarmUp(Action action)
-    {
-        long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 600)
-        {
-            action();
         }
     }
 }

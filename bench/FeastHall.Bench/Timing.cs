@@ -5,9 +5,13 @@ namespace FeastHall.Bench;
 /// <summary>Runs an action many times and reports the median cost and the bytes it allocated per run.</summary>
 internal static class Timing
 {
+    // The runtime recompiles hot code with full optimisation only after a while, so warm up by time as well as count.
+    private const double MinimumWarmupMs = 600;
+
     public static (double MedianMs, double BytesPerRun) Measure(int warmup, int runs, Action action)
     {
-        for (int i = 0; i < warmup; i++)
+        long warmStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmup || Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds < MinimumWarmupMs; i++)
         {
             action();
         }
