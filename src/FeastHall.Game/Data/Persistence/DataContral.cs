@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Localization;
 using FeastHall.Engine.Storage;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
@@ -116,6 +117,60 @@ public static class DataContral
         store.Save();
     }
 
+    /// <summary>
+    /// Reads the configuration file without blocking a frame, then loads the save and builds the player model,
+    /// and calls <paramref name="InitFinishCB"/>. When the file cannot be read or parsed, the error is logged,
+    /// <paramref name="failed"/> gets a one-line reason naming the file, and the continuation is never called.
+    /// </summary>
+    public static void LoadData(Action InitFinishCB, Action<string>? failed = null)
+    {
+        string path = Path.Combine(GetStreamingAssetsPath(), ConfigurationFile.FileName);
+        Config = ResourcesConfig.Default;
+        ToolManager.Inst.StartSequence(LoadGameConfigurations(path, () =>
+        {
+            playerData = Load<PlayerData>();
+            Player = new PlayerModel(playerData);
+            InitFinishCB();
+        }, failed));
+    }
+
+    /// <summary>The reading sequence: an asynchronous read of the whole file, watched frame by frame, then the parse.</summary>
+    public static IEnumerator<Wait> LoadGameConfigurations(string path, Action InitFinishCB, Action<string>? failed = null)
+    {
+        Task<byte[]> read = ReadCapped(path);
+        yield return Wait.Until(() => read.IsCompleted);
+        GameConfigurations? parsed = null;
+        string? problem = null;
+        if (read.IsFaulted)
+        {
+            Exception error = read.Exception!.GetBaseException();
+            problem = error is FileNotFoundException or DirectoryNotFoundException
+                ? $"{ConfigurationFile.FileName}: the file is missing."
+                : $"{ConfigurationFile.FileName}: {error.Message}";
+        }
+        else
+        {
+            try
+            {
+                parsed = ConfigurationFile.Parse(read.Result);
+            }
+            catch (ConfigurationFileException ex)
+            {
+                problem = ex.Message;
+            }
+        }
+
+        if (parsed == null)
+        {
+            Log.Error($"Cannot read the configuration {path}: {problem}");
+            failed?.Invoke(problem!);
+            yield break;
+        }
+
+        m_data = parsed;
+        InitFinishCB();
+    }
+
     /// <summary>The display name of food item <paramref name="index"/>.</summary>
     public static string ItemName(int index)
     {
@@ -125,6 +180,19 @@ public static class DataContral
 
     /// <summary>The folder that holds the game's read-only data files.</summary>
     public static string GetStreamingAssetsPath() => StreamingAssetsPath;
+
+    private static async Task<byte[]> ReadCapped(string path)
+    {
+        await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+        if (stream.Length > ConfigurationFile.MaxBytes)
+        {
+            throw new InvalidDataException($"the file is {stream.Length} bytes, more than {ConfigurationFile.MaxBytes} allowed.");
+        }
+
+        byte[] bytes = new byte[stream.Length];
+        await stream.ReadExactlyAsync(bytes).ConfigureAwait(false);
+        return bytes;
+    }
 
     private static string FreeKey(IKeyValueStore store, string prefix)
     {

@@ -1,0 +1,88 @@
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Localization;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.App;
+
+/// <summary>
+/// The composition root: installs a fresh game into a host — event bus, singletons, save holder, platform
+/// services, scenes and screen templates — and starts the start-up scene. One call per game; tests make a new
+/// host and call it again, so nothing of one game leaks into the next.
+/// </summary>
+public static class FeastHallGame
+{
+    /// <summary>Translation table read at start, relative to the data folder.</summary>
+    public const string EnglishTable = "localization/en.tsv";
+
+    /// <summary>Deployment settings, relative to the data folder.</summary>
+    public const string DeploymentFile = "deployment.json";
+
+    /// <summary>Installs the game into the host and loads the start-up scene; throws when the deployment settings are malformed.</summary>
+    public static void Start(GameHost host, GamePlatform platform)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(platform);
+        Const.Deployment = DeploymentSettings.Load(Path.Combine(platform.DataPath, DeploymentFile));
+
+        EvtDispatcher.Inst = new EvtDispatcher();
+        MonoSingletons.Use(host.World);
+        ResetSaveHolder(platform);
+        Analytics.Sink = platform.Analytics;
+        AddServices(host, platform);
+
+        GameSupport.Create(host);
+        UIRoot.Inst.Bind(host);
+        RegisterTemplates(PanelTemplates.Of(host.World));
+        ADHandler.Inst.ConsentScreen = null;
+        VFX.Of(host.World);
+
+        host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
+        host.World.Scenes.Load(S0.SceneName);
+    }
+
+    private static void ResetSaveHolder(GamePlatform platform)
+    {
+        DataContral.Store = platform.Store;
+        DataContral.StreamingAssetsPath = platform.DataPath;
+        DataContral.m_data = null;
+        DataContral.playerData = null;
+        DataContral.Player = null;
+        var localizer = new Localizer { Language = "English" };
+        string english = Path.Combine(platform.DataPath, EnglishTable);
+        if (File.Exists(english))
+        {
+            localizer.LoadFile(english);
+        }
+
+        DataContral.Localizer = localizer;
+    }
+
+    private static void AddServices(GameHost host, GamePlatform platform)
+    {
+        var world = host.World;
+        world.AddService(platform.Store);
+        world.AddService(platform.AdNetwork);
+        world.AddService(platform.Revenue);
+        world.AddService(platform.Attribution);
+        world.AddService(platform.Reachability);
+        world.AddService(platform.Social);
+        world.AddService(platform.Haptics);
+        world.AddService(platform.Browser);
+        world.AddService(platform.Review);
+        world.AddService(platform.Version);
+        if (platform.Audio is { } audio)
+        {
+            world.AddService(audio);
+        }
+    }
+
+    private static void RegisterTemplates(PanelTemplates templates)
+    {
+        templates.Register<LoadPanel>(LoadPanelTemplate.Build);
+    }
+}

@@ -1,0 +1,111 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
+
+namespace FeastHall.Game.Services.Ads;
+
+/// <summary>
+/// Sits on every button that offers a rewarded ad: shows whether an ad is ready (children "Active" and "UnActive")
+/// and is the one entry point screens use to show an ad, with the standard analytics and the game clock stopped
+/// until the outcome is known.
+/// </summary>
+public sealed class ADButton : Behaviour
+{
+    private Action<object[]>? stateListener;
+    private bool listening;
+
+    /// <summary>The button on this node.</summary>
+    public Button Btn { get; private set; } = null!;
+
+    /// <summary>The look of an available offer.</summary>
+    public Node Active { get; private set; } = null!;
+
+    /// <summary>The look while no ad is ready.</summary>
+    public Node UnActive { get; private set; } = null!;
+
+    /// <summary>
+    /// Shows a rewarded ad for the placement; <paramref name="cb"/> is called once, with true exactly when the reward
+    /// was earned, and synchronously with false when no ad is ready.
+    /// </summary>
+    public void ShowRewardAD(string evtName, Action<bool> cb)
+    {
+        ArgumentNullException.ThrowIfNull(evtName);
+        ArgumentNullException.ThrowIfNull(cb);
+        ADHandler ads = Handler;
+        Clock.TimeScale = 0f;
+        if (ads.IsRewardADReady())
+        {
+            ads.SendEvent("video_ads_available", ads.AdEvent(evtName, "success"));
+            ads.SendEvent("video_ads_started", ads.AdEvent(evtName, "start"));
+            ads.ShowVideo(evtName, t =>
+            {
+                try
+                {
+                    if (t)
+                        EvtDispatcher.Inst.Trigger(Events.OnFinishRewardVideo);
+                    cb(t);
+                }
+                finally
+                {
+                    // A failing caller must not leave the game frozen.
+                    Clock.TimeScale = 1f;
+                }
+            });
+            return;
+        }
+
+        try
+        {
+            cb(false);
+        }
+        finally
+        {
+            ads.SendEvent("video_ads_available", ads.AdEvent(evtName, "not_available"));
+            // An offer pressed from code while another break runs must not restart the clock under it.
+            if (!ads.ShowInProgress)
+                Clock.TimeScale = 1f;
+        }
+    }
+
+    /// <summary>Pressable, "Active" shown and "UnActive" hidden exactly when an ad is ready.</summary>
+    public void ChackBtnState()
+    {
+        bool ready = Handler.IsRewardADReady();
+        Btn.Interactable = ready;
+        Active.SetActive(ready);
+        UnActive.SetActive(!ready);
+    }
+
+    /// <summary>Listener of the ad state event.</summary>
+    public void OnRewardADStateChange(object[] param) => ChackBtnState();
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Btn = Node.GetRequiredComponent<Button>();
+        Active = Node.FindRequired("Active");
+        UnActive = Node.FindRequired("UnActive");
+        stateListener = OnRewardADStateChange;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => ChackBtnState();
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        ChackBtnState();
+        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, stateListener!);
+        listening = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (listening)
+            EvtDispatcher.Inst.RemoveListener(Events.OnRewardADStateChange, stateListener!);
+        listening = false;
+    }
+
+    private ADHandler Handler => ADHandler.Of(World ?? throw new InvalidOperationException("ADButton is not in a world."));
+}
