@@ -3,11 +3,14 @@ using FeastHall.Desktop;
 using FeastHall.Desktop.Audio;
 using FeastHall.Desktop.Platform;
 using FeastHall.Desktop.Rendering;
+using FeastHall.Desktop.Services;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
-using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Data.Records;
+using FeastHall.Game.App;
+using FeastHall.Game.Art.Food;
+using FeastHall.Game.Art.Icons;
+using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
 DesktopOptions options;
@@ -43,15 +46,7 @@ using (store)
     bool quitSignalled = false;
     using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; quitSignalled = true; });
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
-
-    var host = new GameHost(new SystemWallClock(), options.Seed);
-    host.World.AddService<IKeyValueStore>(store);
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
-
-    // The save and its timers: autosave, and a save on focus changes and on quit.
-    DataContral.Store = store;
-    DataContral.playerData = DataContral.Load<PlayerData>();
-    GameSupport.Create(host);
 
     DesktopWindow.Open("FeastHall");
     var fonts = FontLibrary.Load();
@@ -59,50 +54,46 @@ using (store)
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
-    var icons = new IconCache(fonts, null, clips);
+    var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
+    using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
-    ProofScene.Register(host);
-    host.World.Scenes.Load(ProofScene.Name);
-
-    for (long frame = 1; ; frame++)
+    var host = new GameHost(new SystemWallClock(), options.Seed);
+    string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
+    var ads = new LocalAdNetwork(host.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
     {
-        bool lastFrame = options.Frames is int limit && frame >= limit;
-        input.Poll();
-        if (input.CloseRequested || quitSignalled)
+        DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
+    };
+    int exitCode = 0;
+    try
+    {
+        FeastHallGame.Start(host, new GamePlatform
         {
-            break;
-        }
-
-        for (int i = 0; i < input.Keys.Count; i++)
-        {
-            if (input.Keys[i] == InputKey.F11)
-            {
-                DesktopWindow.ToggleFullscreen();
-            }
-        }
-
-        input.FeedTo(host);
-        host.Frame(Raylib.GetFrameTime());
-        Raylib.BeginDrawing();
-        worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        uiRenderer.Draw(host.Ui);
-        if (lastFrame && options.ScreenshotPath != null)
-        {
-            DesktopWindow.SaveScreenshot(options.ScreenshotPath);
-        }
-
-        Raylib.EndDrawing();
-        if (lastFrame)
-        {
-            break;
-        }
+            Store = store,
+            DataPath = readOnlyData,
+            AdNetwork = ads,
+            Analytics = analytics,
+            Revenue = new LogRevenueSink(),
+            Attribution = new LogAttribution(),
+            Reachability = new DesktopReachability(),
+            Social = new LogSocialPlatform(),
+            Haptics = new RecordingHaptics(),
+            Browser = new DesktopBrowser(),
+            Review = new LogReviewService(),
+            Version = new DesktopAppVersion(),
+            Audio = new SoundBankAudio(sounds),
+        });
+        RunLoop();
+    }
+    catch (InvalidDataException ex)
+    {
+        // Malformed deployment settings: the message names the setting.
+        Log.Error(ex.Message);
+        exitCode = 4;
     }
 
-    host.NotifyQuit();
-    Log.Info("Saved on quit");
     icons.Dispose();
     sounds.Dispose();
     meshes.Dispose();
@@ -110,6 +101,45 @@ using (store)
     fonts.Dispose();
     Raylib.CloseWindow();
     Log.Info("FeastHall closed");
-}
+    return exitCode;
 
-return 0;
+    void RunLoop()
+    {
+        for (long frame = 1; ; frame++)
+        {
+            bool lastFrame = options.Frames is int limit && frame >= limit;
+            input.Poll();
+            if (input.CloseRequested || quitSignalled)
+            {
+                break;
+            }
+
+            for (int i = 0; i < input.Keys.Count; i++)
+            {
+                if (input.Keys[i] == InputKey.F11)
+                {
+                    DesktopWindow.ToggleFullscreen();
+                }
+            }
+
+            input.FeedTo(host);
+            host.Frame(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            uiRenderer.Draw(host.Ui);
+            if (lastFrame && options.ScreenshotPath != null)
+            {
+                DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        host.NotifyQuit();
+        Log.Info("Saved on quit");
+    }
+}

@@ -66,6 +66,13 @@ public sealed class WindowTests : IDisposable
         try
         {
             int pid = WaitForGameProcessId(logFile);
+            string storeFile = Path.Combine(data, "store.json");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(storeFile) && File.ReadAllText(storeFile).Contains("\"PlayerData\"", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(100);
+            }
+
             using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();

@@ -1,4 +1,5 @@
 using FeastHall.Engine.Core;
+using FeastHall.Game.Art;
 using FeastHall.Game.Art.Panels;
 using FeastHall.Game.Core;
 
@@ -44,7 +45,7 @@ internal sealed class UnregisteredPanel : CountingPanel<UnregisteredPanel>;
 /// <summary>Stands for the main screen: full-screen, no close button.</summary>
 internal sealed class MainPanel : CountingPanel<MainPanel>
 {
-    public static void BuildScreen(Node panel) => PanelBuilder.Image(panel, "Background", Art.Theme.SkyTop);
+    public static void BuildScreen(Node panel) => PanelBuilder.Image(panel, "Background", Theme.SkyTop);
 }
 
 /// <summary>Stands for the tutorial overlay: takes its fixed order when it starts, like the real one.</summary>
