@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
+using FeastHall.Game.Gameplay.Buffs;
 
 namespace FeastHall.Game.Data.Persistence;
 
@@ -45,6 +46,9 @@ public sealed class GameSupport : Behaviour
         host.FocusChanged += OnApplicationFocus;
         host.Quitting += OnApplicationQuit;
     }
+
+    /// <summary>Runs the buff manager's initialisation.</summary>
+    public void Init() => BuffMgr.Of(World ?? throw new InvalidOperationException("GameSupport is not in a world.")).Init();
 
     /// <summary>Writes the save (for bindings from the screens).</summary>
     public void Save() => DataContral.SaveData();

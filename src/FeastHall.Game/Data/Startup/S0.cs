@@ -76,6 +76,7 @@ public sealed class S0 : Behaviour
 
         Log.Info("start");
         RankingListControl.Inst.Init();
+        GameSupport.Inst?.Init();
         World!.Scenes.Load("S" + DataContral.playerData!.CurrentWorldId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIRoot.Inst.Init();
         loadPanel.Show(LoadPanelSeconds, null);

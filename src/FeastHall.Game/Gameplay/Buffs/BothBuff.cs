@@ -1,0 +1,17 @@
+namespace FeastHall.Game.Gameplay.Buffs;
+
+/// <summary>Both hands bought on the main screen: the player eats with both hands.</summary>
+public sealed class BothBuff : MainLoopBuff
+{
+    /// <summary>Creates the buff; every purchase adds one of <see cref="MainLoopBuff.LoopDuration"/> seconds.</summary>
+    public BothBuff(string name = "BothBuff", float duration = LoopDuration, Action? startCB = null, Action<float>? updataCB = null, Action? endCB = null)
+        : base(name, duration, startCB, updataCB, endCB)
+    {
+    }
+
+    /// <inheritdoc />
+    public override int DisplayIndex => 3;
+
+    /// <inheritdoc />
+    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => targets.BothBuff(isOpen);
+}
