@@ -150,11 +150,11 @@ public sealed class Node
         set => LocalPosition = Parent is { } p && Matrix4x4.Invert(p.WorldMatrix, out Matrix4x4 inv) ? Vector3.Transform(value, inv) : value;
     }
 
-    /// <summary>Rotation in world space.</summary>
+    /// <summary>Rotation in world space (the same rotation <see cref="WorldMatrix"/> applies; a product applies its right operand first).</summary>
     public Quaternion WorldRotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(localRotation * p.WorldRotation) : localRotation;
-        set => LocalRotation = Parent is { } p ? Quaternion.Normalize(value * Quaternion.Inverse(p.WorldRotation)) : value;
+        get => Parent is { } p ? Quaternion.Normalize(p.WorldRotation * localRotation) : localRotation;
+        set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.WorldRotation) * value) : value;
     }
 
     /// <summary>Transforms a point from this node's local space to world space.</summary>

@@ -1,5 +1,6 @@
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Localization;
+using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -41,6 +42,7 @@ public static class FeastHallGame
         ADHandler.Inst.ConsentScreen = null;
         VFX.Of(host.World);
 
+        HallScenes.Register(host.World);
         host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
         host.World.Scenes.Load(S0.SceneName);
     }

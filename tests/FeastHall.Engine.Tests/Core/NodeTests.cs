@@ -59,6 +59,25 @@ public class NodeTests
     }
 
     [Fact]
+    public void World_rotation_agrees_with_the_world_matrix_through_several_rotated_levels_and_round_trips()
+    {
+        Node a = world.SceneRoot.CreateChild("a");
+        Node b = a.CreateChild("b");
+        Node c = b.CreateChild("c");
+        a.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        b.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0.4f, 0f);
+        c.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.9f);
+
+        Vector3 viaMatrix = Vector3.TransformNormal(Vector3.UnitX, c.WorldMatrix);
+        Vector3 viaRotation = Vector3.Transform(Vector3.UnitX, c.WorldRotation);
+        AssertNear(viaMatrix, viaRotation);
+
+        Quaternion wanted = Quaternion.CreateFromYawPitchRoll(-1.1f, 0.3f, 0.2f);
+        c.WorldRotation = wanted;
+        AssertNear(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.TransformNormal(Vector3.UnitZ, c.WorldMatrix));
+    }
+
+    [Fact]
     public void Persistent_nodes_survive_a_scene_load_and_scene_nodes_do_not()
     {
         world.Scenes.Register("S1", root => root.CreateChild("Hall"));

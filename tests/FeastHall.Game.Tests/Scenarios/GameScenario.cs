@@ -1,0 +1,102 @@
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Storage;
+using FeastHall.Game.App;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Tests.Ads;
+using FeastHall.Game.Tests.Persistence;
+
+namespace FeastHall.Game.Tests.Scenarios;
+
+/// <summary>
+/// A whole game on the headless host per test: a fresh data folder with its own durable store, the shipped
+/// read-only data, quiet outside services and a fixed seed. Scenarios read as the player's story.
+/// </summary>
+[Collection(SaveStateCollection.Name)]
+public abstract class GameScenario : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("feasthall-scenario-").FullName;
+    private JsonFileKeyValueStore? store;
+
+    protected GameScenario()
+    {
+        DataPath = Path.Combine(folder, "readonly");
+        CopyShippedData(DataPath);
+        SaveFolder = Path.Combine(folder, "save");
+    }
+
+    internal string DataPath { get; }
+
+    internal string SaveFolder { get; }
+
+    internal HeadlessHost Host { get; private set; } = null!;
+
+    internal FakeAdNetwork Ads { get; private set; } = null!;
+
+    internal RecordingAnalyticsSink Analytics { get; } = new();
+
+    internal JsonFileKeyValueStore Store => store ?? throw new InvalidOperationException("The game has not started.");
+
+    internal LoadPanel? Loading => UIRoot.Inst.Get<LoadPanel>();
+
+    /// <summary>Starts a game over the save folder (a new one, or the one an earlier game of this test left).</summary>
+    internal void StartGame(int seed = 7)
+    {
+        store?.Dispose();
+        store = new JsonFileKeyValueStore(SaveFolder);
+        Host = new HeadlessHost(seed: seed);
+        Ads = new FakeAdNetwork(() => Host.Clock.Time);
+        FeastHallGame.Start(Host, new GamePlatform
+        {
+            Store = store,
+            DataPath = DataPath,
+            AdNetwork = Ads,
+            Analytics = Analytics,
+            Revenue = new RecordingRevenueSink(),
+            Attribution = new RecordingAttribution(),
+            Reachability = new FakeReachability(),
+            Social = new ScenarioSocial(),
+            Haptics = new ScenarioHaptics(),
+            Browser = new ScenarioBrowser(),
+            Review = new ScenarioReview(),
+            Version = new ScenarioVersion(),
+        });
+    }
+
+    /// <summary>Runs frames until the ad SDK was asked to start, then lets it report the consent state.</summary>
+    internal void AdSdkInitialises(ConsentDialogState state)
+    {
+        Host.RunUntil(() => Ads.Key != null, 5f, "the ad SDK to be started");
+        Ads.CompleteInit(state);
+    }
+
+    /// <summary>Runs frames until the world scene is loaded.</summary>
+    internal void RunUntilInTheWorld(float maxSeconds = 10f) =>
+        Host.RunUntil(() => S0.ReachedWorld(Host.World), maxSeconds, "the world scene");
+
+    public void Dispose()
+    {
+        store?.Dispose();
+        MonoSingletons.Use(null);
+        FeastHall.Game.Platform.Analytics.Sink = null;
+        DataContral.Store = null;
+        DataContral.playerData = null;
+        DataContral.Player = null;
+        DataContral.m_data = null;
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    private static void CopyShippedData(string target)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "data");
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(target, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+}

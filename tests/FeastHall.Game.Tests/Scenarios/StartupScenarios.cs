@@ -1,0 +1,91 @@
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Platform;
+
+namespace FeastHall.Game.Tests.Scenarios;
+
+public sealed class StartupScenarios : GameScenario
+{
+    [Fact]
+    public void With_consent_stored_a_returning_player_reaches_the_first_hall_and_the_loading_screen_closes()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        AdSdkInitialises(ConsentDialogState.Applies);
+
+        RunUntilInTheWorld();
+
+        Assert.Equal("S1", Host.World.Scenes.Current);
+        Assert.NotNull(Loading);
+        Host.Advance(S0.LoadPanelSeconds + 0.1f);
+        Assert.Null(Loading);
+    }
+
+    [Fact]
+    public void A_save_in_the_second_world_loads_the_second_hall()
+    {
+        StartGame();
+        Host.RunUntil(() => DataContral.playerData != null, 5f, "the save");
+        DataContral.playerData!.CurrentWorldId = 2;
+        DataContral.HasUserConsent = true;
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+
+        RunUntilInTheWorld();
+
+        Assert.Equal("S2", Host.World.Scenes.Current);
+    }
+
+    [Fact]
+    public void The_loading_label_cycles_through_no_one_two_and_three_dots()
+    {
+        StartGame();
+        Host.Step();
+        var seen = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            Host.Step();
+            string text = Loading!.text.Text;
+            if (seen.Count == 0 || seen[^1] != text)
+            {
+                seen.Add(text);
+            }
+        }
+
+        Assert.Equal(["Loading...", "Loading", "Loading.", "Loading..", "Loading...", "Loading"], seen.Take(6));
+    }
+
+    [Fact]
+    public void While_the_ad_handler_is_not_ready_the_game_stays_on_the_loading_screen()
+    {
+        StartGame();
+
+        Host.Advance(20f);
+
+        Assert.Equal(S0.SceneName, Host.World.Scenes.Current);
+        Assert.NotNull(Loading);
+    }
+
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData(new byte[] { 0x0A, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 0x01 }, "GameConfigurations.bin")]
+    public void A_missing_or_corrupt_configuration_stays_on_the_loading_screen_with_a_message(byte[]? contents, string expected)
+    {
+        string file = Path.Combine(DataPath, "GameConfigurations.bin");
+        if (contents == null)
+        {
+            File.Delete(file);
+        }
+        else
+        {
+            File.WriteAllBytes(file, contents);
+        }
+
+        StartGame();
+        Host.Advance(5f);
+
+        Assert.Equal(S0.SceneName, Host.World.Scenes.Current);
+        Assert.Contains(expected, Loading!.ErrorMessage, StringComparison.Ordinal);
+        Assert.Contains("GameConfigurations.bin", Loading.ErrorMessage, StringComparison.Ordinal);
+        Assert.Null(DataContral.playerData);
+    }
+}
