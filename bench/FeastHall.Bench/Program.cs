@@ -4,3 +4,4 @@ Console.WriteLine($"FeastHall bench, .NET {Environment.Version}, {Environment.Pr
 EngineFrameBench.Run();
 DataLayerBench.Run();
 RankingBench.Run();
+StartupBench.Run();
