@@ -7,6 +7,7 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Services.Ads;
+using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.App;
 
@@ -39,7 +40,7 @@ public static class FeastHallGame
         GameSupport.Create(host);
         UIRoot.Inst.Bind(host);
         RegisterTemplates(PanelTemplates.Of(host.World));
-        ADHandler.Inst.ConsentScreen = null;
+        SettingsScreens.UseConsentScreen(ADHandler.Inst);
         VFX.Of(host.World);
 
         HallScenes.Register(host.World);
@@ -86,5 +87,6 @@ public static class FeastHallGame
     private static void RegisterTemplates(PanelTemplates templates)
     {
         templates.Register<LoadPanel>(LoadPanelTemplate.Build);
+        SettingsScreens.RegisterTemplates(templates);
     }
 }

@@ -68,8 +68,31 @@ public abstract class GameScenario : IDisposable
     /// <summary>Runs frames until the ad SDK was asked to start, then lets it report the consent state.</summary>
     internal void AdSdkInitialises(ConsentDialogState state)
     {
-        Host.RunUntil(() => Ads.Key != null, 5f, "the ad SDK to be started");
+        RunUntilOutsideWorkIsDone(() => Ads.Key != null, "the ad SDK to be started");
         Ads.CompleteInit(state);
+    }
+
+    /// <summary>Runs frames until the configuration has been read and the save loaded (or the loading screen reports why not).</summary>
+    internal void WaitForTheDataToLoad() =>
+        RunUntilOutsideWorkIsDone(() => DataContral.playerData != null || Loading?.ErrorMessage.Length > 0, "the configuration and the save");
+
+    /// <summary>
+    /// The configuration file is read on a worker thread, so a condition that waits on it is bounded by the
+    /// wall clock: frames are stepped (with a short sleep between them) until it holds.
+    /// </summary>
+    internal void RunUntilOutsideWorkIsDone(Func<bool> condition, string what)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                throw new TimeoutException($"Still waiting after 20 s for {what}.");
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Runs frames until the world scene is loaded.</summary>

@@ -1,6 +1,8 @@
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.Tests.Scenarios;
 
@@ -22,10 +24,39 @@ public sealed class StartupScenarios : GameScenario
     }
 
     [Fact]
+    public void A_first_run_waits_on_the_consent_screen_until_Accept_then_reaches_the_hall_with_consent_stored()
+    {
+        StartGame();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        Host.Advance(3f);
+        Assert.Equal(S0.SceneName, Host.World.Scenes.Current);
+        Assert.NotNull(UIRoot.Inst.Get<GDPRPanel>());
+
+        Host.Press("UIRoot/Root/GDPRPanel/Root/Accept");
+        RunUntilInTheWorld();
+
+        Assert.True(Store.GetBool(DataContral.HasUserConsentKey));
+        Assert.Null(UIRoot.Inst.Get<GDPRPanel>());
+        Assert.Equal("S1", Host.World.Scenes.Current);
+    }
+
+    [Fact]
+    public void With_consent_stored_the_consent_screen_never_opens()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        AdSdkInitialises(ConsentDialogState.Applies);
+
+        RunUntilInTheWorld();
+
+        Assert.Null(UIRoot.Inst.Get<GDPRPanel>());
+    }
+
+    [Fact]
     public void A_save_in_the_second_world_loads_the_second_hall()
     {
         StartGame();
-        Host.RunUntil(() => DataContral.playerData != null, 5f, "the save");
+        WaitForTheDataToLoad();
         DataContral.playerData!.CurrentWorldId = 2;
         DataContral.HasUserConsent = true;
         AdSdkInitialises(ConsentDialogState.DoesNotApply);
@@ -58,6 +89,7 @@ public sealed class StartupScenarios : GameScenario
     public void While_the_ad_handler_is_not_ready_the_game_stays_on_the_loading_screen()
     {
         StartGame();
+        WaitForTheDataToLoad();
 
         Host.Advance(20f);
 
@@ -81,6 +113,7 @@ public sealed class StartupScenarios : GameScenario
         }
 
         StartGame();
+        WaitForTheDataToLoad();
         Host.Advance(5f);
 
         Assert.Equal(S0.SceneName, Host.World.Scenes.Current);

@@ -1,0 +1,25 @@
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.Services.Settings;
+
+/// <summary>Puts the settings, consent and rating screens into a game.</summary>
+public static class SettingsScreens
+{
+    /// <summary>Registers the three screens' templates.</summary>
+    public static void RegisterTemplates(PanelTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register<SettingPanel>(SettingPanelTemplate.Build);
+        templates.Register<GDPRPanel>(GDPRPanelTemplate.Build);
+        templates.Register<ReceivedPanel>(ReceivedPanelTemplate.Build);
+    }
+
+    /// <summary>Lets the ad manager open the consent screen through the panel manager.</summary>
+    public static void UseConsentScreen(ADHandler ads)
+    {
+        ArgumentNullException.ThrowIfNull(ads);
+        ads.ConsentScreen = static () => UIRoot.Inst.Add<GDPRPanel>();
+    }
+}
