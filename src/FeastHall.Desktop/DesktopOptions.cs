@@ -3,9 +3,9 @@ using System.Globalization;
 namespace FeastHall.Desktop;
 
 /// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
-internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed)
+internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses)
 {
-    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N]";
+    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -15,6 +15,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         string? screenshot = null;
         int seed = 0;
         bool seeded = false;
+        var presses = new List<ScriptedPress>();
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -35,12 +36,15 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                         ? s : throw new ArgumentException("--seed needs a whole number.");
                     seeded = true;
                     break;
+                case "--press":
+                    presses.Add(ScriptedPress.Parse(Value()));
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option \"{flag}\".");
             }
         }
 
-        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount);
+        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses);
     }
 
     private static int PositiveInt(string flag, string text) =>

@@ -105,6 +105,7 @@ using (store)
 
     void RunLoop()
     {
+        var frameTimes = new FrameTimes();
         for (long frame = 1; ; frame++)
         {
             bool lastFrame = options.Frames is int limit && frame >= limit;
@@ -122,8 +123,10 @@ using (store)
                 }
             }
 
+            ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
             host.Frame(Raylib.GetFrameTime());
+            frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             uiRenderer.Draw(host.Ui);
@@ -139,6 +142,7 @@ using (store)
             }
         }
 
+        Log.Info(frameTimes.Summary());
         host.NotifyQuit();
         Log.Info("Saved on quit");
     }

@@ -32,6 +32,23 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void On_a_first_run_a_click_on_Accept_of_the_consent_screen_reaches_the_hall()
+    {
+        string shot = Path.Combine(folder, "hall.png");
+        string data = Path.Combine(folder, "data");
+
+        (int exit, string output) = DesktopProcess.Run(
+            TimeSpan.FromSeconds(120), "--frames", "420", "--press", "UIRoot/Root/GDPRPanel/Root/Accept@150", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
+        Assert.Contains("Scripted press on \"UIRoot/Root/GDPRPanel/Root/Accept\"", log, StringComparison.Ordinal);
+        Assert.Contains("[Info] start", log, StringComparison.Ordinal);
+        Assert.Contains("\"HasUserConsent\"", File.ReadAllText(Path.Combine(data, "store.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_exits()
     {
         string data = Path.Combine(folder, "data");

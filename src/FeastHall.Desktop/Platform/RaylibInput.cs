@@ -16,6 +16,7 @@ public sealed class RaylibInput
 
     private readonly List<PointerEvent> pointers = new(8);
     private readonly List<InputKey> keys = new(4);
+    private readonly List<PointerEvent> injected = new(4);
     private bool mouseDown;
     private Vector2 lastMouse;
     private bool focused = true;
@@ -58,6 +59,9 @@ public sealed class RaylibInput
     /// <summary>True when the user asked the OS to close the window.</summary>
     public bool CloseRequested { get; private set; }
 
+    /// <summary>Queues a pointer event that the next poll reports as if it came from the mouse (scripted runs).</summary>
+    public void Inject(in PointerEvent e) => injected.Add(e);
+
     /// <summary>Reads this frame's input. Call once per frame, before the host's frame.</summary>
     public void Poll()
     {
@@ -84,6 +88,8 @@ public sealed class RaylibInput
         }
 
         PollMouse();
+        pointers.AddRange(injected);
+        injected.Clear();
         WheelSteps = Raylib.GetMouseWheelMove();
         PollKey(KeyboardKey.Space, InputKey.Space);
         PollKey(KeyboardKey.S, InputKey.S);

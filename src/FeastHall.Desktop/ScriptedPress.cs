@@ -1,0 +1,19 @@
+using System.Globalization;
+
+namespace FeastHall.Desktop;
+
+/// <summary>A press of the widget at a path on a given frame, fed through the window's input like a click (scripted runs and tests).</summary>
+internal sealed record ScriptedPress(string Path, long Frame)
+{
+    /// <summary>Parses "Widget/Path@FRAME".</summary>
+    public static ScriptedPress Parse(string text)
+    {
+        int at = text.LastIndexOf('@');
+        if (at <= 0 || !long.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) || frame < 1)
+        {
+            throw new ArgumentException($"--press needs WIDGET/PATH@FRAME with a frame of 1 or more, not \"{text}\".");
+        }
+
+        return new ScriptedPress(text[..at], frame);
+    }
+}
