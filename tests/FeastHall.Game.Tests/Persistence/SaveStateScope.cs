@@ -2,6 +2,7 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Platform;
 
 namespace FeastHall.Game.Tests.Persistence;
@@ -31,5 +32,6 @@ public abstract class SaveStateScope : IDisposable
         DataContral.m_data = null;
         Analytics.Sink = null;
         IHomeSceneController.Current = null;
+        IMainScreen.Current = null;
     }
 }
