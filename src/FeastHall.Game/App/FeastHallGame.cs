@@ -5,6 +5,7 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Gameplay;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
@@ -44,6 +45,14 @@ public static class FeastHallGame
         VFX.Of(host.World);
 
         HallScenes.Register(host.World);
+        var world = host.World;
+        world.Scenes.Loaded += name =>
+        {
+            if (HallBehaviours.IsHall(name))
+            {
+                HallBehaviours.Attach(world.SceneRoot);
+            }
+        };
         host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
         host.World.Scenes.Load(S0.SceneName);
     }

@@ -9,6 +9,7 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay.Buffs;
+using FeastHall.Game.Gameplay.Camera;
 
 namespace FeastHall.Game.Gameplay.Characters;
 
@@ -17,7 +18,7 @@ namespace FeastHall.Game.Gameplay.Characters;
 /// Upgrades and boosts set its pace and bite weight; it sells its weight, parks it for a battle, wears the chosen
 /// skins (keeping the preview figure dressed alike) and moves the camera with its size.
 /// </summary>
-public sealed class Player : BasePerson
+public sealed class Player : BasePerson, ICameraSubject
 {
     /// <summary>Wait-clip length while a tap or the auto-click boost hurries the bites.</summary>
     public const float BoostedWait = 0.01f;
