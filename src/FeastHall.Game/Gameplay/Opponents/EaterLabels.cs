@@ -1,0 +1,144 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Rendering;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art;
+using FeastHall.Game.Core;
+using RenderCamera = FeastHall.Engine.Rendering.Camera;
+
+namespace FeastHall.Game.Gameplay.Opponents;
+
+/// <summary>
+/// A hall eater's name, flag and size labels. They are drawn on the hall's "WorldCanvas" (a canvas of their own
+/// when the scene has none) and follow a 3D anchor above the head, projected through the game camera after
+/// everything has moved. They hide when the anchor is behind the camera or on a layer the camera leaves out.
+/// </summary>
+internal sealed class EaterLabels
+{
+    /// <summary>Name of the hall canvas the labels go on.</summary>
+    public const string WorldCanvasName = "WorldCanvas";
+
+    private const float Width = 260f;
+    private const float LineHeight = 32f;
+    private const float FlagWidth = 36f;
+    private const float FlagHeight = 24f;
+
+    private readonly Node group;
+    private readonly RectTransform rect;
+    private readonly List<RenderCamera> cameras = new(4);
+    private RenderCamera? camera;
+
+    public EaterLabels(Node anchor, string groupName)
+    {
+        Anchor = anchor;
+        Node canvas = FindWorldCanvas(anchor) ?? OwnCanvas(anchor);
+        group = canvas.CreateChild(groupName);
+        rect = group.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 1f); // the anchor marks the labels' foot
+        rect.SizeDelta = new Vector2(Width, 2f * LineHeight);
+
+        Name = Text(group, "Name", 0f);
+        Node flag = Name.Node.CreateChild("Country");
+        Country = flag.AddComponent<Image>();
+        Country.RaycastTarget = false;
+        RectTransform flagRect = Country.Rect;
+        flagRect.AnchorMin = new Vector2(0f, 0.5f);
+        flagRect.AnchorMax = new Vector2(0f, 0.5f);
+        flagRect.Pivot = new Vector2(1f, 0.5f);
+        flagRect.SizeDelta = new Vector2(FlagWidth, FlagHeight);
+        Weight = Text(group, "Weight", LineHeight);
+        Weight.Color = Theme.Money;
+        Weight.OutlineColor = Theme.MoneyOutline;
+    }
+
+    /// <summary>The 3D point the labels stand on.</summary>
+    public Node Anchor { get; }
+
+    public Label Name { get; }
+
+    public Image Country { get; }
+
+    public Label Weight { get; }
+
+    /// <summary>Whether the labels were drawable at the last placement.</summary>
+    public bool Shown => group.ActiveSelf;
+
+    /// <summary>The labels' foot in canvas units.</summary>
+    public Vector2 Position => rect.AnchoredPosition;
+
+    /// <summary>Moves the labels over the anchor's projection, or hides them when the camera cannot show it.</summary>
+    public void Place(World world)
+    {
+        RenderCamera? cam = GameCamera(world);
+        bool visible = false;
+        if (cam is not null && cam.Sees(Anchor.Layer))
+        {
+            UiSystem ui = UiSystem.Of(world);
+            Vector3 screen = cam.WorldToScreen(Anchor.WorldPosition, new Vector2(ui.ScreenWidth, ui.ScreenHeight));
+            if (screen.Z > cam.Near)
+            {
+                rect.AnchoredPosition = ui.ScreenToUi(new Vector2(screen.X, screen.Y));
+                visible = true;
+            }
+        }
+
+        if (group.ActiveSelf != visible)
+            group.SetActive(visible);
+    }
+
+    public void Hide()
+    {
+        if (!group.IsDestroyed)
+            group.SetActive(false);
+    }
+
+    /// <summary>Removes the labels with their eater (the hall canvas outlives it).</summary>
+    public void Destroy()
+    {
+        if (!group.IsDestroyed)
+            group.Destroy();
+    }
+
+    private static Label Text(Node parent, string name, float y)
+    {
+        Label label = parent.CreateChild(name).AddComponent<Label>();
+        label.Rect.SetRect(0f, y, Width, LineHeight);
+        label.FontSize = Theme.SmallSize;
+        label.Bold = true;
+        label.Color = Theme.TextLight;
+        label.OutlineColor = Theme.TextDark;
+        label.OutlineWidth = Theme.SceneTextOutline;
+        label.RichText = false;
+        return label;
+    }
+
+    private static Node? FindWorldCanvas(Node from)
+    {
+        Node top = from;
+        while (top.Parent is { } parent)
+            top = parent;
+        return top.FindChild(WorldCanvasName) is { } canvas && canvas.GetComponent<Canvas>() is not null ? canvas : null;
+    }
+
+    private static Node OwnCanvas(Node anchor)
+    {
+        Node node = anchor.CreateChild("Canvas");
+        node.AddComponent<Canvas>().SortOrder = -100;
+        return node;
+    }
+
+    // The camera set as the game's main one, else the first active camera, looked up again only once it goes away.
+    private RenderCamera? GameCamera(World world)
+    {
+        if (ToolManager.Of(world).MainCamera is { IsActive: true } main)
+            return main;
+        if (camera is { IsActive: true } && !camera.Node.IsDestroyed)
+            return camera;
+        RenderScene.CollectCameras(world, cameras);
+        camera = cameras.Count > 0 ? cameras[0] : null;
+        cameras.Clear();
+        return camera;
+    }
+}

@@ -1,0 +1,39 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Art.Halls;
+using FeastHall.Game.Core;
+using FeastHall.Game.Tests.Economy;
+
+namespace FeastHall.Game.Tests.Opponents;
+
+/// <summary>A hall scene "S1" over a new save and the fixture tables, advanced in twentieths of a second.</summary>
+public abstract class HallScope : EconomyScope, IDisposable
+{
+    public const float Frame = 0.05f;
+
+    protected HallScope()
+    {
+        MonoSingletons.Use(Host.World);
+        HallScenes.Register(Host.World);
+        LoadHall();
+    }
+
+    protected HeadlessHost Host { get; } = new(frameSeconds: Frame);
+
+    protected Node Scene => Host.World.SceneRoot;
+
+    protected Node Seat(int id) => Scene.FindRequired("OtherAIs/Seat" + id);
+
+    /// <summary>Enters the hall again: a fresh scene with empty seats.</summary>
+    protected void LoadHall()
+    {
+        Host.World.Scenes.Load("S1");
+        Host.Step();
+    }
+
+    void IDisposable.Dispose()
+    {
+        MonoSingletons.Use(null);
+        Dispose();
+    }
+}
