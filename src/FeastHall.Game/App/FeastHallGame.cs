@@ -7,6 +7,8 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
 
@@ -97,5 +99,7 @@ public static class FeastHallGame
     {
         templates.Register<LoadPanel>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
+        templates.Register<BuffPanel>(BuffPanelTemplate.Build);
+        templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
     }
 }

@@ -1,0 +1,40 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Panels;
+
+namespace FeastHall.Game.Art.Screens;
+
+/// <summary>The upgrade card: the eating-speed and power tiles one above the other, and the hidden debug corner.</summary>
+public static class HighItemPanelTemplate
+{
+    /// <summary>The close button.</summary>
+    public const string ClosePath = "Root/Close";
+    /// <summary>The hidden debug control in the card's top-left corner.</summary>
+    public const string DebugPath = "Root/Debug";
+    /// <summary>The eating-speed tile.</summary>
+    public const string MachinePath = "Root/Machine";
+    /// <summary>The power tile.</summary>
+    public const string PowerPath = "Root/Power";
+
+    /// <summary>Height of the card.</summary>
+    public const float Height = 2f * (UpgradeTileBuilder.TileHeight + TileGap) + TilesY + PanelBuilder.Padding - TileGap - 8f;
+
+    private const float TilesY = 100f;
+    private const float TileGap = 20f;
+    private const float DebugSize = PanelBuilder.CloseSize;
+
+    /// <summary>Builds the widget tree under the panel node.</summary>
+    public static void Build(Node panel)
+    {
+        Node card = PanelBuilder.Panel(panel, "Upgrades", Height);
+
+        UpgradeTileBuilder.UpgradeTile(card, "Machine", "Eating speed", "Icons/Speed", Theme.Primary, PanelBuilder.Padding, TilesY);
+        UpgradeTileBuilder.UpgradeTile(
+            card, "Power", "Bite power", "Icons/Power", Theme.Money, PanelBuilder.Padding, TilesY + UpgradeTileBuilder.TileHeight + TileGap);
+
+        // Invisible, but still a press target: only those who know where to tap find it.
+        Image debug = PanelBuilder.Image(card, "Debug", Theme.Card.WithAlpha(0f));
+        debug.Node.AddComponent<Button>();
+        PanelBuilder.Place(debug, PanelBuilder.Padding * 0.5f, PanelBuilder.Padding * 0.5f, DebugSize, DebugSize);
+    }
+}

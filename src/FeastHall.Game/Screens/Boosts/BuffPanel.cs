@@ -1,0 +1,121 @@
+using System.Globalization;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Gameplay.Buffs;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.Screens.Boosts;
+
+/// <summary>The popup offering one boost (0 auto-click, 1 double fat, 2 double eating) for a rewarded ad.</summary>
+public sealed class BuffPanel : BasePanel
+{
+    /// <summary>Number of boosts on offer.</summary>
+    public const int OfferCount = 3;
+
+    /// <summary>Terms of the boosts' names, by index.</summary>
+    public static readonly string[] TitleTerms = ["buff_Click", "buff_x2", "buff_2Hand"];
+
+    /// <summary>Terms of the boosts' descriptions, by index.</summary>
+    public static readonly string[] InfoTerms = ["buff_ClickInfo", "buff_x2Info", "buff_2HandInfo"];
+
+    /// <summary>Ad placements, by index.</summary>
+    public static readonly string[] Placements = ["autoclickpush", "x2fatpush", "doubleeatpush"];
+
+    /// <summary>Term of the word after the duration.</summary>
+    public const string SecondsTerm = "const_Sec";
+
+    /// <summary>The offered boost: 0 auto-click, 1 double fat, 2 double eating.</summary>
+    public int Index;
+
+    /// <summary>The close button.</summary>
+    public Button CloseBtn = null!;
+
+    /// <summary>The rewarded-ad button.</summary>
+    public ADButton ADBtn = null!;
+
+    /// <summary>One picture per boost.</summary>
+    public Node Background = null!;
+
+    /// <summary>The boost's name.</summary>
+    public Label TitleTxt = null!;
+
+    /// <summary>The boost's description and duration.</summary>
+    public Label InfoTxt = null!;
+
+    private Button adPress = null!;
+
+    /// <summary>The duration line's number, as the boosts last.</summary>
+    public static string DurationText => MainLoopBuff.LoopDuration.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        CloseBtn = Node.FindRequired<Button>(BuffPanelTemplate.ClosePath);
+        Node ad = Node.FindRequired(BuffPanelTemplate.ADPath);
+        adPress = ad.GetRequiredComponent<Button>();
+        ADBtn = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
+        Background = Node.FindRequired(BuffPanelTemplate.BackgroundPath);
+        TitleTxt = Node.FindRequired<Label>(BuffPanelTemplate.TitlePath);
+        InfoTxt = Node.FindRequired<Label>(BuffPanelTemplate.InfoPath);
+        InfoTxt.RichText = true;
+
+        CloseBtn.AddListener(CloseBtnCB);
+        adPress.AddListener(ADCB);
+
+        // Drawn for the first offer until the opener selects one, so the popup is never blank.
+        Select(Index);
+    }
+
+    /// <summary>Shows the boost of the index: its picture, name and description with the green duration.</summary>
+    public void Select(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, OfferCount);
+        Index = index;
+        for (int i = 0; i < Background.ChildCount; i++)
+            Background.Children[i].SetActive(i == index);
+
+        var localizer = DataContral.Localizer;
+        TitleTxt.Text = localizer.Translate(TitleTerms[index]);
+        InfoTxt.Text = localizer.Translate(InfoTerms[index]) + "\r\n<color=#00c82a><size=30>" + DurationText + "</size></color> "
+            + localizer.Translate(SecondsTerm);
+    }
+
+    /// <summary>Shows an ad; when it is watched, grants the offered boost and closes the popup.</summary>
+    public void ADCB()
+    {
+        // The offer pressed is the one granted, even if the popup is re-selected while the ad plays.
+        int offered = Index;
+        ADBtn.ShowRewardAD(Placements[offered], isReward =>
+        {
+            if (!isReward)
+                return;
+            BuffMgr.Inst.AddBuff(Grant(offered));
+            if (ReferenceEquals((Manager ?? UIRoot.Inst).Get<BuffPanel>(), this))
+                (Manager ?? UIRoot.Inst).Close<BuffPanel>();
+        });
+    }
+
+    /// <summary>A fresh boost of the index, lasting the standard time.</summary>
+    public static BaseBuff Grant(int index) => index switch
+    {
+        0 => new ClickBuff(),
+        1 => new DoubleBuff(),
+        2 => new BothBuff(),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Boosts are 0, 1 and 2."),
+    };
+
+    /// <inheritdoc />
+    public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<BuffPanel>();
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        CloseBtn.RemoveListener(CloseBtnCB);
+        adPress.RemoveListener(ADCB);
+    }
+}

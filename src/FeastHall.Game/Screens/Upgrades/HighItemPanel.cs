@@ -1,0 +1,80 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.Screens.Upgrades;
+
+/// <summary>The upgrade screen: the eating-speed and power tiles, and a hidden corner that opens the ad network's diagnostics.</summary>
+public sealed class HighItemPanel : BasePanel
+{
+    /// <summary>Taps on the hidden corner that open the diagnostics.</summary>
+    public const int DebugTaps = 10;
+
+    /// <summary>The tiles under the card, in layout order.</summary>
+    public readonly List<HighItemCom> highItemComs = [];
+
+    /// <summary>Taps on the hidden corner since the screen opened (or since the diagnostics last opened).</summary>
+    public int num;
+
+    /// <summary>The close button.</summary>
+    public Button CloseBtn = null!;
+
+    /// <summary>The hidden debug corner.</summary>
+    public Button DebugBtn = null!;
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        PlayerModel player = DataContral.Player
+            ?? throw new InvalidOperationException("The upgrade screen needs the player model.");
+        CloseBtn = Node.FindRequired<Button>(HighItemPanelTemplate.ClosePath);
+        DebugBtn = Node.FindRequired<Button>(HighItemPanelTemplate.DebugPath);
+        CloseBtn.AddListener(CloseBtnCB);
+        DebugBtn.AddListener(DebugCB);
+
+        CollectTiles();
+        if (highItemComs.Count < 2)
+            throw new InvalidOperationException("The upgrade screen's layout needs two tiles under its card.");
+        highItemComs[0].Init(player.MachineItem);
+        highItemComs[1].Init(player.UpPowerItem);
+    }
+
+    /// <summary>Counts a tap on the hidden corner; the tenth opens the diagnostics and starts the count again.</summary>
+    public void DebugCB()
+    {
+        num++;
+        if (num < DebugTaps)
+            return;
+        num = 0;
+        ADHandler.Inst.ShowDebug();
+    }
+
+    /// <inheritdoc />
+    public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<HighItemPanel>();
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        CloseBtn.RemoveListener(CloseBtnCB);
+        DebugBtn.RemoveListener(DebugCB);
+    }
+
+    // A tile is any child of the card that carries a level-up button.
+    private void CollectTiles()
+    {
+        highItemComs.Clear();
+        Node card = Node.FindRequired(CardPath);
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            Node child = card.Children[i];
+            if (child.Find(UpgradeTileBuilder.UpPath) == null)
+                continue;
+            highItemComs.Add(child.GetComponent<HighItemCom>() ?? child.AddComponent<HighItemCom>());
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Localization;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Upgrades;
+using FeastHall.Game.Services.Ads;
+using FeastHall.Game.Tests.Ads;
+using FeastHall.Game.Tests.Economy;
+using FeastHall.Game.Tests.Persistence;
+
+namespace FeastHall.Game.Tests.Upgrades;
+
+/// <summary>
+/// A headless world with the panel manager, the boost and upgrade templates, the economy over the fixture tables
+/// and an ad manager over a hand-driven network that has an ad ready.
+/// </summary>
+[Collection(SaveStateCollection.Name)]
+public abstract class ScreenScenario : EconomyScope, IDisposable
+{
+    private readonly Localizer previousLocalizer = DataContral.Localizer;
+
+    protected ScreenScenario()
+    {
+        Host = new HeadlessHost();
+        MonoSingletons.Use(Host.World);
+        Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://feasthall.example/p", "https://feasthall.example/t");
+
+        PanelTemplates templates = PanelTemplates.Of(Host.World);
+        templates.Register<BuffPanel>(BuffPanelTemplate.Build);
+        templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
+        Ui = UIRoot.Inst;
+        Ui.Init();
+        Ui.Bind(Host);
+
+        Network = new FakeAdNetwork(() => Host.Clock.Time);
+        ADHandler ads = ADHandler.Inst;
+        ads.Network = Network;
+        ads.RevenueSink = new RecordingRevenueSink();
+        ads.Attribution = new RecordingAttribution();
+        ads.Reachability = new FakeReachability();
+        DataContral.HasUserConsent = true;
+        ads.Init();
+        Network.CompleteInit(ConsentDialogState.Applies);
+        Network.FinishLoad();
+
+        var localizer = new Localizer { Language = "English" };
+        localizer.Load(new StringReader(
+            "buff_Click\tAuto Click\nbuff_ClickInfo\tTaps for you\nbuff_x2\tDouble Fat\nbuff_x2Info\tBites weigh double\n"
+            + "buff_2Hand\tDouble Eating\nbuff_2HandInfo\tBoth hands eat\nconst_Sec\tsec\n"));
+        DataContral.Localizer = localizer;
+    }
+
+    internal HeadlessHost Host { get; }
+
+    internal UIRoot Ui { get; }
+
+    internal FakeAdNetwork Network { get; }
+
+    /// <summary>Opens a panel and lets its scale-in finish, so presses land where the widgets are drawn.</summary>
+    internal T Open<T>()
+        where T : BasePanel, new()
+    {
+        T panel = Ui.Add<T>();
+        Host.Advance(0.3f);
+        return panel;
+    }
+
+    /// <summary>Presses a widget of a node like a player.</summary>
+    internal void Press(Node owner, string path) => Host.Press(owner.PathName + "/" + path);
+
+    /// <summary>Plays the ad that is on screen to its end, with or without the reward.</summary>
+    internal void FinishAd(bool rewarded)
+    {
+        Network.Display();
+        if (rewarded)
+            Network.Reward();
+        Network.Hide();
+    }
+
+    /// <summary>A canvas in the scene for widgets tested outside a panel.</summary>
+    internal Node Canvas()
+    {
+        Node canvas = Host.World.SceneRoot.CreateChild("Screen");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    void IDisposable.Dispose()
+    {
+        DataContral.Localizer = previousLocalizer;
+        MonoSingletons.Use(null);
+        Dispose();
+    }
+}
