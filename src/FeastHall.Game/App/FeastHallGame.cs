@@ -8,6 +8,7 @@ using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
@@ -53,6 +54,7 @@ public static class FeastHallGame
             if (HallBehaviours.IsHall(name))
             {
                 HallBehaviours.Attach(world.SceneRoot);
+                GameContral.AttachTo(world.SceneRoot, host);
             }
         };
         host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
@@ -99,6 +101,7 @@ public static class FeastHallGame
     {
         templates.Register<LoadPanel>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
+        templates.Register<MainPanel>(MainPanelTemplate.Build);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
     }

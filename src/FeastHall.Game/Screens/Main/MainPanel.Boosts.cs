@@ -1,0 +1,284 @@
+using System.Globalization;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Gameplay.Buffs;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.Screens.Main;
+
+/// <summary>The screen's paid extras: the boost buttons and their offers, the multiple sale and the free unlock.</summary>
+public sealed partial class MainPanel
+{
+    /// <summary>Seconds from the start of the introduction to the first boost button.</summary>
+    public const float FirstBoostDelay = 20f;
+
+    /// <summary>Seconds between the introduction's boost buttons.</summary>
+    public const float BoostStepDelay = 35f;
+
+    /// <summary>Seconds from a boost button's introduction to its first offer popup.</summary>
+    public const float FirstOfferDelay = 15f;
+
+    /// <summary>Seconds from the end of a boost to its button's return (and again to its offer).</summary>
+    public const float ReturnDelay = 30f;
+
+    /// <summary>Seconds the unlock-by-break button rests after a free unlock.</summary>
+    public const float UnlockRest = 300f;
+
+    private const string UnlockPlacement = "Item";
+
+    private static readonly string[] BoostPaths =
+    [
+        MainPanelTemplate.BuffsPath + "/ClickBuff",
+        MainPanelTemplate.BuffsPath + "/DoubleBuff",
+        MainPanelTemplate.BuffsPath + "/BothBuff",
+    ];
+
+    private static readonly string[] BoostTimePaths =
+    [
+        MainPanelTemplate.BuffTimesPath + "/Click",
+        MainPanelTemplate.BuffTimesPath + "/Double",
+        MainPanelTemplate.BuffTimesPath + "/Both",
+    ];
+
+    private static readonly string[] BoostPlacements = ["autoclick", "x2fat", "doubleeat"];
+
+    private static readonly Type[] BoostTypes = [typeof(ClickBuff), typeof(DoubleBuff), typeof(BothBuff)];
+
+    private static readonly string[] BattleScreens = ["BattleJoinPanel", "BattlePanel"];
+
+    private readonly Action[] boostCBs;
+    private readonly Action multipleCB;
+    private readonly Action unlockAdCB;
+    private readonly Node?[] boostButtons = new Node?[3];
+    private readonly Node?[] boostTimes = new Node?[3];
+    private readonly Label?[] boostTimeTexts = new Label?[3];
+    private Label? multipleNum;
+    private Image? multipleFill;
+
+    /// <summary>The boost-introduction sequence, kept so that it can be stopped.</summary>
+    public SequenceHandle iShowBuff;
+
+    /// <summary>Starts the boost introduction: the three buttons at 20, 55 and 90 s, each offered 15 s after it shows; once per screen.</summary>
+    public void InitBuff()
+    {
+        if (closed || iShowBuff.IsRunning)
+            return;
+        iShowBuff = StartSequence(IInitBuff());
+    }
+
+    /// <summary>A boost of that kind (1 to 3) ended: its button returns 30 s later and is offered 30 s after that.</summary>
+    public void ShowBuff(int index)
+    {
+        if (!IsBoostIndex(index) || closed)
+            return;
+        Tools.DoAction(ReturnDelay, () => ShowBuffPanel(index, ReturnDelay));
+    }
+
+    /// <summary>Shows the boost button of that kind now and, after <paramref name="time"/> seconds, offers the boost unless a battle screen is open or the boost is present.</summary>
+    public void ShowBuffPanel(int index, float time)
+    {
+        if (!IsBoostIndex(index) || closed)
+            return;
+
+        // A running boost keeps its button hidden behind its countdown.
+        if (!HasBoost(index))
+            SetActive(boostButtons[index - 1], true);
+        Tools.DoAction(time, () => OfferBuff(index));
+    }
+
+    /// <summary>Hides the boost button of that kind while its boost runs.</summary>
+    public void HideBuffButton(int index)
+    {
+        if (IsBoostIndex(index))
+            SetActive(boostButtons[index - 1], false);
+    }
+
+    /// <summary>Shows or hides the countdown row of that kind.</summary>
+    public void SetBuffTimeVisible(int index, bool visible)
+    {
+        if (IsBoostIndex(index))
+            SetActive(boostTimes[index - 1], visible);
+    }
+
+    /// <summary>Writes the remaining time into the countdown row of that kind.</summary>
+    public void SetBuffTimeText(int index, string text)
+    {
+        if (IsBoostIndex(index) && boostTimeTexts[index - 1] is { } label)
+            label.Text = text;
+    }
+
+    /// <summary>Auto-click boost for a watched break.</summary>
+    public void ClickBuffCB() => BuyBoost(1);
+
+    /// <summary>Double-weight boost for a watched break.</summary>
+    public void DoubleBuffCB() => BuyBoost(2);
+
+    /// <summary>Both-hands boost for a watched break.</summary>
+    public void BothBuffCB() => BuyBoost(3);
+
+    /// <summary>Sells the weight at the offered multiple for a watched break, then ends the offer.</summary>
+    public void MultipleADButtonCB()
+    {
+        if (multipleBtn?.GetComponent<ADButton>() is not { } ad || Controller is not { } offered)
+            return;
+        int multiple = offered.SaleMultiple;
+        ad.ShowRewardAD("sellfat" + multiple.ToString(CultureInfo.InvariantCulture) + "x", ok =>
+        {
+            if (!ok || Controller is not { } controller)
+                return;
+            controller.Player?.Sell(multiple);
+            controller.ResetMultipleData();
+        });
+    }
+
+    /// <summary>Unlocks the next food free for a watched break, then rests the button.</summary>
+    public void UnlockADButtonCB()
+    {
+        if (unlockAdBtn?.GetComponent<ADButton>() is not { } ad)
+            return;
+        ad.ShowRewardAD(UnlockPlacement, ok =>
+        {
+            if (!ok || Controller is not { } controller)
+                return;
+            controller.UnlockNewItem(false);
+            SleepUnlockADButton();
+        });
+    }
+
+    /// <summary>Hides the unlock-by-break button for 300 s; it then returns with the next-item offer, unless the last food is unlocked by then.</summary>
+    public void SleepUnlockADButton()
+    {
+        SetActive(unlockAdBtn, false);
+        if (closed)
+            return;
+        Tools.DoAction(UnlockRest, WakeUnlockADButton);
+    }
+
+    private void WakeUnlockADButton()
+    {
+        if (closed || Model.CurrentWorld.ItemIndex >= Const.MaxItemNum - 1)
+            return;
+        SetActive(unlockAdBtn, true);
+        if (!IsBattleOpen() && Routes.OpenNextItemOffer is { } open)
+            Ui.AddBackEvts(open);
+    }
+
+    /// <summary>Shows the sale-multiple offer with its multiple ("x3").</summary>
+    public void ShowMultiple(int saleMultiple)
+    {
+        if (multipleBtn == null)
+            return;
+        multipleBtn.SetActive(true);
+        if (multipleNum != null)
+            multipleNum.Text = "x" + saleMultiple.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Fills the offer's countdown bar (1 full, 0 empty).</summary>
+    public void SetMultipleFill(float fill)
+    {
+        if (multipleFill != null)
+            multipleFill.FillAmount = fill;
+    }
+
+    /// <summary>Hides the sale-multiple offer.</summary>
+    public void HideMultiple() => SetActive(multipleBtn, false);
+
+    private IEnumerator<Wait> IInitBuff()
+    {
+        yield return Wait.Seconds(FirstBoostDelay);
+        ShowBuffPanel(1, FirstOfferDelay);
+        yield return Wait.Seconds(BoostStepDelay);
+        ShowBuffPanel(2, FirstOfferDelay);
+        yield return Wait.Seconds(BoostStepDelay);
+        ShowBuffPanel(3, FirstOfferDelay);
+    }
+
+    // Tested when due only; once queued it opens whenever the player is back, without a second test.
+    private void OfferBuff(int index)
+    {
+        if (closed || IsBattleOpen() || HasBoost(index))
+            return;
+        int popup = index - 1;
+        Ui.AddBackEvts(() => Routes.OpenBuffOffer?.Invoke(popup));
+    }
+
+    private void BuyBoost(int index)
+    {
+        if (boostButtons[index - 1]?.GetComponent<ADButton>() is not { } ad)
+            return;
+        ad.ShowRewardAD(BoostPlacements[index - 1], ok =>
+        {
+            if (!ok || Controller is not { } controller)
+                return;
+            switch (index)
+            {
+                case 1:
+                    controller.AddClickBuff();
+                    break;
+                case 2:
+                    controller.AddDoubleBuff();
+                    break;
+                default:
+                    controller.AddBothBuff();
+                    break;
+            }
+        });
+    }
+
+    private bool HasBoost(int index) => BuffMgr.Of(RequireWorld()).HasBuff(BoostTypes[index - 1]);
+
+    private bool IsBattleOpen()
+    {
+        IReadOnlyList<BasePanel> open = Ui.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            string name = open[i].GetType().Name;
+            if ((name == BattleScreens[0] || name == BattleScreens[1]) && !open[i].Node.IsDestroying)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsBoostIndex(int index) => index is >= 1 and <= 3;
+
+    private void FindBoostWidgets()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            boostButtons[i] = Node.Find(BoostPaths[i]);
+            boostTimes[i] = Node.Find(BoostTimePaths[i]);
+            boostTimeTexts[i] = Find<Label>(BoostTimePaths[i] + "/Time");
+        }
+
+        multipleNum = Find<Label>(MainPanelTemplate.MultiplePath + "/Num");
+        multipleFill = Find<Image>(MainPanelTemplate.MultiplePath + "/Base/Progress");
+    }
+
+    private void HideBoostWidgets()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            SetActive(boostButtons[i], false);
+            SetActive(boostTimes[i], false);
+        }
+    }
+
+    private void BindBoostButtons()
+    {
+        for (int i = 0; i < 3; i++)
+            boostButtons[i]?.GetComponent<Button>()?.AddListener(boostCBs[i]);
+        multipleBtn?.GetComponent<Button>()?.AddListener(multipleCB);
+        unlockAdBtn?.GetComponent<Button>()?.AddListener(unlockAdCB);
+    }
+
+    private void UnbindBoostButtons()
+    {
+        for (int i = 0; i < 3; i++)
+            boostButtons[i]?.GetComponent<Button>()?.RemoveListener(boostCBs[i]);
+        multipleBtn?.GetComponent<Button>()?.RemoveListener(multipleCB);
+        unlockAdBtn?.GetComponent<Button>()?.RemoveListener(unlockAdCB);
+    }
+}

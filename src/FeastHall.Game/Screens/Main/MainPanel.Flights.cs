@@ -1,0 +1,117 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Tweening;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Effects;
+using FeastHall.Game.Core;
+
+namespace FeastHall.Game.Screens.Main;
+
+/// <summary>The reward flights: icons burst out of a point and fly to the money counter or the skin button.</summary>
+public sealed partial class MainPanel
+{
+    /// <summary>Coins in every money flight.</summary>
+    public const int MoneyIconCount = 15;
+
+    /// <summary>Keys flown for a completed height task, whatever it pays.</summary>
+    public const int HightTaskKeyCount = 6;
+
+    /// <summary>Real seconds between two icons of a flight.</summary>
+    public const float IconInterval = 0.02f;
+
+    /// <summary>Reach of the burst around the start point, in panel units.</summary>
+    public const float BurstRadius = 150f;
+
+    /// <summary>Seconds of the burst and, again, of the flight to the target.</summary>
+    public const float FlightLeg = 0.5f;
+
+    /// <summary>Scale an icon shrinks to on its way to the target.</summary>
+    public const float ArrivalScale = 0.4f;
+
+    // Where a landed icon waits, out of view, until the pool hands it out again.
+    private const float ParkedY = -3000f;
+
+    private const int DiscSteps = 10000;
+
+    /// <summary>Credits <paramref name="num"/> at once and flies 15 coins from <paramref name="startPos"/> (a point on the panels) to the money counter.</summary>
+    public void ShowMoney(Vector3 startPos, double num, bool isShowTip) =>
+        CreateObjEffect(startPos, num, moneyCard, EffectNames.MoneyIcon, MoneyIconCount);
+
+    /// <summary>Flies <paramref name="traNum"/> keys from <paramref name="startPos"/> to the skin button; the keys themselves are credited by the caller.</summary>
+    public void ShowKey(Vector3 startPos, int traNum) =>
+        CreateObjEffect(startPos, 0d, skinBtn?.Node, EffectNames.KeyIcon, traNum);
+
+    /// <summary>A height task was completed: six keys fly from its marker, which then moves on to the next task.</summary>
+    public void OnComplteHightTask(object[] obj)
+    {
+        ShowKey(CentreOf(rewardNum?.Node), HightTaskKeyCount);
+        RefreshHightTaskLineState();
+    }
+
+    private void CreateObjEffect(Vector3 pos, double num, Node? target, string icon, int traNum)
+    {
+        // Money is credited only by a screen that still exists.
+        if (closed)
+            return;
+        SetMoney((float)num);
+        if (traNum > 0 && icons != null && Node.ActiveInHierarchy)
+            StartSequence(IFlight(pos, target, icon, traNum));
+    }
+
+    private IEnumerator<Wait> IFlight(Vector3 pos, Node? target, string icon, int traNum)
+    {
+        for (int i = 0; i < traNum; i++)
+        {
+            // Real time: a flight started as a break ends still plays while the clock is held.
+            yield return Wait.Realtime(IconInterval);
+            if (icons == null || VFX.GetResources(icon, icons) is not { } spawned)
+                continue;
+            CreateCoinAnim(spawned, i, pos, target);
+        }
+    }
+
+    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node? target)
+    {
+        if (Tweens is not { } tweens || icon.GetComponent<RectTransform>() is not { } rect)
+            return;
+
+        var start = new Vector2(pos.X, pos.Y);
+        icon.LocalScale = Vector3.One;
+        rect.AnchoredPosition = start;
+        Vector2 burst = start + (RandomInDisc() * BurstRadius);
+        Vector3 end3 = CentreOf(target);
+        var end = new Vector2(end3.X, end3.Y);
+
+        tweens.KillTweensOf(icon);
+        TweenSequenceHandle seq = tweens.Sequence(icon);
+        seq.Append(tweens.To(icon, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, burst, FlightLeg));
+        seq.Append(tweens.To(icon, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, FlightLeg));
+        seq.Insert(FlightLeg, tweens.To(icon, () => icon.LocalScale, v => icon.LocalScale = v, new Vector3(ArrivalScale), FlightLeg).SetEase(Ease.InQuart));
+        seq.OnComplete(() =>
+        {
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ParkedY);
+            VFX.RemoveResources(icon);
+            if (index == 0 && target != null)
+                PunchTarget(target);
+        });
+    }
+
+    private void PunchTarget(Node target)
+    {
+        if (target.IsDestroyed || target.IsDestroying || Tweens is not { } tweens)
+            return;
+        tweens.KillTweensOf(target);
+        target.LocalScale = Vector3.One;
+        tweens.PunchVector3(target, () => target.LocalScale, v => target.LocalScale = v, new Vector3(PunchScale), BadgePunchSeconds, PunchVibrato, 0f)
+            .OnComplete(() => target.LocalScale = Vector3.One);
+    }
+
+    // A uniform point of the unit disc from the game's integer draws: a turn and the square root of an area share.
+    private Vector2 RandomInDisc()
+    {
+        IRandomSource random = Tools.Random;
+        float angle = random.Range(0, DiscSteps) * (MathF.Tau / DiscSteps);
+        float radius = MathF.Sqrt(random.Range(0, DiscSteps + 1) / (float)DiscSteps);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+}

@@ -1,0 +1,132 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Art.Panels;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Config;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Tests.Ads;
+using FeastHall.Game.Tests.Config;
+using FeastHall.Game.Tests.Persistence;
+
+namespace FeastHall.Game.Tests.MainScreen;
+
+/// <summary>
+/// A headless world with the panel manager, the main screen's template, a new save over the fixture tables
+/// (past both tutorials unless a test says otherwise) and a controller that records what the screen asks of it.
+/// </summary>
+[Collection(SaveStateCollection.Name)]
+public abstract class MainScreenScope : SaveStateScope, IDisposable
+{
+    protected MainScreenScope(float frameSeconds = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
+        MonoSingletons.Use(Host.World);
+        PanelTemplates templates = PanelTemplates.Of(Host.World);
+        templates.Register<MainPanel>(MainPanelTemplate.Build);
+        templates.Register<BattlePanel>(static p => PanelBuilder.Panel(p, "Battle", 400f));
+        templates.Register<OtherPanel>(static p => PanelBuilder.Panel(p, "Other", 400f));
+        Ui = UIRoot.Inst;
+        Ui.Init();
+        Ui.HasWorldController = static () => true;
+
+        var problems = new List<TableFormatException>();
+        Dictionary<string, string> texts = TableFixtures.Valid();
+        Tables = ConfigurationTables.Compile(t => texts.GetValueOrDefault(t), ResourcesConfig.Default, true, problems)
+            ?? throw new InvalidOperationException(string.Join("; ", problems));
+        DataContral.m_data = Tables;
+        Data = new PlayerData();
+        Data.InitDefault();
+        Data.ShowNewPlayerTutorial = false;
+        Data.ShowBattleTutorial = false;
+        DataContral.playerData = Data;
+        Model = new PlayerModel(Data);
+        DataContral.Player = Model;
+
+        Routes = MainScreenRoutes.Of(Host.World);
+        Routes.OpenBuffOffer = i => Offers.Add((i, Host.Clock.Time));
+        Routes.OpenNextItemOffer = () => NextItemOffers.Add(Host.Clock.Time);
+        IMainController.Current = Controller;
+        Host.World.AddService<IReachability>(new FakeReachability());
+    }
+
+    internal HeadlessHost Host { get; }
+
+    internal UIRoot Ui { get; }
+
+    internal GameConfigurations Tables { get; }
+
+    internal PlayerData Data { get; }
+
+    internal PlayerModel Model { get; }
+
+    internal MainScreenRoutes Routes { get; }
+
+    internal RecordingController Controller { get; } = new();
+
+    /// <summary>Boost offers opened: popup index and game time.</summary>
+    internal List<(int Index, double Time)> Offers { get; } = [];
+
+    internal List<double> NextItemOffers { get; } = [];
+
+    internal MainPanel Open() => Ui.Add<MainPanel>();
+
+    internal static T Widget<T>(MainPanel panel, string path)
+        where T : Component => panel.Node.FindRequired<T>(path);
+
+    internal static bool Shown(MainPanel panel, string path) => panel.Node.FindRequired(path).ActiveInHierarchy;
+
+    /// <summary>Counts every raise of <paramref name="evt"/> from now on.</summary>
+    internal static Func<int> Count(Events evt)
+    {
+        int n = 0;
+        EvtDispatcher.Inst.AddListener(evt, _ => n++);
+        return () => n;
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed since the world began.</summary>
+    internal void AdvanceTo(double seconds)
+    {
+        while (Host.Clock.Time < seconds - 1e-6)
+            Host.Step();
+    }
+
+    void IDisposable.Dispose()
+    {
+        IMainController.Current = null;
+        IMainScreen.Current = null;
+        MonoSingletons.Use(null);
+        Dispose();
+    }
+}
+
+/// <summary>Stands in for the battle screen: its type name is what the main screen looks for.</summary>
+internal sealed class BattlePanel : BasePanel;
+
+/// <summary>Any other screen over the main one.</summary>
+internal sealed class OtherPanel : BasePanel;
+
+/// <summary>Records every request of the main screen.</summary>
+internal sealed class RecordingController : IMainController
+{
+    public List<string> Calls { get; } = [];
+
+    public Player? Player => null;
+
+    public int SaleMultiple { get; set; } = 1;
+
+    public void UnlockNewItem(bool useMoney) => Calls.Add("UnlockNewItem:" + useMoney);
+
+    public void AddClickBuff() => Calls.Add("AddClickBuff");
+
+    public void AddDoubleBuff() => Calls.Add("AddDoubleBuff");
+
+    public void AddBothBuff() => Calls.Add("AddBothBuff");
+
+    public void ResetMultipleData() => Calls.Add("ResetMultipleData");
+}

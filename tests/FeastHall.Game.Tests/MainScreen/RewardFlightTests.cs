@@ -1,0 +1,74 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Screens.Main;
+
+namespace FeastHall.Game.Tests.MainScreen;
+
+public sealed class RewardFlightTests : MainScreenScope
+{
+    private const float Frame = 0.005f;
+
+    public RewardFlightTests()
+        : base(Frame)
+    {
+    }
+
+    [Fact]
+    public void A_money_flight_credits_at_once_and_spawns_15_coins_20_ms_apart_in_real_time()
+    {
+        MainPanel panel = Open();
+        Host.Clock.TimeScale = 0f;
+
+        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 250d, false);
+
+        Assert.Equal(250f, Data.Money);
+        Assert.Equal(0, Flying(panel));
+        for (int i = 1; i <= MainPanel.MoneyIconCount; i++)
+        {
+            Host.Advance(MainPanel.IconInterval - Frame);
+            Assert.Equal(i - 1, Flying(panel));
+            Host.Step();
+            Assert.Equal(i, Flying(panel));
+        }
+
+        Host.Advance(0.2f);
+        Assert.Equal(MainPanel.MoneyIconCount, Flying(panel));
+    }
+
+    [Fact]
+    public void Coins_land_on_the_counter_and_go_back_to_the_pool()
+    {
+        MainPanel panel = Open();
+
+        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 10d, false);
+        Host.Advance(0.4f + (2f * MainPanel.FlightLeg) + 0.05f);
+
+        Assert.Equal(0, Flying(panel));
+    }
+
+    [Fact]
+    public void A_completed_height_task_flies_6_keys_whatever_it_pays_and_credits_no_money()
+    {
+        MainPanel panel = Open();
+        Func<int> moneyEvents = Count(Events.OnMoneyChange);
+
+        panel.RefreshHightUI(5.5f);
+        Host.Advance(0.2f);
+
+        Assert.Equal(MainPanel.HightTaskKeyCount, Flying(panel));
+        Assert.Equal(1, Data.KeyNum);
+        Assert.Equal(0f, Data.Money);
+        Assert.Equal(1, moneyEvents());
+    }
+
+    private static int Flying(MainPanel panel)
+    {
+        Node icons = panel.Node.FindRequired(MainPanelTemplate.IconsPath);
+        int n = 0;
+        for (int i = 0; i < icons.ChildCount; i++)
+            n += icons.Children[i].ActiveSelf ? 1 : 0;
+        return n;
+    }
+}
