@@ -5,3 +5,4 @@ EngineFrameBench.Run();
 DataLayerBench.Run();
 RankingBench.Run();
 StartupBench.Run();
+HallBench.Run();

@@ -1,11 +1,8 @@
 using System.Diagnostics;
-using FeastHall.Desktop.Services;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
-using FeastHall.Game.App;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
-using FeastHall.Game.Platform;
 
 namespace FeastHall.Bench;
 
@@ -48,25 +45,8 @@ internal static class StartupBench
     {
         long start = Stopwatch.GetTimestamp();
         using var store = new JsonFileKeyValueStore(folder);
-        var host = new HeadlessHost(seed: 3);
-        host.World.RethrowErrors = false;
-        var ads = new LocalAdNetwork(host.World, ConsentDialogState.Applies) { InitSeconds = 0f };
-        FeastHallGame.Start(host, new GamePlatform
-        {
-            Store = store,
-            DataPath = data,
-            AdNetwork = ads,
-            Analytics = new RecordingAnalyticsSink(),
-            Revenue = new LogRevenueSink(),
-            Attribution = new LogAttribution(),
-            Reachability = new DesktopReachability(),
-            Social = new LogSocialPlatform(),
-            Haptics = new RecordingHaptics(),
-            Browser = new DesktopBrowser(),
-            Review = new LogReviewService(),
-            Version = new DesktopAppVersion(),
-        });
-        host.RunUntil(() => S0.ReachedWorld(host.World), 30f, "the world scene");
+        HeadlessHost host = BenchGame.Start(store, seed: 3);
+        BenchGame.StepUntil(host, () => S0.ReachedWorld(host.World), "the world scene");
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         host.NotifyQuit();
         return ms;

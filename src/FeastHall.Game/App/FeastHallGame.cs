@@ -6,9 +6,11 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
@@ -42,6 +44,7 @@ public static class FeastHallGame
         AddServices(host, platform);
 
         GameSupport.Create(host);
+        OfflineControl.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
         RegisterTemplates(PanelTemplates.Of(host.World));
         SettingsScreens.UseConsentScreen(ADHandler.Inst);
@@ -104,5 +107,7 @@ public static class FeastHallGame
         templates.Register<MainPanel>(MainPanelTemplate.Build);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
+        templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
+        templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
     }
 }

@@ -29,28 +29,36 @@ public sealed partial class UIRoot
     /// </summary>
     public static string GetNumStr(double num, int index = 0)
     {
+        Span<char> buf = stackalloc char[BufferLength];
+        return new string(buf[..FormatNum(num, index, buf)]);
+    }
+
+    /// <summary>Writes what <see cref="GetNumStr"/> returns into <paramref name="buf"/> (at least 64 chars) and returns its length.</summary>
+    internal static int FormatNum(double num, int index, Span<char> buf)
+    {
         NumberFormatInfo nfi = NumberFormatInfo.CurrentInfo;
         if (double.IsNaN(num))
-            return nfi.NaNSymbol;
+            return Copy(nfi.NaNSymbol, buf);
 
-        Span<char> buf = stackalloc char[BufferLength];
         if (num < 1000)
         {
             if (double.IsNegativeInfinity(num))
-                return nfi.NegativeInfinitySymbol;
+                return Copy(nfi.NegativeInfinitySymbol, buf);
 
             string format = index == 2 ? "0.00" : index == 1 ? "0.0" : "0";
-            if (!num.TryFormat(buf, out int plain, format, nfi))
-                return num.ToString(format, nfi);
-            return new string(WithoutSignOfZero(buf[..plain], nfi));
+            num.TryFormat(buf, out int plain, format, nfi);
+            ReadOnlySpan<char> shown = WithoutSignOfZero(buf[..plain], nfi);
+            if (shown.Length != plain)
+                shown.CopyTo(buf);
+            return shown.Length;
         }
 
         if (num >= ScientificFrom)
         {
             if (double.IsPositiveInfinity(num))
-                return nfi.PositiveInfinitySymbol;
+                return Copy(nfi.PositiveInfinitySymbol, buf);
             num.TryFormat(buf, out int sci, "0.00e0", nfi);
-            return new string(buf[..sci]);
+            return sci;
         }
 
         int i = 0;
@@ -63,10 +71,15 @@ public sealed partial class UIRoot
         num.TryFormat(buf, out int n, "0.00", nfi);
         string unit = units[i];
         unit.AsSpan().CopyTo(buf[n..]);
-        return new string(buf[..(n + unit.Length)]);
+        return n + unit.Length;
     }
 
-    /// <summary>A countdown clock "mm:ss", "hh:mm:ss" or "dd:hh:mm:ss" that leaves out leading zero fields; negatives and NaN show 00:00.</summary>
+    private static int Copy(string text, Span<char> buf)
+    {
+        text.AsSpan().CopyTo(buf);
+        return text.Length;
+    }
+
     public static string GetTimeStr(float s, bool remainMS = false)
     {
         double t = s > 0f ? Math.Min(s, MaxClockSeconds) : 0d;

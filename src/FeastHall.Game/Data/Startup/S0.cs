@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Gameplay.Ranking;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Services.Ads;
@@ -76,6 +77,7 @@ public sealed class S0 : Behaviour
 
         Log.Info("start");
         RankingListControl.Inst.Init();
+        OfflineControl.Inst.Init();
         GameSupport.Inst?.Init();
         World!.Scenes.Load("S" + DataContral.playerData!.CurrentWorldId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UIRoot.Inst.Init();

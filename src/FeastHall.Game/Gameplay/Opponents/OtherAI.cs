@@ -71,6 +71,7 @@ public sealed class OtherAI : BasePerson
     private TweenHandle labelFade;
     private Func<float> labelAlphaGet = null!;
     private Action<float> labelAlphaSet = null!;
+    private readonly NumberText weightText = new();
     private Action redrawWeight = null!;
 
     /// <summary>The group above the head the labels stand on ("UI" under <see cref="BasePerson.Top"/>).</summary>
@@ -197,7 +198,7 @@ public sealed class OtherAI : BasePerson
     }
 
     /// <summary>Its height with two decimals (below 1000) and the weight unit.</summary>
-    public void RefreshWeightTxt() => WeightTxt.Text = UIRoot.GetNumStr(Hight, 2) + Const.WeightUnit;
+    public void RefreshWeightTxt() => WeightTxt.Text = weightText.Format(Hight, 2, Const.WeightUnit);
 
     /// <summary>Puts on a hat the player is not wearing and lifts the labels clear of it.</summary>
     public void RefreshHat()

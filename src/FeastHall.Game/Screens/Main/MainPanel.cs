@@ -70,8 +70,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private bool listening;
     private bool moneyRefreshPending;
     private IWallet? installedOver;
-    private float shownCurrentH = float.NaN;
-    private float shownMaxH = float.NaN;
+    private const string WeightSuffix = " " + Const.WeightUnit;
+    private readonly NumberText hightNumber = new();
+    private readonly NumberText maxHightNumber = new();
 
     private Node? top;
     private Node? buttom;
@@ -328,10 +329,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         {
             SetActive(hightLine, true);
             PlaceMarker(hightLine, CurrentH);
-            if (hightText != null && shownCurrentH != CurrentH)
+            if (hightText != null)
             {
-                shownCurrentH = CurrentH;
-                hightText.Text = UIRoot.GetNumStr(CurrentH, 2) + " " + Const.WeightUnit;
+                hightText.Text = hightNumber.Format(CurrentH, 2, WeightSuffix);
             }
         }
         else
@@ -340,10 +340,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         }
 
         PlaceMarker(maxHightLine, max);
-        if (maxHightText != null && shownMaxH != max)
+        if (maxHightText != null)
         {
-            shownMaxH = max;
-            maxHightText.Text = UIRoot.GetNumStr(max, 2) + " " + Const.WeightUnit;
+            maxHightText.Text = maxHightNumber.Format(max, 2, WeightSuffix);
         }
 
         // Hidden during battles and once every task is done: no task is settled then.

@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Upgrades;
 
 namespace FeastHall.Game.Screens.Main;
@@ -41,6 +42,7 @@ public sealed class MainScreenRoutes
             {
                 OpenUpgrades = () => UIRoot.Of(world).Add<HighItemPanel>(),
                 OpenBuffOffer = index => UIRoot.Of(world).Add<BuffPanel>().Select(index),
+                OpenRanking = () => UIRoot.Of(world).Add<RankingListPanel>(),
             };
             world.AddService(routes);
         }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using FeastHall.Desktop.Services;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Storage;
+using FeastHall.Game.App;
+using FeastHall.Game.Platform;
+
+namespace FeastHall.Bench;
+
+/// <summary>A whole game on the headless host over the desktop's stand-ins, for the figures that need one.</summary>
+internal static class BenchGame
+{
+    /// <summary>Starts a game over the store; the local ad network starts at once.</summary>
+    public static HeadlessHost Start(IKeyValueStore store, int seed)
+    {
+        var host = new HeadlessHost(seed: seed);
+        host.World.RethrowErrors = false;
+        FeastHallGame.Start(host, new GamePlatform
+        {
+            Store = store,
+            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
+            AdNetwork = new LocalAdNetwork(host.World, ConsentDialogState.Applies) { InitSeconds = 0f },
+            Analytics = new RecordingAnalyticsSink(),
+            Revenue = new LogRevenueSink(),
+            Attribution = new LogAttribution(),
+            Reachability = new DesktopReachability(),
+            Social = new LogSocialPlatform(),
+            Haptics = new RecordingHaptics(),
+            Browser = new DesktopBrowser(),
+            Review = new LogReviewService(),
+            Version = new DesktopAppVersion(),
+        });
+        return host;
+    }
+
+    /// <summary>Steps frames as fast as they go until the condition holds; the configuration is read on a worker thread, so the bound is the wall clock.</summary>
+    public static void StepUntil(HeadlessHost host, Func<bool> condition, string what)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                throw new TimeoutException($"Still waiting after 30 s for {what}.");
+            }
+
+            host.Step();
+        }
+    }
+}

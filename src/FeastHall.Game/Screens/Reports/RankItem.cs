@@ -1,0 +1,89 @@
+using System.Globalization;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Gameplay.Ranking;
+
+namespace FeastHall.Game.Screens.Reports;
+
+/// <summary>One row of the ranking screen: the highlight on the player's row, the rank, the name and the score.</summary>
+public sealed class RankItem : Behaviour
+{
+    /// <summary>Path of the player's highlight in a row.</summary>
+    public const string MinePath = "Mine";
+    /// <summary>Path of the rank label in a row.</summary>
+    public const string RankPath = "Rank";
+    /// <summary>Path of the name label in a row.</summary>
+    public const string NamePath = "Name";
+    /// <summary>Path of the score label in a row.</summary>
+    public const string ScorePath = "Score";
+    /// <summary>Path of the optional round badge behind the rank.</summary>
+    public const string BadgePath = "Badge";
+
+    // What the labels show, so a re-sort that changes nothing for this row builds no new text.
+    private int shownRank = -1;
+    private string? shownName;
+    private double shownScore = double.NaN;
+
+    /// <summary>The highlight shown on the player's row.</summary>
+    public Node Mine = null!;
+    /// <summary>The rank label.</summary>
+    public Label Rank = null!;
+    /// <summary>The name label.</summary>
+    public Label Name = null!;
+    /// <summary>The score label.</summary>
+    public Label Score = null!;
+
+    /// <summary>The round badge behind the rank, medal-coloured for the top three; null in a row without one.</summary>
+    public Image? Badge;
+
+    /// <summary>The member shown in the row; null before the first refresh.</summary>
+    public BaseMember? Member { get; private set; }
+
+    /// <summary>Fills the row with <paramref name="member"/>: highlight for the player, rank, name, and score in kilograms.</summary>
+    public void Refresh(BaseMember member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        Bind();
+        Member = member;
+        Mine.SetActive(member.IsPlayer);
+        Name.Bold = member.IsPlayer;
+
+        int rank = member.Rank;
+        if (rank != shownRank)
+        {
+            shownRank = rank;
+            Rank.Text = rank.ToString(CultureInfo.InvariantCulture);
+            if (Badge != null)
+                Badge.Color = RankingListPanelTemplate.BadgeColor(rank);
+            Rank.Color = RankingListPanelTemplate.RankTextColor(rank);
+        }
+
+        string name = member.Name;
+        if (!string.Equals(name, shownName, StringComparison.Ordinal))
+        {
+            shownName = name;
+            Name.Text = name;
+        }
+
+        double score = member.Score;
+        if (!score.Equals(shownScore))
+        {
+            shownScore = score;
+            Score.Text = UIRoot.GetNumStr(score, 0) + " " + Const.WeightUnit;
+        }
+    }
+
+    /// <summary>Finds the row's widgets; <see cref="Refresh"/> does it too when it was not called.</summary>
+    public void Bind()
+    {
+        if (Rank != null)
+            return;
+        Mine = Node.FindRequired(MinePath);
+        Rank = Node.FindRequired<Label>(RankPath);
+        Name = Node.FindRequired<Label>(NamePath);
+        Score = Node.FindRequired<Label>(ScorePath);
+        Badge = Node.Find(BadgePath)?.GetComponent<Image>();
+    }
+}

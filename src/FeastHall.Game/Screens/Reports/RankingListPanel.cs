@@ -1,0 +1,75 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Gameplay.Ranking;
+
+namespace FeastHall.Game.Screens.Reports;
+
+/// <summary>The ranking screen: the top three and the player's neighbourhood, following every re-sort while open.</summary>
+public sealed class RankingListPanel : BasePanel
+{
+    private readonly Action<object[]> onRankingListUpdate;
+
+    public RankingListPanel()
+    {
+        onRankingListUpdate = RefreshRankingList;
+    }
+
+    /// <summary>The rows found under "RankingList", in layout order.</summary>
+    public List<RankItem> RankItems { get; } = new(RankingListControl.ExcerptLength);
+
+    /// <summary>The close button.</summary>
+    public Button CloseBtn = null!;
+
+    /// <summary>The dots between the top three and the player's neighbourhood, shown when ranks are skipped there.</summary>
+    public Node? Gap;
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        CloseBtn = Node.FindRequired<Button>(RankingListPanelTemplate.ClosePath);
+        Gap = Node.Find(RankingListPanelTemplate.GapPath);
+        Node list = Node.FindRequired(RankingListPanelTemplate.RankingListPath);
+        RankItems.Clear();
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            Node row = list.Children[i];
+            RankItem item = row.GetComponent<RankItem>() ?? row.AddComponent<RankItem>();
+            item.Bind();
+            RankItems.Add(item);
+        }
+
+        RefreshRankingList([]);
+        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, onRankingListUpdate);
+        CloseBtn.AddListener(CloseBtnCB);
+    }
+
+    /// <summary>Fills row i with member i of the current excerpt; rows beyond a short field are hidden.</summary>
+    public void RefreshRankingList(object[] objects)
+    {
+        IReadOnlyList<BaseMember> members = RankingListControl.Inst.GetRankingList();
+        for (int i = 0; i < RankItems.Count; i++)
+        {
+            RankItem row = RankItems[i];
+            bool shown = i < members.Count;
+            row.Node.SetActive(shown);
+            if (shown)
+                row.Refresh(members[i]);
+        }
+
+        if (Gap != null)
+            Gap.SetActive(members.Count > 3 && members[3].Rank != members[2].Rank + 1);
+    }
+
+    /// <inheritdoc />
+    public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<RankingListPanel>();
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        CloseBtn?.RemoveAllListeners();
+        EvtDispatcher.Inst.RemoveListener(Events.OnRankingListUpdate, onRankingListUpdate);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Config;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Screens.Reports;
+using FeastHall.Game.Tests.Persistence;
+using FeastHall.Game.Tests.Ranking;
+
+namespace FeastHall.Game.Tests.Reports;
+
+/// <summary>
+/// A headless world with the fixture tables, a fresh save and player model, the two report screens registered
+/// and a stand-in main screen that can be opened so the player counts as being on the main screen.
+/// </summary>
+[Collection(SaveStateCollection.Name)]
+public abstract class ReportsScene : SaveStateScope, IDisposable
+{
+    internal static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    protected ReportsScene()
+    {
+        Host = new HeadlessHost(wallClock: Clock);
+        MonoSingletons.Use(Host.World);
+        GameConfigurations tables = RankingField.FullTables();
+        Data = RankingField.Install(tables);
+        Player = new PlayerModel(Data);
+        DataContral.Player = Player;
+
+        PanelTemplates templates = PanelTemplates.Of(Host.World);
+        templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
+        templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
+        templates.Register<MainPanel>(static _ => { });
+        templates.Register<OtherPanel>(static _ => { });
+        Ui = UIRoot.Inst;
+        Ui.Init();
+        Ui.Bind(Host);
+        Ui.HasWorldController = static () => true;
+    }
+
+    internal ManualWallClock Clock { get; } = new(Start);
+
+    internal HeadlessHost Host { get; }
+
+    internal UIRoot Ui { get; }
+
+    internal PlayerData Data { get; }
+
+    internal PlayerModel Player { get; }
+
+    internal static GameConfigurations Tables => DataContral.m_data!;
+
+    /// <summary>Opens a panel and lets its scale-in finish, so presses land where the widgets are drawn.</summary>
+    internal T Open<T>()
+        where T : BasePanel, new()
+    {
+        T panel = Ui.Add<T>();
+        Host.Advance(0.3f);
+        return panel;
+    }
+
+    /// <summary>Presses a widget of an open panel like a player.</summary>
+    internal void Press(BasePanel panel, string path) => Host.Press(panel.Node.PathName + "/" + path);
+
+    void IDisposable.Dispose()
+    {
+        MonoSingletons.Use(null);
+        Dispose();
+    }
+}
+
+/// <summary>Stands for the main screen: the player is "on the main screen" while it is the only panel, and it records money flights.</summary>
+internal sealed class MainPanel : BasePanel, IMainScreen
+{
+    public List<(Vector3 From, double Amount, bool Tip)> Flights { get; } = [];
+
+    public Vector3 SellBtnPosition => Vector3.Zero;
+
+    public override void Init()
+    {
+        base.Init();
+        IMainScreen.Current = this;
+    }
+
+    public override void Close() => IMainScreen.Current = null;
+
+    public void ShowMoney(Vector3 startPos, double num, bool isShowTip)
+    {
+        Flights.Add((startPos, num, isShowTip));
+        SetMoney((float)num);
+    }
+
+    public void SetMoney(float value) => DataContral.Player!.SetMoney(value);
+
+    public void SetCoin(float value) => DataContral.Player!.SetCoin(value);
+
+    public void SetPower(float value) => DataContral.Player!.SetPower(value);
+}
+
+/// <summary>Any other screen over the main one.</summary>
+internal sealed class OtherPanel : BasePanel;
