@@ -1,3 +1,4 @@
+using System.Globalization;
 using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Tests.Display;
@@ -7,6 +8,7 @@ public sealed class NumberTextCacheTests
     [Fact]
     public void An_amount_whose_shown_digits_stand_still_reuses_its_text_and_a_change_makes_a_new_one()
     {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var text = new NumberText();
 
         string first = text.Format(10.031, 2, " kgs");
