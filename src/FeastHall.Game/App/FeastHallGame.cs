@@ -9,6 +9,7 @@ using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Upgrades;
@@ -108,6 +109,8 @@ public static class FeastHallGame
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
+        templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
+        templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
     }
 }

@@ -10,11 +10,12 @@ public sealed class NumberText
 
     private string text = "";
 
-    /// <summary>The number as <see cref="UIRoot.GetNumStr"/> shows it, followed by <paramref name="suffix"/>.</summary>
-    public string Format(double num, int index = 0, string suffix = "")
+    /// <summary>The number as <see cref="UIRoot.GetNumStr"/> shows it, between <paramref name="prefix"/> and <paramref name="suffix"/>.</summary>
+    public string Format(double num, int index = 0, string suffix = "", string prefix = "")
     {
         Span<char> buf = stackalloc char[BufferLength];
-        int n = UIRoot.FormatNum(num, index, buf);
+        prefix.AsSpan().CopyTo(buf);
+        int n = prefix.Length + UIRoot.FormatNum(num, index, buf[prefix.Length..]);
         suffix.AsSpan().CopyTo(buf[n..]);
         n += suffix.Length;
         if (!buf[..n].SequenceEqual(text))

@@ -73,6 +73,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private const string WeightSuffix = " " + Const.WeightUnit;
     private readonly NumberText hightNumber = new();
     private readonly NumberText maxHightNumber = new();
+    private readonly NumberText scoreNumber = new();
+    private int shownRank = int.MinValue;
+    private float shownReward = float.NaN;
 
     private Node? top;
     private Node? buttom;
@@ -365,8 +368,11 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         }
 
         SetActive(taskLine, true);
-        if (rewardNum != null)
+        if (rewardNum != null && task.RewardValue != shownReward)
+        {
+            shownReward = task.RewardValue;
             rewardNum.Text = "x" + task.RewardValue.ToString(CultureInfo.InvariantCulture);
+        }
         TaskH = task.TargetH;
         PlaceMarker(taskLine, TaskH);
     }
@@ -377,9 +383,15 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         if (rankLabel == null || RankingListControl.Of(RequireWorld()).playerMember is not { } member)
             return;
 
-        rankLabel.Text = "#" + member.Rank.ToString(CultureInfo.InvariantCulture);
+        // Redrawn on every step of the camera's move: texts are rebuilt only when they change.
+        if (member.Rank != shownRank)
+        {
+            shownRank = member.Rank;
+            rankLabel.Text = "#" + member.Rank.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (scoreLabel != null)
-            scoreLabel.Text = "$ " + UIRoot.GetNumStr(member.Score, 0);
+            scoreLabel.Text = scoreNumber.Format(member.Score, 0, prefix: "$ ");
         if (member.State != 1 || rankingBtn == null || Tweens is not { } tweens)
             return;
 

@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Upgrades;
 
@@ -43,6 +44,8 @@ public sealed class MainScreenRoutes
                 OpenUpgrades = () => UIRoot.Of(world).Add<HighItemPanel>(),
                 OpenBuffOffer = index => UIRoot.Of(world).Add<BuffPanel>().Select(index),
                 OpenRanking = () => UIRoot.Of(world).Add<RankingListPanel>(),
+                OpenItems = () => UIRoot.Of(world).Add<MoneyPanel>(),
+                OpenNextItemOffer = () => UIRoot.Of(world).Add<NewMoneyPanel>(),
             };
             world.AddService(routes);
         }

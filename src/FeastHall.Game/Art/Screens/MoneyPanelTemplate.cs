@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Mathematics;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Panels;
+using FeastHall.Game.Core;
+
+namespace FeastHall.Game.Art.Screens;
+
+/// <summary>
+/// The food catalogue card: the key counter, a sideways paged view of food tiles (three by three per page) and a
+/// row of page dots. Each tile is a button with its icon, a grey copy over it, name, weight per bite, the
+/// "eating" marker, the lock cover and the buy button with its price.
+/// </summary>
+public static class MoneyPanelTemplate
+{
+    /// <summary>The close button.</summary>
+    public const string ClosePath = "Root/Close";
+    /// <summary>The paged view.</summary>
+    public const string ScrollPath = "Root/Scroll View";
+    /// <summary>The moving content that holds the tiles.</summary>
+    public const string ContentPath = "Root/Scroll View/Viewport/Content";
+    /// <summary>The key count.</summary>
+    public const string CoinNumPath = "Root/Coin/CoinNum";
+    /// <summary>Parent of the lit page dots, one per page.</summary>
+    public const string PointsPath = "Root/ShowPoints";
+
+    /// <summary>A tile's choose-me button is the tile itself; its buy button.</summary>
+    public const string UnlockPath = "Unlock";
+    /// <summary>The price on a tile's buy button.</summary>
+    public const string PricePath = "Unlock/Money/Num";
+    /// <summary>A tile's lock cover.</summary>
+    public const string LockPath = "Lock";
+    /// <summary>A tile's icon.</summary>
+    public const string IconsPath = "Icons";
+    /// <summary>A tile's grey icon, over the icon.</summary>
+    public const string GreyIconsPath = "GreyIcons";
+    /// <summary>A tile's "being eaten" marker.</summary>
+    public const string SelectPath = "Select";
+    /// <summary>A tile's name.</summary>
+    public const string NamePath = "Name";
+    /// <summary>A tile's weight per bite.</summary>
+    public const string InfoPath = "Info";
+
+    /// <summary>Tiles on a page.</summary>
+    public const int PerPage = 9;
+    /// <summary>Tiles across a page.</summary>
+    public const int Columns = 3;
+    /// <summary>Width of a tile.</summary>
+    public const float TileWidth = 194f;
+    /// <summary>Height of a tile.</summary>
+    public const float TileHeight = 244f;
+    /// <summary>Width of the paged view: one page.</summary>
+    public const float PageWidth = (Columns * TileWidth) + ((Columns - 1) * ColumnGap);
+    /// <summary>Height of the paged view.</summary>
+    public const float PageHeight = (Rows * TileHeight) + ((Rows - 1) * RowGap);
+    /// <summary>Width of the card.</summary>
+    public const float Width = PageWidth + (2f * Side);
+    /// <summary>Height of the card.</summary>
+    public const float Height = ViewY + PageHeight + 24f + DotSize + PanelBuilder.Padding;
+
+    private const int Rows = PerPage / Columns;
+    private const float ColumnGap = 15f;
+    private const float RowGap = 12f;
+    private const float Side = 24f;
+    private const float ViewY = 104f;
+    private const float DotSize = 18f;
+    private const float DotStep = 34f;
+    private const float IconSize = 124f;
+    private const float ButtonHeight = 36f;
+
+    /// <summary>Builds the widget tree under the panel node, with one tile per food (pages of nine).</summary>
+    public static void Build(Node panel) => Build(panel, Const.MaxItemNum);
+
+    /// <summary>Builds the widget tree with <paramref name="tiles"/> tiles.</summary>
+    public static void Build(Node panel, int tiles)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(tiles, 1);
+        int pages = PageCount(tiles);
+        Node card = PanelBuilder.Panel(panel, "Foods", Height, Width, offsetY: 40f);
+        KeyCounter(card);
+
+        Image view = PanelBuilder.Image(card, "Scroll View", Theme.Card.WithAlpha(0f));
+        PanelBuilder.Place(view, Side, ViewY, PageWidth, PageHeight);
+        ScrollView scroll = view.Node.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+
+        Node viewport = view.Node.CreateChild("Viewport");
+        viewport.AddComponent<RectTransform>().Stretch();
+        Node content = viewport.CreateChild("Content");
+        content.AddComponent<RectTransform>().SetRect(0f, 0f, pages * PageWidth, PageHeight);
+        scroll.Content = content.GetRequiredComponent<RectTransform>();
+
+        for (int i = 0; i < tiles; i++)
+        {
+            Vector2 at = TilePosition(i);
+            Tile(content, "Item" + i.ToString(CultureInfo.InvariantCulture), at.X, at.Y);
+        }
+
+        Dots(card, pages);
+    }
+
+    /// <summary>Pages needed for <paramref name="tiles"/> tiles.</summary>
+    public static int PageCount(int tiles) => Math.Max(1, (tiles + PerPage - 1) / PerPage);
+
+    /// <summary>A food tile named name at x, y: the whole tile chooses the food.</summary>
+    public static Node Tile(Node parent, string name, float x, float y)
+    {
+        Image back = PanelBuilder.Image(parent, name, TileTint, Theme.CardRadius);
+        PanelBuilder.Place(back, x, y, TileWidth, TileHeight);
+        back.Node.AddComponent<Button>();
+        Node tile = back.Node;
+
+        Image disc = PanelBuilder.Image(tile, "IconBack", Theme.TextLight, (IconSize + 8f) * 0.5f);
+        disc.RaycastTarget = false;
+        PanelBuilder.Place(disc, (TileWidth - IconSize - 8f) * 0.5f, 10f, IconSize + 8f, IconSize + 8f);
+        Image icon = PanelBuilder.Image(tile, IconsPath, Theme.TextLight);
+        icon.RaycastTarget = false;
+        PanelBuilder.Place(icon, (TileWidth - IconSize) * 0.5f, 14f, IconSize, IconSize);
+        Image grey = PanelBuilder.Image(tile, GreyIconsPath, GreyTint);
+        grey.RaycastTarget = false;
+        PanelBuilder.Place(grey, (TileWidth - IconSize) * 0.5f, 14f, IconSize, IconSize);
+
+        Label label = PanelBuilder.Text(tile, NamePath, "", Theme.SmallSize, Theme.TextDark, bold: true);
+        PanelBuilder.Place(label, 6f, 144f, TileWidth - 12f, 30f);
+
+        Image weight = PanelBuilder.Image(tile, "WeightIcon", Theme.TextLight);
+        weight.Sprite = "Icons/Weight";
+        weight.RaycastTarget = false;
+        PanelBuilder.Place(weight, 48f, 176f, 24f, 24f);
+        Label info = PanelBuilder.Text(tile, InfoPath, "", Theme.SmallSize, Theme.TextDark, alignment: TextAlignment.MiddleLeft);
+        PanelBuilder.Place(info, 76f, 174f, TileWidth - 84f, 28f);
+
+        SelectMarker(tile);
+        LockCover(tile);
+        BuyButton(tile);
+        return tile;
+    }
+
+    private static void KeyCounter(Node card)
+    {
+        Image pill = PanelBuilder.Image(card, "Coin", Theme.Keys.WithAlpha(0.14f), 26f);
+        pill.RaycastTarget = false;
+        PanelBuilder.Place(pill, Side, 26f, 132f, 52f);
+        Image key = PanelBuilder.Image(pill.Node, "Icon", Theme.TextLight);
+        key.Sprite = "Icons/Key";
+        key.RaycastTarget = false;
+        PanelBuilder.Place(key, 8f, 6f, 40f, 40f);
+        Label num = PanelBuilder.Text(pill.Node, "CoinNum", "0", Theme.BodySize, Theme.Keys, bold: true, TextAlignment.MiddleLeft);
+        PanelBuilder.Place(num, 54f, 0f, 72f, 52f);
+    }
+
+    private static void SelectMarker(Node tile)
+    {
+        Node select = tile.CreateChild(SelectPath);
+        select.AddComponent<RectTransform>().Stretch();
+
+        Image ring = PanelBuilder.Image(select, "Ring", Theme.Primary.WithAlpha(0.1f), Theme.CardRadius);
+        ring.OutlineColor = Theme.Primary;
+        ring.OutlineWidth = 5f;
+        ring.RaycastTarget = false;
+        ring.Rect.Stretch();
+
+        Image badge = PanelBuilder.Image(select, "Badge", Theme.Primary, 20f);
+        badge.RaycastTarget = false;
+        PanelBuilder.Place(badge, TileWidth - 48f, 8f, 40f, 40f);
+        Image tick = PanelBuilder.Image(badge.Node, "Icon", Theme.TextLight);
+        tick.Sprite = "Icons/Tick";
+        tick.RaycastTarget = false;
+        tick.Rect.Stretch(7f);
+
+        Image pill = PanelBuilder.Image(select, "Eating", Theme.Primary, ButtonHeight * 0.5f);
+        pill.RaycastTarget = false;
+        PanelBuilder.Place(pill, 12f, TileHeight - ButtonHeight - 8f, TileWidth - 24f, ButtonHeight);
+        Label text = PanelBuilder.Text(pill.Node, PanelBuilder.LabelName, "Eating", Theme.SmallSize, Theme.TextLight, bold: true);
+        text.Rect.Stretch();
+    }
+
+    private static void LockCover(Node tile)
+    {
+        Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.42f), Theme.CardRadius);
+        cover.Rect.Stretch();
+        Image disc = PanelBuilder.Image(cover.Node, "Disc", Theme.TextLight, 34f);
+        disc.RaycastTarget = false;
+        PanelBuilder.Place(disc, (TileWidth - 68f) * 0.5f, 14f + ((IconSize - 68f) * 0.5f), 68f, 68f);
+        Image padlock = PanelBuilder.Image(disc.Node, "Icon", Theme.TextLight);
+        padlock.Sprite = "Icons/Lock";
+        padlock.RaycastTarget = false;
+        padlock.Rect.Stretch(12f);
+    }
+
+    private static void BuyButton(Node tile)
+    {
+        Image button = PanelBuilder.Image(tile, UnlockPath, Theme.Primary, ButtonHeight * 0.5f);
+        button.Node.AddComponent<Button>();
+        PanelBuilder.Place(button, 12f, TileHeight - ButtonHeight - 8f, TileWidth - 24f, ButtonHeight);
+
+        Node money = button.Node.CreateChild("Money");
+        money.AddComponent<RectTransform>().Stretch();
+        Image coin = PanelBuilder.Image(money, "Icon", Theme.TextLight);
+        coin.Sprite = "Icons/Money";
+        coin.RaycastTarget = false;
+        PanelBuilder.Place(coin, 10f, (ButtonHeight - 26f) * 0.5f, 26f, 26f);
+        Label num = PanelBuilder.Text(money, "Num", "0", Theme.SmallSize, Theme.TextLight, bold: true);
+        PanelBuilder.Place(num, 38f, 0f, TileWidth - 24f - 48f, ButtonHeight);
+    }
+
+    private static void Dots(Node card, int pages)
+    {
+        float rowWidth = ((pages - 1) * DotStep) + DotSize;
+        float x0 = (Width - rowWidth) * 0.5f;
+        float y = ViewY + PageHeight + 24f;
+
+        Node back = card.CreateChild("PointsBack");
+        back.AddComponent<RectTransform>().Stretch();
+        Node lit = card.CreateChild("ShowPoints");
+        lit.AddComponent<RectTransform>().Stretch();
+        for (int i = 0; i < pages; i++)
+        {
+            string name = "Point" + i.ToString(CultureInfo.InvariantCulture);
+            Image off = PanelBuilder.Image(back, name, Theme.Disabled.WithAlpha(0.45f), DotSize * 0.5f);
+            off.RaycastTarget = false;
+            PanelBuilder.Place(off, x0 + (i * DotStep), y, DotSize, DotSize);
+
+            // The lit dot is wider, so the current page reads at a glance.
+            Image on = PanelBuilder.Image(lit, name, Theme.Primary, DotSize * 0.5f);
+            on.RaycastTarget = false;
+            PanelBuilder.Place(on, x0 + (i * DotStep) - 6f, y, DotSize + 12f, DotSize);
+        }
+    }
+
+    private static Color TileTint => Theme.Disabled.WithAlpha(0.14f);
+
+    private static Color GreyTint => Theme.TextDark.WithAlpha(0.55f);
+
+    /// <summary>Position of tile <paramref name="index"/> in the content.</summary>
+    public static Vector2 TilePosition(int index)
+    {
+        int page = index / PerPage;
+        int slot = index % PerPage;
+        return new Vector2((page * PageWidth) + (slot % Columns * (TileWidth + ColumnGap)), slot / Columns * (TileHeight + RowGap));
+    }
+}
