@@ -12,6 +12,7 @@ using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
+using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
@@ -110,6 +111,8 @@ public static class FeastHallGame
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
+        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
     }

@@ -57,7 +57,12 @@ public sealed class GameSupport : Behaviour
     public void OnApplicationFocus(bool focused) => DataContral.SaveData();
 
     /// <summary>The app is quitting; the save is written.</summary>
-    public void OnApplicationQuit() => DataContral.SaveData();
+    public void OnApplicationQuit()
+    {
+        // Screens with something half done (a roulette already paid for) settle it before the last save.
+        EvtDispatcher.Inst.Trigger(Events.OnAppQuit);
+        DataContral.SaveData();
+    }
 
     /// <summary>Adds one frame of game time to both timers and fires what is due.</summary>
     internal void Advance(float deltaTime)

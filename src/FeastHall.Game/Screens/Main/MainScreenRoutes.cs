@@ -3,6 +3,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Reports;
+using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
 
 namespace FeastHall.Game.Screens.Main;
@@ -45,6 +46,7 @@ public sealed class MainScreenRoutes
                 OpenBuffOffer = index => UIRoot.Of(world).Add<BuffPanel>().Select(index),
                 OpenRanking = () => UIRoot.Of(world).Add<RankingListPanel>(),
                 OpenItems = () => UIRoot.Of(world).Add<MoneyPanel>(),
+                OpenSkins = () => UIRoot.Of(world).Add<SkinPanel>(),
                 OpenNextItemOffer = () => UIRoot.Of(world).Add<NewMoneyPanel>(),
             };
             world.AddService(routes);

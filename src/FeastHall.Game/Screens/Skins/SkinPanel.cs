@@ -1,0 +1,416 @@
+using System.Globalization;
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Tweening;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Economy.Skins;
+using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Game.Screens.Skins;
+
+/// <summary>
+/// The skin screen: the turnable preview figure, the colour, hat and glasses tabs with nine tiles each, the key
+/// counter against the price of an unlock, the button that spends the keys on the unlock roulette and the
+/// rewarded-ad button that grants keys. Colours are all free; keys and the roulette are for hats and glasses.
+/// </summary>
+public sealed class SkinPanel : BasePanel
+{
+    /// <summary>Ad placement of the key reward.</summary>
+    public const string KeyPlacement = "key";
+
+    /// <summary>Analytics event of a won skin.</summary>
+    public const string UnlockEvent = "skin_unlock";
+
+    /// <summary>Seconds the tab marker takes to move to the chosen tab.</summary>
+    public const float TipSeconds = 0.35f;
+
+    private static readonly object[] NoParams = [];
+
+    /// <summary>The full-screen rect of the widgets.</summary>
+    public RectTransform RootTra = null!;
+
+    /// <summary>The close button.</summary>
+    public Button CloseBtn = null!;
+
+    /// <summary>The title, as laid out.</summary>
+    public Label NameTxt = null!;
+
+    /// <summary>The colour tiles.</summary>
+    public RectTransform ColorListTra = null!;
+
+    /// <summary>The hat tiles.</summary>
+    public RectTransform HatListTra = null!;
+
+    /// <summary>The glasses tiles.</summary>
+    public RectTransform GlassListTra = null!;
+
+    /// <summary>Spends the keys on an unlock.</summary>
+    public Button OpenBtn = null!;
+
+    /// <summary>The key counter, "keys/price".</summary>
+    public Label MoneyTxt = null!;
+
+    /// <summary>The colour tab.</summary>
+    public Button ColorBtn = null!;
+
+    /// <summary>The hat tab.</summary>
+    public Button HatBtn = null!;
+
+    /// <summary>The glasses tab.</summary>
+    public Button GlassBtn = null!;
+
+    /// <summary>The rewarded-ad key button.</summary>
+    public ADButton ADButton = null!;
+
+    /// <summary>The tiles of the category shown.</summary>
+    public List<SkinItemCom> SkinItems = [];
+
+    /// <summary>The tile list of the category shown.</summary>
+    public Node ListTra = null!;
+
+    /// <summary>The marker behind the selected tab.</summary>
+    public Node TipShow = null!;
+
+    /// <summary>The category shown.</summary>
+    public SkinType CurrentSkinType;
+
+    /// <summary>The player's colour model.</summary>
+    public SkinModel ColorSkin = null!;
+
+    /// <summary>The player's hat model.</summary>
+    public SkinModel HatSkin = null!;
+
+    /// <summary>The player's glasses model.</summary>
+    public SkinModel GlassSkin = null!;
+
+    /// <summary>The model of the category shown.</summary>
+    public SkinModel CurrentSkinModel = null!;
+
+    /// <summary>The clear square the preview figure shows through.</summary>
+    public Image PersonImage = null!;
+
+    /// <summary>The rect whose height the preview square leaves to the rest of the screen.</summary>
+    public RectTransform BackGround = null!;
+
+    private readonly SkinPreview preview = new();
+    private readonly List<SkinItemCom> allItems = [];
+    private Action<object[]>? keyListener;
+    private Action? colorTab;
+    private Action? hatTab;
+    private Action? glassTab;
+    private Action? adPress;
+    private Action? openPress;
+    private Action? closePress;
+    private Action? closeNow;
+    private Button adButton = null!;
+    private Node freeHint = null!;
+    private bool bound;
+
+    private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
+
+    /// <summary>The figure the preview shows, or null outside a hall.</summary>
+    public ShowPerson? Figure => preview.Figure;
+
+    /// <summary>The player's model of a category.</summary>
+    public static SkinModel ModelOf(PlayerModel player, SkinType type)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return type switch
+        {
+            SkinType.Color => player.ColorModel,
+            SkinType.Hat => player.HatModel,
+            SkinType.Glass => player.GlassModel,
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Skin categories are colour, hat and glasses."),
+        };
+    }
+
+    /// <summary>The icons of a category, by skin index.</summary>
+    public static IReadOnlyList<string> IconsOf(SkinType type) => type switch
+    {
+        SkinType.Color => DataContral.Config.ColorIcons,
+        SkinType.Hat => DataContral.Config.HatIcons,
+        _ => DataContral.Config.GlassIcons,
+    };
+
+    /// <summary>The grey icons of a category, by skin index.</summary>
+    public static IReadOnlyList<string> GreyIconsOf(SkinType type) => type switch
+    {
+        SkinType.Color => DataContral.Config.GreyColorIcons,
+        SkinType.Hat => DataContral.Config.GreyHatIcons,
+        _ => DataContral.Config.GreyGlassIcons,
+    };
+
+    /// <summary>The analytics name of a category: "hats" for hats, "eyewear" otherwise.</summary>
+    public static string AnalyticsType(SkinType type) => type == SkinType.Hat ? "hats" : "eyewear";
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        BindWidgets();
+        preview.Open(World ?? throw new InvalidOperationException("The skin screen is not in a world."), GetCurrentSortLayer());
+        PlacePreview();
+
+        PlayerModel player = Profile;
+        ColorSkin = player.ColorModel;
+        HatSkin = player.HatModel;
+        GlassSkin = player.GlassModel;
+
+        allItems.Clear();
+        RootTra.Node.GetComponentsInChildren(allItems, includeInactive: true);
+        for (int i = 0; i < allItems.Count; i++)
+            allItems[i].Init();
+
+        SelectSkinType(SkinType.Glass, true);
+        SelectSkinType(SkinType.Color, true);
+        SelectSkinType(SkinType.Hat, true);
+
+        keyListener ??= RefreshGetState;
+        EvtDispatcher.Inst.AddListener(Events.OnKeyChange, keyListener);
+
+        colorTab ??= () => SelectSkinType(SkinType.Color, false);
+        hatTab ??= () => SelectSkinType(SkinType.Hat, false);
+        glassTab ??= () => SelectSkinType(SkinType.Glass, false);
+        adPress ??= ADButtonCB;
+        openPress ??= OpenBtnCB;
+        closePress ??= CloseBtnCB;
+        ColorBtn.AddListener(colorTab);
+        HatBtn.AddListener(hatTab);
+        GlassBtn.AddListener(glassTab);
+        OpenBtn.AddListener(openPress);
+        CloseBtn.AddListener(closePress);
+        adButton.AddListener(adPress);
+        bound = true;
+
+        Node.FindRequired<Label>(SkinPanelTemplate.ADTextPath).Text = "+" + Const.ADRewardKey.ToString(CultureInfo.InvariantCulture);
+        if (Node.FindRequired(SkinPanelTemplate.RawImagePath).GetComponent<RotatingTouch>() is { } touch)
+            touch.Target = preview.Figure;
+        preview.Figure?.ResetPlayer();
+    }
+
+    /// <summary>Shows a category: moves the tab marker, shows its tiles and, on opening, marks its worn skin and dresses the figure.</summary>
+    public void SelectSkinType(SkinType skinType, bool isInit)
+    {
+        CurrentSkinType = skinType;
+        CurrentSkinModel = ModelOf(Profile, skinType);
+        ListTra = ListOf(skinType).Node;
+
+        MoveTip(skinType switch
+        {
+            SkinType.Color => SkinPanelTemplate.ColorTabX,
+            SkinType.Hat => SkinPanelTemplate.HatTabX,
+            _ => SkinPanelTemplate.GlassTabX,
+        });
+
+        ColorBtn.Interactable = skinType != SkinType.Color;
+        HatBtn.Interactable = skinType != SkinType.Hat;
+        GlassBtn.Interactable = skinType != SkinType.Glass;
+        ColorListTra.Node.SetActive(skinType == SkinType.Color);
+        HatListTra.Node.SetActive(skinType == SkinType.Hat);
+        GlassListTra.Node.SetActive(skinType == SkinType.Glass);
+
+        SkinItems.Clear();
+        for (int i = 0; i < ListTra.ChildCount; i++)
+        {
+            if (ListTra.Children[i].GetComponent<SkinItemCom>() is { } item)
+                SkinItems.Add(item);
+        }
+
+        RefreshGetState(NoParams);
+        if (isInit)
+            SelectItem(CurrentSkinModel.CurrentIndex, true);
+    }
+
+    /// <summary>Wears skin index of the category shown (−1 takes a hat or glasses off), dresses the characters and marks the tiles.</summary>
+    public void SelectItem(int index, bool isInit)
+    {
+        if (!isInit)
+        {
+            if (index == CurrentSkinModel.CurrentIndex)
+                return;
+
+            // A locked skin or a bare body is never worn, whoever asks.
+            if (index >= 0 && !CurrentSkinModel.GetState(index))
+                return;
+            if (index < 0 && CurrentSkinType == SkinType.Color)
+                return;
+            CurrentSkinModel.SelectSkin(index);
+        }
+
+        Dress(CurrentSkinType);
+        for (int i = 0; i < SkinItems.Count; i++)
+            SkinItems[i].ChangeState(i == index);
+    }
+
+    /// <summary>Refreshes the key counter and the unlock and ad buttons; listener of key changes.</summary>
+    public void RefreshGetState(object[] param)
+    {
+        bool colour = CurrentSkinType == SkinType.Color;
+        int keys = Profile.Data.KeyNum;
+        OpenBtn.Interactable = !colour && keys >= Const.UnlockSkinMoney && !CurrentSkinModel.IsAllSkinUnlock();
+        OpenBtn.Node.SetActive(!colour);
+        ADButton.Node.SetActive(!colour);
+        freeHint.SetActive(colour);
+        MoneyTxt.Text = UIRoot.GetNumStr(keys) + "/" + UIRoot.GetNumStr(Const.UnlockSkinMoney);
+    }
+
+    /// <summary>Shows a rewarded ad; a watched one grants the ad's keys.</summary>
+    public void ADButtonCB() => ADButton.ShowRewardAD(KeyPlacement, isReward =>
+    {
+        if (isReward)
+            Profile.SetKey(Const.ADRewardKey);
+    });
+
+    /// <summary>Takes the price in keys and opens the roulette over the still-locked skins of the category shown.</summary>
+    public void OpenBtnCB()
+    {
+        // The button is only pressable under these conditions; a press from code must not spend keys either.
+        if (CurrentSkinType == SkinType.Color || Profile.Data.KeyNum < Const.UnlockSkinMoney || CurrentSkinModel.IsAllSkinUnlock())
+            return;
+
+        Profile.SetKey(-Const.UnlockSkinMoney);
+        UnlockSkinPanel roulette = Panels.Add<UnlockSkinPanel>();
+        roulette.Init(CurrentSkinType, CurrentSkinModel.GetLockSkinList());
+    }
+
+    /// <summary>The roulette's win: unlocks and wears the skin and reports it.</summary>
+    public void Unlock(int unlockIndex)
+    {
+        CurrentSkinModel.UnlockSkin(unlockIndex);
+        SelectItem(unlockIndex, false);
+
+        // Already worn (possible only for a skin worn while locked): the tiles still need to drop its cover.
+        for (int i = 0; i < SkinItems.Count; i++)
+            SkinItems[i].ChangeState(i == CurrentSkinModel.CurrentIndex);
+        RefreshGetState(NoParams);
+
+        string type = AnalyticsType(CurrentSkinType);
+        ADHandler.Of(World ?? throw new InvalidOperationException("The skin screen is not in a world.")).SendEvent(UnlockEvent, new Dictionary<string, object>
+        {
+            ["skin_type"] = type,
+            ["skin_name"] = type + "_0" + (unlockIndex + 1).ToString(CultureInfo.InvariantCulture),
+        });
+    }
+
+    /// <inheritdoc />
+    public override void CloseBtnCB()
+    {
+        closeNow ??= () => Panels.Close<SkinPanel>();
+        ADHandler.Of(World ?? throw new InvalidOperationException("The skin screen is not in a world.")).PanelClose(closeNow);
+    }
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        if (keyListener != null)
+            EvtDispatcher.Inst.RemoveListener(Events.OnKeyChange, keyListener);
+        if (bound)
+        {
+            ColorBtn.RemoveListener(colorTab!);
+            HatBtn.RemoveListener(hatTab!);
+            GlassBtn.RemoveListener(glassTab!);
+            OpenBtn.RemoveListener(openPress!);
+            CloseBtn.RemoveListener(closePress!);
+            adButton.RemoveListener(adPress!);
+            bound = false;
+        }
+
+        if (TipShow is not null)
+            World?.TryGetService<TweenRunner>()?.KillTweensOf(TipShow);
+        preview.Close();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (!preview.IsOn || World?.TryGetService<UiSystem>() is not { } ui)
+            return;
+        PlacePreview();
+        preview.Frame(PersonImage.ComputeRect(), ui.CanvasSize);
+    }
+
+    private UIRoot Panels => Manager ?? UIRoot.Inst;
+
+    private RectTransform ListOf(SkinType type) => type switch
+    {
+        SkinType.Color => ColorListTra,
+        SkinType.Hat => HatListTra,
+        _ => GlassListTra,
+    };
+
+    private void BindWidgets()
+    {
+        RootTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.RootPath);
+        CloseBtn = Node.FindRequired<Button>(SkinPanelTemplate.ClosePath);
+        NameTxt = Node.FindRequired<Label>(SkinPanelTemplate.NamePath);
+        ColorListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.ColorListPath);
+        HatListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.HatListPath);
+        GlassListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.GlassListPath);
+        OpenBtn = Node.FindRequired<Button>(SkinPanelTemplate.OpenPath);
+        MoneyTxt = Node.FindRequired<Label>(SkinPanelTemplate.MoneyPath);
+        ColorBtn = Node.FindRequired<Button>(SkinPanelTemplate.ColorTabPath);
+        HatBtn = Node.FindRequired<Button>(SkinPanelTemplate.HatTabPath);
+        GlassBtn = Node.FindRequired<Button>(SkinPanelTemplate.GlassTabPath);
+        Node ad = Node.FindRequired(SkinPanelTemplate.ADButtonPath);
+        adButton = ad.GetRequiredComponent<Button>();
+        ADButton = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
+        TipShow = Node.FindRequired(SkinPanelTemplate.TipPath).Children[0];
+        PersonImage = Node.FindRequired<Image>(SkinPanelTemplate.RawImagePath);
+        BackGround = Node.FindRequired<RectTransform>(SkinPanelTemplate.BackGroundPath);
+        freeHint = Node.FindRequired(SkinPanelTemplate.FreeHintPath);
+    }
+
+    // The square's side is the screen's height less the sheet's, so the figure gets all the room above it.
+    private void PlacePreview()
+    {
+        float height = World?.TryGetService<UiSystem>()?.CanvasSize.Y ?? UiSystem.ReferenceHeight;
+        float side = MathF.Max(0f, height - MathF.Abs(BackGround.SizeDelta.Y));
+        var size = new Vector2(side, side);
+        if (PersonImage.Rect.SizeDelta != size)
+            PersonImage.Rect.SizeDelta = size;
+    }
+
+    private void MoveTip(float x)
+    {
+        RectTransform rect = TipShow.GetRequiredComponent<RectTransform>();
+        if (World?.TryGetService<TweenRunner>() is not { } tweens)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+            return;
+        }
+
+        tweens.KillTweensOf(TipShow);
+        tweens.To(TipShow, () => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v }, x, TipSeconds);
+    }
+
+    // The player's refresh dresses the preview too; without a player (or one not wired to it) the preview is dressed here.
+    private void Dress(SkinType type)
+    {
+        Player? player = World?.SceneRoot.Find("PlayerSeat/Player")?.GetComponent<Player>();
+        ShowPerson? figure = preview.Figure;
+        bool viaPlayer = player != null && ReferenceEquals(player.ShowPerson, figure);
+        switch (type)
+        {
+            case SkinType.Glass:
+                player?.RefreshGlasses();
+                if (!viaPlayer)
+                    figure?.RefreshGlasses();
+                break;
+            case SkinType.Hat:
+                player?.RefreshHat();
+                if (!viaPlayer)
+                    figure?.RefreshHat();
+                break;
+            default:
+                player?.RefreshColor();
+                if (!viaPlayer)
+                    figure?.RefreshColor();
+                break;
+        }
+    }
+}

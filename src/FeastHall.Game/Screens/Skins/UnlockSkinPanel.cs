@@ -1,0 +1,326 @@
+using System.Globalization;
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Tweening;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Economy.Skins;
+
+namespace FeastHall.Game.Screens.Skins;
+
+/// <summary>
+/// The unlock roulette: a strip of skin cards, each showing a random still-locked skin, runs left at full speed for
+/// 4 s, slows to a quarter within 1 s, and from 6 s on the first card to reach the middle wins. The skin screen then
+/// unlocks and wears the won skin.
+/// </summary>
+public sealed class UnlockSkinPanel : BasePanel
+{
+    /// <summary>Strip speed at full speed, in UI units per second.</summary>
+    public const float Speed = 500f;
+
+    /// <summary>Distance from the middle (UI units) at which a card has shrunk to <see cref="MinScale"/>.</summary>
+    public const float ShrinkDistance = 300f;
+
+    /// <summary>Anchored x of the strip below which its two leftmost cards are dealt anew at the right end.</summary>
+    public const float RecycleX = -250f;
+
+    /// <summary>Gap between cards.</summary>
+    public const float Spacing = 20f;
+
+    private static readonly string[] IndexNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8"];
+
+    /// <summary>The card rect.</summary>
+    public RectTransform RootTra = null!;
+
+    /// <summary>The strip's window.</summary>
+    public Image ViewportImg = null!;
+
+    /// <summary>The strip of cards.</summary>
+    public RectTransform ContentTra = null!;
+
+    /// <summary>Bound by the layout; not used.</summary>
+    public Image? IconImg;
+
+    /// <summary>The win effect.</summary>
+    public Node Advanced = null!;
+
+    /// <summary>The cards, leftmost first.</summary>
+    public List<Node> Children = [];
+
+    /// <summary>Cards dealt so far, minus one.</summary>
+    public int Index = -1;
+
+    /// <summary>The strip's window, the frame the middle is measured in.</summary>
+    public ScrollView scrollRect = null!;
+
+    /// <summary>Speed factor, 1 at full speed.</summary>
+    public float Scale = 1f;
+
+    /// <summary>The skins a card may show: the category's locked ones.</summary>
+    public List<int> Indexs = [];
+
+    /// <summary>The category of the roulette.</summary>
+    public SkinType skinType;
+
+    /// <summary>The stop phase has begun.</summary>
+    public bool IsStartSelect;
+
+    /// <summary>A card has won; the strip stands still.</summary>
+    public bool IsFinish;
+
+    /// <summary>The won skin index.</summary>
+    public int CurrentIndex;
+
+    /// <summary>Scale of a card far from the middle.</summary>
+    public float MinScale = 0.5f;
+
+    /// <summary>Card width.</summary>
+    public float Width = 150f;
+
+    /// <summary>How far the strip moves back after two shrunk cards were dealt anew.</summary>
+    public float X;
+
+    // Where each card's middle was last frame, so a card that jumps over the middle in a long frame still wins.
+    private readonly List<float> lastX = [];
+    private readonly List<Image> greyIcons = [];
+    private Action? finish;
+    private bool closed;
+    private bool dealt;
+    private Action<object[]>? onAppQuit;
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        RootTra = Node.FindRequired<RectTransform>(UnlockSkinPanelTemplate.RootPath);
+        ViewportImg = Node.FindRequired<Image>(UnlockSkinPanelTemplate.ViewportPath);
+        scrollRect = Node.FindRequired<ScrollView>(UnlockSkinPanelTemplate.ViewportPath);
+        ContentTra = Node.FindRequired<RectTransform>(UnlockSkinPanelTemplate.ContentPath);
+        Advanced = Node.FindRequired(UnlockSkinPanelTemplate.AdvancedPath);
+        IconImg = Node.Find(UnlockSkinPanelTemplate.IconPath)?.GetComponent<Image>();
+
+        Children.Clear();
+        greyIcons.Clear();
+        lastX.Clear();
+        for (int i = 0; i < ContentTra.Node.ChildCount; i++)
+        {
+            Node card = ContentTra.Node.Children[i];
+            Children.Add(card);
+            greyIcons.Add(card.FindRequired<Image>(UnlockSkinPanelTemplate.CardGreyIconPath));
+            lastX.Add(float.MaxValue);
+        }
+
+        X = ((MinScale * Width) + Spacing) * 2f;
+        Advanced.SetActive(false);
+        LayoutStrip();
+    }
+
+    /// <summary>Stores the category and its locked skins and starts the run.</summary>
+    public void Init(SkinType skin, List<int> indexs)
+    {
+        ArgumentNullException.ThrowIfNull(indexs);
+        skinType = skin;
+        Indexs = indexs;
+        onAppQuit ??= SettleOnQuit;
+        EvtDispatcher.Inst.AddListener(Events.OnAppQuit, onAppQuit);
+        StartSequence(ISelect());
+    }
+
+    /// <summary>Full speed for 4 s, down to a quarter over 1 s, and after 6 s in all the next card in the middle wins.</summary>
+    public IEnumerator<Wait> ISelect()
+    {
+        Scale = 1f;
+        yield return Wait.Seconds(4f);
+        World?.GetService<TweenRunner>().To(this, () => Scale, v => Scale = v, 0.25f, 1f).SetEase(Ease.Linear);
+        yield return Wait.Seconds(2f);
+        IsStartSelect = true;
+    }
+
+    /// <summary>Deals a card a random skin of <see cref="Indexs"/>: its icons and, as its name, the skin index.</summary>
+    public void SetIndex(Node card, int index)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (Indexs.Count == 0)
+            return;
+        int skin = Indexs[ToolManager.Inst.Random.Range(0, Indexs.Count)];
+        if (skinType != SkinType.Color)
+        {
+            card.FindRequired<Image>(UnlockSkinPanelTemplate.CardIconPath).Sprite = SkinPanel.IconsOf(skinType)[skin];
+            card.FindRequired<Image>(UnlockSkinPanelTemplate.CardGreyIconPath).Sprite = SkinPanel.GreyIconsOf(skinType)[skin];
+        }
+
+        card.Name = skin >= 0 && skin < IndexNames.Length ? IndexNames[skin] : skin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Takes the leftmost card to the right end and deals it anew.</summary>
+    public void Replace()
+    {
+        Node card = Children[0];
+        Image grey = greyIcons[0];
+        Children.RemoveAt(0);
+        greyIcons.RemoveAt(0);
+        lastX.RemoveAt(0);
+        Index++;
+        SetIndex(card, Index);
+        Children.Add(card);
+        greyIcons.Add(grey);
+        lastX.Add(float.MaxValue);
+    }
+
+    /// <summary>Shrinks a card and fades in its grey cover with its distance from the middle; in the stop phase a card at the middle wins.</summary>
+    public void AdjustScale(Node card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        int slot = Children.IndexOf(card);
+        if (slot >= 0)
+            AdjustScale(slot);
+    }
+
+    /// <summary>Closes the roulette, then the skin screen unlocks the won skin.</summary>
+    public override void CloseBtnCB()
+    {
+        if (closed)
+            return;
+        closed = true;
+        UIRoot panels = Manager ?? UIRoot.Inst;
+        panels.Close<UnlockSkinPanel>();
+        panels.Get<SkinPanel>()?.Unlock(CurrentIndex);
+    }
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        if (onAppQuit != null)
+            EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
+        World?.TryGetService<TweenRunner>()?.KillTweensOf(this);
+    }
+
+    // The keys are spent when the run starts: quitting before the win must still give the skin they paid for.
+    private void SettleOnQuit(object[] _)
+    {
+        if (closed || Indexs.Count == 0)
+            return;
+        if (!IsFinish)
+        {
+            IsFinish = true;
+            CurrentIndex = Indexs[ToolManager.Inst.Random.Range(0, Indexs.Count)];
+        }
+
+        CloseBtnCB();
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        Deal();
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (IsFinish)
+            return;
+
+        // Dealt here too when the run began before the first start (the skin screen sets it up at once).
+        Deal();
+        Vector2 at = ContentTra.AnchoredPosition;
+        if (at.X < RecycleX)
+        {
+            Replace();
+            Replace();
+            at.X += X;
+            ContentTra.AnchoredPosition = at;
+            LayoutStrip();
+        }
+
+        at.X -= Clock.DeltaTime * Scale * Speed;
+        ContentTra.AnchoredPosition = at;
+        LayoutStrip();
+        for (int i = 0; i < Children.Count && !IsFinish; i++)
+            AdjustScale(i);
+        if (!IsFinish)
+            LayoutStrip();
+    }
+
+    private void AdjustScale(int slot)
+    {
+        Node card = Children[slot];
+        float x = CentreOffset(card);
+        float d = MathF.Min(MathF.Abs(x) / ShrinkDistance, 1f);
+        float s = 1f + ((MinScale - 1f) * d);
+        card.LocalScale = new Vector3(s);
+        greyIcons[slot].Color = new Engine.Mathematics.Color(1f, 1f, 1f, d);
+
+        bool crossed = lastX[slot] != float.MaxValue && lastX[slot] > 0f && x <= 0f;
+        lastX[slot] = x;
+        if (IsStartSelect && !IsFinish && (s > 0.99f || crossed))
+            Win(card);
+    }
+
+    private void Deal()
+    {
+        if (dealt || Indexs.Count == 0)
+            return;
+        dealt = true;
+        for (int i = 0; i < Children.Count; i++)
+        {
+            Index++;
+            SetIndex(Children[i], Index);
+        }
+    }
+
+    private void Win(Node card)
+    {
+        IsFinish = true;
+        CurrentIndex = int.Parse(card.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        ShowAdvanced();
+        if (World?.TryGetService<TweenRunner>() is { } tweens)
+            tweens.PunchVector3(card, () => card.LocalScale, v => card.LocalScale = v, new Vector3(0.5f), 0.4f, vibrato: 1, elasticity: 1f);
+        finish ??= CloseBtnCB;
+        ToolManager.Inst.DoAction(1.2f, finish);
+    }
+
+    // The win burst: a ring and stars that grow out of the middle and fade.
+    private void ShowAdvanced()
+    {
+        Advanced.SetActive(true);
+        if (World?.TryGetService<TweenRunner>() is not { } tweens)
+            return;
+        Advanced.LocalScale = new Vector3(0.6f);
+        tweens.To(this, () => Advanced.LocalScale, v => Advanced.LocalScale = v, new Vector3(1.3f), 0.6f).SetEase(Ease.OutCubic);
+        Image? ring = Advanced.FindChild(UnlockSkinPanelTemplate.AdvancedRingName)?.GetComponent<Image>();
+        if (ring != null)
+        {
+            ring.Alpha = 1f;
+            tweens.To(this, () => ring.Alpha, v => ring.Alpha = v, 0f, 0.9f);
+        }
+    }
+
+    // Lays the cards out left to right as wide as they are drawn, so shrunk cards take less room.
+    private void LayoutStrip()
+    {
+        float cursor = 0f;
+        for (int i = 0; i < Children.Count; i++)
+        {
+            Node card = Children[i];
+            RectTransform rect = card.GetRequiredComponent<RectTransform>();
+            float s = card.LocalScale.X;
+            float w = Width * s;
+            rect.AnchorMin = new Vector2(0f, 0.5f);
+            rect.AnchorMax = new Vector2(0f, 0.5f);
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(cursor + (w * 0.5f), 0f);
+            cursor += w + Spacing;
+        }
+
+        ContentTra.SizeDelta = ContentTra.SizeDelta with { X = cursor };
+    }
+
+    // The card's middle from the window's middle, in the window's own units.
+    private float CentreOffset(Node card)
+    {
+        RectTransform rect = card.GetRequiredComponent<RectTransform>();
+        return ContentTra.AnchoredPosition.X + rect.AnchoredPosition.X - (scrollRect.Viewport.SizeDelta.X * 0.5f);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Rendering;
+using FeastHall.Game.Art.Halls;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Skins;
+using FeastHall.Game.Services.Ads;
+using FeastHall.Game.Tests.Ads;
+using FeastHall.Game.Tests.Economy;
+using FeastHall.Game.Tests.Persistence;
+using PlayerCharacter = FeastHall.Game.Gameplay.Characters.Player;
+
+namespace FeastHall.Game.Tests.SkinScreens;
+
+/// <summary>
+/// A hall "S1" with the player and its preview figure, the panel manager with the skin templates, the economy over
+/// the fixture tables and an ad manager over a hand-driven network that has an ad ready.
+/// </summary>
+[Collection(SaveStateCollection.Name)]
+public abstract class SkinScreenScenario : EconomyScope, IDisposable
+{
+    protected SkinScreenScenario()
+    {
+        Host = new HeadlessHost();
+        MonoSingletons.Use(Host.World);
+        Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://feasthall.example/p", "https://feasthall.example/t");
+
+        HallScenes.Register(Host.World);
+        Host.World.Scenes.Load("S1");
+        Host.Step();
+        Node scene = Host.World.SceneRoot;
+        Hero = PlayerCharacter.Spawn(scene.FindRequired("PlayerSeat"));
+        Figure = ShowPerson.Attach(scene.FindRequired("ShowPerson"));
+        Hero.ShowPerson = Figure;
+
+        PanelTemplates templates = PanelTemplates.Of(Host.World);
+        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
+        Ui = UIRoot.Inst;
+        Ui.Init();
+        Ui.Bind(Host);
+
+        Network = new FakeAdNetwork(() => Host.Clock.Time);
+        ADHandler ads = ADHandler.Inst;
+        ads.Network = Network;
+        ads.RevenueSink = new RecordingRevenueSink();
+        ads.Attribution = new RecordingAttribution();
+        ads.Reachability = new FakeReachability();
+        DataContral.HasUserConsent = true;
+        ads.Init();
+        Network.CompleteInit(ConsentDialogState.Applies);
+        Network.FinishLoad();
+    }
+
+    internal HeadlessHost Host { get; }
+
+    internal UIRoot Ui { get; }
+
+    internal FakeAdNetwork Network { get; }
+
+    internal PlayerCharacter Hero { get; }
+
+    internal ShowPerson Figure { get; }
+
+    internal Camera PreviewCam => Host.World.SceneRoot.FindRequired<Camera>("ShowPerson/PreviewCam");
+
+    /// <summary>Opens the skin screen and lets its scale-in finish, so presses land where the widgets are drawn.</summary>
+    internal SkinPanel Open()
+    {
+        SkinPanel panel = Ui.Add<SkinPanel>();
+        Host.Advance(0.3f);
+        return panel;
+    }
+
+    /// <summary>Presses a widget of the skin screen like a player.</summary>
+    internal void Press(SkinPanel panel, string path) => Host.Press(panel.Node.PathName + "/" + path);
+
+    internal static Node Tile(SkinPanel panel, string list, int index) => panel.Node.FindRequired(list).Children[index];
+
+    /// <summary>Plays the ad on screen to its end, with or without the reward.</summary>
+    internal void FinishAd(bool rewarded)
+    {
+        Network.Display();
+        if (rewarded)
+            Network.Reward();
+        Network.Hide();
+    }
+
+    /// <summary>The preview figure's turn about its vertical axis, in degrees.</summary>
+    internal float FigureYaw()
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, Figure.PlayerTra.LocalRotation);
+        return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+    }
+
+    void IDisposable.Dispose()
+    {
+        MonoSingletons.Use(null);
+        Dispose();
+    }
+}
