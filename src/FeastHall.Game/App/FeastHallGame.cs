@@ -8,6 +8,7 @@ using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Main;
@@ -112,6 +113,8 @@ public static class FeastHallGame
         templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);

@@ -3,6 +3,7 @@ using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Input;
+using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Characters;
@@ -16,7 +17,10 @@ using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Gameplay.Control;
+using FeastHall.Game.Gameplay.Opponents;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Battle;
+using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
 
@@ -47,6 +51,18 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Name of the node the controller lives on, under the scene root.</summary>
     public const string NodeName = "GameContral";
 
+    /// <summary>Seconds after a battle with a result before the main screen's battle button returns.</summary>
+    public const float BattleTipSeconds = 20f;
+
+    /// <summary>Seconds after a battle ends before its weight reward is added.</summary>
+    public const float BattleRewardDelay = 0.5f;
+
+    /// <summary>Where the player's model stands during a battle, from its seat.</summary>
+    public static readonly Vector3 BattlePlayerPosition = new(2.9f, 0f, 1.03f);
+
+    /// <summary>The player's model's turn during a battle, facing the opponent.</summary>
+    public static readonly Vector3 BattlePlayerTurn = new(0f, -21f, 0f);
+
     /// <summary>Where the battle opponent's root waits out of view between battles.</summary>
     public static readonly Vector3 HiddenAIPosition = new(0f, -100000f, 0f);
 
@@ -71,6 +87,9 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 
     /// <summary>The battle camera, child "BattleCam"; inactive outside battles.</summary>
     public Node? BattleCam;
+
+    /// <summary>The opponent of the coming or running battle; null outside battles.</summary>
+    public AI? AI;
 
     /// <summary>The countdown of the shown offer: 1 when it appears, draining linearly to 0 when it ends.</summary>
     public float MultipleFill;
@@ -110,6 +129,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private TweenHandle fillTween;
     private Func<float> fillGet = null!;
     private Action<float> fillSet = null!;
+    private AI? opponent;
+    private SequenceHandle battleTip;
 
     /// <summary>The controller of the current hall scene; null while no hall is loaded.</summary>
     public static GameContral? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
@@ -232,6 +253,106 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     {
         if (AITra is not null)
             AITra.LocalPosition = HiddenAIPosition;
+    }
+
+    /// <summary>Shows the stage when <paramref name="isShow"/>, then makes the opponent on it (built on first use) the battle's and prepares it.</summary>
+    public void CreatAI(bool isShow)
+    {
+        if (isShow)
+            ShowAI();
+        if (opponent is null && AITra?.Find("OpponentSeat") is { } seat)
+            opponent = seat.Find("AI")?.GetComponent<AI>() ?? AI.Spawn(seat);
+        AI = opponent;
+        AI?.Init();
+    }
+
+    /// <summary>Empties the opponent and lets it go: the next battle meets a new one.</summary>
+    public void ResetAI()
+    {
+        if (AI is { } ai)
+        {
+            ai.XWeightValue = 0f;
+            ai.YWeightValue = 0f;
+            ai.Weight = 0f;
+        }
+
+        AI = null;
+    }
+
+    /// <summary>The battle button: opens the battle entry, parks the player, switches to the battle camera and hides the hall eaters.</summary>
+    public void ReadyBattle()
+    {
+        UIRoot.Of(Home).Add<BattleJoinPanel>();
+        PlayerReadyBattle();
+        BattleCam?.SetActive(true);
+        if (AI is not null)
+            ShowAI();
+        camera?.ShowOtherAI(false);
+    }
+
+    /// <summary>The player stops, parks its weight (in the store too, so a closed app keeps it) and steps up to the table.</summary>
+    public void PlayerReadyBattle()
+    {
+        Player.Stop();
+        Player.SaveWeight();
+        ParkedWeight.Park(Player.TempWeight, Player.TempXWeight, Player.TempYWeight);
+        Player.Model.LocalPosition = BattlePlayerPosition;
+        Player.Model.LocalRotation = Rotations.FromEulerDegrees(BattlePlayerTurn);
+    }
+
+    /// <summary>
+    /// Back to the hall after a battle (<paramref name="state"/> 1 won, 0 lost) or its entry (−1): buffs resumed,
+    /// the player's weight back and <paramref name="rewardNum"/> added 0.5 s later; with a result, the finish is
+    /// reported, the opponent let go and the battle button rests for 20 s.
+    /// </summary>
+    public void EndBattle(int state, float rewardNum)
+    {
+        camera?.ShowOtherAI(true);
+        BuffMgr.Of(Home).RestoreMainLoopBuffs();
+        BattleCam?.SetActive(false);
+        HideAI();
+
+        Player.Model.LocalPosition = Vector3.Zero;
+        Player.Model.LocalRotation = Rotations.FromEulerDegrees(Player.HallTurn);
+        Player.LoadWeight();
+        ParkedWeight.Clear();
+        Player.Play();
+        if (rewardNum != 0f)
+            StartSequence(IAddBattleReward(rewardNum));
+        if (state == -1)
+            return;
+
+        EvtDispatcher.Inst.Trigger(Events.OnFinishBattle);
+        PlayerData data = Save;
+        data.IsBattle = false;
+        int n = Profile.GetEventNum("battle_finish", true);
+        SendEvent("battle_finish", new Dictionary<string, object>
+        {
+            ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
+            ["battle_number"] = n,
+            ["result"] = state == 1 ? "win" : "lose",
+        });
+        DataContral.SaveData();
+
+        ResetAI();
+        UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(false);
+        battleTip.Stop();
+        battleTip = StartSequence(IShowBattleTip());
+    }
+
+    /// <summary>Shows the main screen's battle button again.</summary>
+    public void ShowBattleTipPanel() => UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(true);
+
+    private IEnumerator<Wait> IAddBattleReward(float rewardNum)
+    {
+        yield return Wait.Seconds(BattleRewardDelay);
+        Player.AddWeight(rewardNum);
+    }
+
+    private IEnumerator<Wait> IShowBattleTip()
+    {
+        yield return Wait.Seconds(BattleTipSeconds);
+        ShowBattleTipPanel();
     }
 
     /// <summary>
@@ -378,6 +499,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         StartSequence(ToolManager.Of(Home).IDoAction(StartDelay, startPlay));
 
         PlayerData data = Save;
+        ParkedWeight.TryRestore(data);
         if (data.IsBattle)
         {
             data.IsBattle = false;

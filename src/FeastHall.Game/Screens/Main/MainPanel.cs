@@ -55,6 +55,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private readonly Action buyCB;
     private readonly Action settingCB;
     private readonly Action rankingCB;
+    private readonly Action battleCB;
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
     private readonly Action fillDone;
@@ -138,6 +139,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         buyCB = BuyBtnCB;
         settingCB = SettingBtnCB;
         rankingCB = RankingBtnCB;
+        battleCB = BattleBtnCB;
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
         fillDone = OnFillDone;
@@ -584,6 +586,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         buyBtn?.AddListener(buyCB);
         settingBtn?.AddListener(settingCB);
         rankingBtn?.AddListener(rankingCB);
+        battleBtn?.AddListener(battleCB);
         BindBoostButtons();
     }
 
@@ -596,6 +599,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         buyBtn?.RemoveListener(buyCB);
         settingBtn?.RemoveListener(settingCB);
         rankingBtn?.RemoveListener(rankingCB);
+        battleBtn?.RemoveListener(battleCB);
         UnbindBoostButtons();
     }
 
@@ -622,6 +626,12 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private void SettingBtnCB() => Ui.Add<SettingPanel>();
 
     private void RankingBtnCB() => Routes.OpenRanking?.Invoke();
+
+    /// <summary>Shows or hides the battle button (it rests for a while after each battle).</summary>
+    public void SetBattleButtonVisible(bool visible) => SetActive(battleBtn?.Node, visible);
+
+    // The battle entry belongs to the hall's controller; between halls the button does nothing.
+    private static void BattleBtnCB() => Gameplay.GameContral.Inst?.ReadyBattle();
 
     private void FindWidgets()
     {

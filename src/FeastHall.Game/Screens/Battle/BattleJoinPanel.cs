@@ -1,0 +1,193 @@
+using System.Globalization;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Config;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay;
+
+namespace FeastHall.Game.Screens.Battle;
+
+/// <summary>
+/// Match-making before an eat-off: the player's side at once, the rival after a short three-two-one (at once on
+/// the very first battle, and for a rival kept from an entry left with Back), then Fight or Back.
+/// </summary>
+public sealed class BattleJoinPanel : BasePanel
+{
+    /// <summary>Game seconds per step of the waiting countdown.</summary>
+    public const float WaitStep = 0.6f;
+
+    private Button fight = null!;
+    private Button back = null!;
+    private Label otherName = null!;
+    private Node waitInfo = null!;
+    private Label waitTime = null!;
+    private Image myIcon = null!;
+    private Image otherIcon = null!;
+    private Label myInfo = null!;
+    private Label otherInfo = null!;
+    private Label myTime = null!;
+    private Label otherTime = null!;
+    private Image countryIcon = null!;
+    private bool bound;
+
+    /// <summary>The Fight button, hidden while the rival is being found.</summary>
+    public Button FightButton => fight;
+
+    private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
+
+    private static List<NewItemData> Items =>
+        (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
+
+    private UIRoot Ui => Manager ?? UIRoot.Inst;
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        Node n = Node;
+        fight = n.FindRequired<Button>(BattleJoinPanelTemplate.FightPath);
+        back = n.FindRequired<Button>(BattleJoinPanelTemplate.BackPath);
+        otherName = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherNamePath);
+        waitInfo = n.FindRequired(BattleJoinPanelTemplate.WaitInfoPath);
+        waitTime = n.FindRequired<Label>(BattleJoinPanelTemplate.WaitTimePath);
+        myIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.MyIconsPath);
+        otherIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.OtherIconsPath);
+        myInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.MyInfoPath);
+        otherInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherInfoPath);
+        myTime = n.FindRequired<Label>(BattleJoinPanelTemplate.MyTimePath);
+        otherTime = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherTimePath);
+        countryIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.CountryIconPath);
+
+        SetOtherVisible(false);
+        waitInfo.SetActive(false);
+
+        RefreshMyUI();
+        StartSequence(TryShowOther());
+        back.AddListener(BackBtnCB);
+        fight.AddListener(FightBtnCB);
+        bound = true;
+    }
+
+    /// <summary>The player's food picture and value, and the bite wait of both sides (the player's machine upgrade).</summary>
+    public void RefreshMyUI()
+    {
+        int c = Profile.CurrentWorld.CurrentItemIndex;
+        NewItemData row = Items[c];
+        myIcon.Sprite = "Icons/" + row.Name;
+        myInfo.Text = UIRoot.GetNumStr(row.Value, 0);
+        string wait = Profile.MachineItem.Value.ToString(CultureInfo.InvariantCulture);
+        myTime.Text = wait;
+        otherTime.Text = wait;
+    }
+
+    /// <summary>Finds the rival: the kept one at once, a first battle's at once, otherwise after "3", "2", "1".</summary>
+    public IEnumerator<Wait> TryShowOther()
+    {
+        GameContral? game = GameContral.Inst;
+        game?.Player.ChangeItemScale();
+        if (game is null)
+            yield break;
+
+        if (game.AI is not null)
+        {
+            RefreshOtherUI();
+            yield break;
+        }
+
+        PlayerData data = Profile.Data;
+        if (data.IsFristBattle)
+        {
+            data.IsFristBattle = false;
+            game.CreatAI(true);
+            RefreshOtherUI();
+            fight.Node.SetActive(true);
+            yield break;
+        }
+
+        fight.Node.SetActive(false);
+        waitInfo.SetActive(true);
+        waitTime.Text = "3";
+        yield return Wait.Seconds(WaitStep);
+        waitTime.Text = "2";
+        yield return Wait.Seconds(WaitStep);
+        waitTime.Text = "1";
+        yield return Wait.Seconds(WaitStep);
+        waitInfo.SetActive(false);
+
+        // The hall may have gone while the countdown ran.
+        if (GameContral.Inst is not { } live)
+            yield break;
+        live.CreatAI(true);
+        RefreshOtherUI();
+        fight.Node.SetActive(true);
+    }
+
+    /// <summary>The rival's food picture and value, name and flag; its food is scaled to fit its hand.</summary>
+    public void RefreshOtherUI()
+    {
+        if (GameContral.Inst?.AI is not { } ai)
+            return;
+        SetOtherVisible(true);
+        NewItemData row = Items[ai.CurrentIndex];
+        otherIcon.Sprite = "Icons/" + row.Name;
+        otherInfo.Text = UIRoot.GetNumStr(row.Value, 0);
+        if (ai.Data is { } who)
+        {
+            otherName.Text = who.Name;
+            IReadOnlyList<string> flags = DataContral.Config.CountryIcons;
+            countryIcon.Sprite = who.CountryIndex >= 0 && who.CountryIndex < flags.Count ? flags[who.CountryIndex] : null;
+        }
+
+        ai.ChangeItemScale();
+    }
+
+    /// <summary>On to the battle screen.</summary>
+    public void FightBtnCB()
+    {
+        UIRoot ui = Ui;
+        ui.Close<BattleJoinPanel>();
+        ui.Add<BattlePanel>();
+    }
+
+    /// <summary>Back to the hall without a battle; the rival stays for the next entry.</summary>
+    public void BackBtnCB()
+    {
+        GameContral.Inst?.EndBattle(-1, 0f);
+        CloseBtnCB();
+    }
+
+    /// <inheritdoc />
+    public override void CloseBtnCB() => Ui.Close<BattleJoinPanel>();
+
+    /// <summary>Esc leaves through Back.</summary>
+    public override Button? FindCloseButton() => back;
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        if (bound)
+        {
+            back.RemoveListener(BackBtnCB);
+            fight.RemoveListener(FightBtnCB);
+            bound = false;
+        }
+
+        if (GameContral.Inst is { } game)
+        {
+            game.Player.RestoreItemScale();
+            game.AI?.RestoreItemScale();
+        }
+    }
+
+    private void SetOtherVisible(bool visible)
+    {
+        otherIcon.Node.SetActive(visible);
+        otherInfo.Node.SetActive(visible);
+        otherName.Node.SetActive(visible);
+        countryIcon.Node.SetActive(visible);
+    }
+}

@@ -1,0 +1,66 @@
+using FeastHall.Engine.Storage;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+
+namespace FeastHall.Game.Screens.Battle;
+
+/// <summary>
+/// The player's pre-battle weight and shape, kept in the save store for as long as a battle is set up. The save
+/// record holds the battle's own weight meanwhile, so without this an app closed mid-battle would lose the
+/// player's real weight.
+/// </summary>
+public static class ParkedWeight
+{
+    /// <summary>Store key of the parked weight.</summary>
+    public const string WeightKey = "Battle.ParkedWeight";
+
+    /// <summary>Store key of the parked width accumulator.</summary>
+    public const string XKey = "Battle.ParkedX";
+
+    /// <summary>Store key of the parked size accumulator.</summary>
+    public const string YKey = "Battle.ParkedY";
+
+    /// <summary>Whether a parked weight waits in the store.</summary>
+    public static bool IsParked => DataContral.Store is { } store && store.HasKey(WeightKey);
+
+    /// <summary>Writes the parked values and flushes the store; nothing without a store.</summary>
+    public static void Park(float weight, float x, float y)
+    {
+        if (DataContral.Store is not { } store)
+            return;
+        store.SetFloat(XKey, x);
+        store.SetFloat(YKey, y);
+
+        // The weight goes last: its key is the marker that the others are complete.
+        store.SetFloat(WeightKey, weight);
+        store.Save();
+    }
+
+    /// <summary>Removes the parked values (the battle ended and the player has them back).</summary>
+    public static void Clear()
+    {
+        if (DataContral.Store is not { } store || !store.HasKey(WeightKey))
+            return;
+        store.DeleteKey(WeightKey);
+        store.DeleteKey(XKey);
+        store.DeleteKey(YKey);
+        store.Save();
+    }
+
+    /// <summary>
+    /// After a restart: puts parked values back into the record (weight and shape) and clears them. False when
+    /// nothing was parked.
+    /// </summary>
+    public static bool TryRestore(PlayerData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (DataContral.Store is not IKeyValueStore store || !store.HasKey(WeightKey))
+            return false;
+        data.Power = store.GetFloat(WeightKey);
+        data.XWeightValue = store.GetFloat(XKey);
+        data.YWeightValue = store.GetFloat(YKey);
+        Clear();
+        DataContral.SaveData();
+        return true;
+    }
+}

@@ -1,0 +1,319 @@
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Buffs;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Battle;
+using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Tests.Scenarios;
+
+namespace FeastHall.Game.Tests.Battle;
+
+public sealed class BattleScenarios : GameScenario
+{
+    private const string Main = "UIRoot/Root/MainPanel/";
+    private const string Join = "UIRoot/Root/BattleJoinPanel/";
+    private const string Fight = "UIRoot/Root/BattlePanel/";
+
+    private static GameContral Game => GameContral.Inst ?? throw new InvalidOperationException("No hall.");
+
+    private static PlayerData Data => DataContral.playerData!;
+
+    private BattlePanel Screen => UIRoot.Inst.Get<BattlePanel>() ?? throw new InvalidOperationException("No battle screen.");
+
+    [Theory]
+    [InlineData(false, 100f, 1)]
+    [InlineData(true, 200f, 2)]
+    public void A_won_battle_pays_the_mean_of_both_weights_or_twice_it_for_a_break_and_keys(bool watchBreak, float gained, int keys)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        float before = OpenTheBattle();
+        FightWithFixedWeights(120f, 80f);
+
+        Assert.True(Screen.IsWin);
+        Assert.Equal(100f, Screen.RewardNum);
+        Assert.Equal("0", Label(Fight + "Root/Image/Time"));
+        Assert.Equal("200", Label(Fight + "FinishRoot/WinRoot/ADButton/Num"));
+        if (watchBreak)
+        {
+            Ads.FinishLoad();
+            Host.Press(Fight + "FinishRoot/WinRoot/ADButton");
+            WatchTheBreak();
+        }
+        else
+        {
+            Host.Press(Fight + "FinishRoot/Back");
+        }
+
+        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
+        HoldStill();
+        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Assert.Equal(before + gained, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + keys, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 50f)]
+    public void A_lost_battle_pays_nothing_or_the_mean_for_a_break(bool watchBreak, float gained)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        float before = OpenTheBattle();
+        FightWithFixedWeights(40f, 60f);
+
+        Assert.False(Screen.IsWin);
+        Assert.Equal("50", Label(Fight + "FinishRoot/FailedRoot/RewardNum"));
+        if (watchBreak)
+        {
+            Ads.FinishLoad();
+            Host.Press(Fight + "FinishRoot/FailedRoot/ADButton");
+            WatchTheBreak();
+        }
+        else
+        {
+            Host.Press(Fight + "FinishRoot/Back");
+        }
+
+        HoldStill();
+        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Assert.Equal(before + gained, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore, Data.KeyNum);
+    }
+
+    [Fact]
+    public void Equal_weights_are_a_loss()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        FightWithFixedWeights(70f, 70f);
+
+        Assert.False(Screen.IsWin);
+        Assert.Equal(70f, Screen.RewardNum);
+    }
+
+    [Fact]
+    public void A_battle_reports_its_start_and_its_finish_in_order_and_lets_the_rival_go()
+    {
+        EnterTheHall();
+        Analytics.Clear();
+        OpenTheBattle();
+        FightWithFixedWeights(10f, 5f);
+        Host.Press(Fight + "FinishRoot/Back");
+
+        var battle = Analytics.Events.Where(e => e.Name.StartsWith("battle_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["battle_start", "battle_finish"], battle.Select(e => e.Name));
+        Assert.Equal("battle_1", battle[0]["battle_name"]);
+        Assert.Equal(1, battle[0]["battle_number"]);
+        Assert.Equal("battle_1", battle[1]["battle_name"]);
+        Assert.Equal(1, battle[1]["battle_number"]);
+        Assert.Equal("win", battle[1]["result"]);
+        Assert.Null(Game.AI);
+        Assert.False(Host.World.SceneRoot.FindRequired("BattleCam").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_battle_button_rests_for_twenty_seconds_after_a_battle()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        FightWithFixedWeights(1f, 2f);
+        Host.Press(Fight + "FinishRoot/Back");
+
+        Assert.False(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
+        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
+        Assert.True(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
+    }
+
+    [Fact]
+    public void Main_loop_boosts_freeze_during_the_battle_and_resume_after_it()
+    {
+        EnterTheHall();
+        Game.AddDoubleBuff();
+        BaseBuff boost = BuffMgr.Inst.GetBuff(typeof(DoubleBuff))!;
+        OpenTheBattle();
+        float left = boost.startTime;
+
+        Assert.True(boost.isPause);
+        Assert.False(BuffMgr.Inst.IsDoubleRuning());
+        FightWithFixedWeights(3f, 1f);
+        Assert.Equal(left, boost.startTime);
+
+        Host.Press(Fight + "FinishRoot/Back");
+        Assert.False(boost.isPause);
+        Assert.True(BuffMgr.Inst.IsDoubleRuning());
+    }
+
+    [Fact]
+    public void The_clock_stands_still_while_the_game_time_is_stopped()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        Host.Advance(3.05f);
+        Assert.Equal(22, Screen.Time);
+
+        Host.Clock.TimeScale = 0f;
+        Host.Advance(30f);
+        Assert.Equal(22, Screen.Time);
+        Assert.True(Screen.IsFighting);
+
+        Host.Clock.TimeScale = 1f;
+        Host.Advance(22.1f);
+        Assert.True(Screen.IsShowingResult);
+    }
+
+    [Fact]
+    public void A_game_closed_mid_battle_reports_it_as_left_at_the_next_start_and_keeps_the_weight()
+    {
+        EnterTheHall();
+        float before = OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        Host.Advance(5f);
+        Assert.True(Data.IsBattle);
+        Host.NotifyQuit();
+        int finishes = Analytics.Named("battle_finish").Count;
+
+        StartGame();
+        RegisterTheBattleScreens();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+        Host.Step();
+
+        AnalyticsEvent exit = Assert.Single(Analytics.Named("battle_finish").Skip(finishes));
+        Assert.Equal("exit", exit["result"]);
+        Assert.Equal(1, exit["battle_number"]);
+        Assert.False(Data.IsBattle);
+        Assert.Equal(before, Data.Power);
+        Assert.False(ParkedWeight.IsParked);
+    }
+
+    [Fact]
+    public void Back_from_the_entry_keeps_the_rival_and_the_next_entry_counts_down_only_for_a_new_one()
+    {
+        EnterTheHall();
+        Host.Press(Main + "Buttom/Battle");
+        Assert.False(Data.IsFristBattle);
+        string first = Label(Join + "Root/OtherName");
+        Assert.True(Node(Join + "Root/Fight").ActiveSelf);
+
+        Host.Press(Join + "Root/Back");
+        Assert.Null(UIRoot.Inst.Get<BattleJoinPanel>());
+        Assert.NotNull(Game.AI);
+        Host.Press(Main + "Buttom/Battle");
+        Assert.Equal(first, Label(Join + "Root/OtherName"));
+        Assert.True(Node(Join + "Root/Fight").ActiveSelf);
+
+        // A finished battle lets the rival go; the next one is found after "3", "2", "1".
+        Host.Press(Join + "Root/Fight");
+        FightWithFixedWeights(2f, 1f);
+        Host.Press(Fight + "FinishRoot/Back");
+        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
+
+        // The boost introduction offers boosts meanwhile; each closed offer lets the next queued one open.
+        while (UIRoot.Inst.Get<Screens.Boosts.BuffPanel>() != null)
+        {
+            UIRoot.Inst.Close<Screens.Boosts.BuffPanel>();
+            Host.Step();
+            Host.Step();
+        }
+
+        Host.Press(Main + "Buttom/Battle");
+        Assert.False(Node(Join + "Root/Fight").ActiveSelf);
+        Assert.Equal("3", Label(Join + "Root/WaitInfo/WaitTime"));
+        Host.Advance(1.7f);
+        Assert.False(Node(Join + "Root/Fight").ActiveSelf);
+        Host.Advance(0.2f);
+        Assert.True(Node(Join + "Root/Fight").ActiveSelf);
+        Assert.False(Node(Join + "Root/WaitInfo").ActiveSelf);
+    }
+
+    [Fact]
+    public void Outside_the_lesson_the_free_boosts_are_hidden_and_a_bought_boost_starts_the_battle()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Assert.False(Node(Fight + "Root/AD/Click/Free").ActiveSelf);
+        Assert.True(Node(Fight + "Root/AD/Start").ActiveSelf);
+
+        Ads.FinishLoad();
+        Host.Press(Fight + "Root/AD/Double");
+        WatchTheBreak();
+
+        Assert.True(Screen.IsFighting);
+        Assert.True(Screen.HasBuff);
+        Assert.True(BuffMgr.Inst.IsBuffRuning(typeof(BattleDoubleBuff)));
+        Host.Advance(Const.BattleTime + 0.1f);
+        Assert.False(BuffMgr.Inst.HasBuff(typeof(BattleDoubleBuff)));
+        Assert.True(Screen.IsShowingResult);
+    }
+
+    private void EnterTheHall()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        RegisterTheBattleScreens();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+
+        // A returning player past the lessons, with some weight to park.
+        Data.ShowNewPlayerTutorial = false;
+        Data.ShowBattleTutorial = false;
+        Data.Power = 30f;
+        Host.Advance(S0.LoadPanelSeconds + 0.2f);
+        Assert.NotNull(UIRoot.Inst.Get<MainPanel>());
+    }
+
+    // The composition root registers them too; registering again replaces a template with itself.
+    private void RegisterTheBattleScreens()
+    {
+        PanelTemplates templates = PanelTemplates.Of(Host.World);
+        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+    }
+
+    // Through the battle button and Fight; returns the weight parked for the battle.
+    private float OpenTheBattle()
+    {
+        Host.Press(Main + "Buttom/Battle");
+        Host.Advance(2f);
+        float parked = Game.Player.TempWeight;
+        Assert.Equal(0f, Game.Player.Weight);
+        Assert.True(Host.World.SceneRoot.FindRequired("BattleCam").ActiveSelf);
+        Host.Press(Join + "Root/Fight");
+        Assert.True(Data.IsBattle);
+        return parked;
+    }
+
+    // Starts without a boost, then freezes both eaters at the given weights until the clock runs out.
+    private void FightWithFixedWeights(float mine, float theirs)
+    {
+        Host.Press(Fight + "Root/AD/Start");
+        Game.Player.Stop();
+        Game.AI!.Stop();
+        Host.Advance(1f);
+        Game.Player.Weight = mine;
+        Game.AI.Weight = theirs;
+        Host.Advance(Const.BattleTime);
+        Assert.True(Screen.IsShowingResult);
+    }
+
+    private void WatchTheBreak()
+    {
+        Ads.Display();
+        Ads.Reward();
+        Ads.Hide();
+    }
+
+    // Stops the player right after the battle hands it back, so only the reward changes its weight.
+    private static void HoldStill() => Game.Player.Stop();
+
+    private FeastHall.Engine.Core.Node Node(string path) => Host.World.PersistentRoot.FindRequired(path);
+
+    private string Label(string path) => Node(path).GetRequiredComponent<FeastHall.Engine.UI.Label>().Text;
+}
