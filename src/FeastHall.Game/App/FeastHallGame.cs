@@ -17,6 +17,7 @@ using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
+using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Game.App;
 
@@ -115,6 +116,7 @@ public static class FeastHallGame
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+        templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);

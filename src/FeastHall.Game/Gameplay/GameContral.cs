@@ -390,7 +390,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         ResetMultipleData();
         EvtDispatcher.Inst.Trigger(Events.OnUnlockItem);
 
-        // The battle tutorial, due once the third item is unlocked, starts here when it exists.
+        Tutorial.TutorialManager.RequestBattleTutorial(index);
         return true;
     }
 
@@ -524,7 +524,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         PlayerData data = Save;
         if (data.ShowNewPlayerTutorial)
         {
-            // The first-run tutorial starts here when it exists.
+            Tutorial.TutorialManager.GameFirstStartTutorial();
             SendLevelStart(Profile.CurrentWorld.ItemIndex + 1);
             data.ShowNewPlayerTutorial = false;
         }

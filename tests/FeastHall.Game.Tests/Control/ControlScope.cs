@@ -1,10 +1,12 @@
 using FeastHall.Game.Art.Halls;
+using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Control;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Characters;
+using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Game.Tests.Control;
 
@@ -18,6 +20,7 @@ public abstract class ControlScope : CharacterScope, IDisposable
 
         // A bare main screen: these tests look at the controller, not at the screen's widgets.
         PanelTemplates.Of(Host.World).Register(PanelTemplates.PathOf<MainPanel>(), static _ => { });
+        PanelTemplates.Of(Host.World).Register<TutorialPanel>(TutorialPanelTemplate.Build);
         IMultipleOfferView.Current = Offer;
         HallScenes.Build(Host.World.SceneRoot, HallStyle.One);
         HallBehaviours.Attach(Host.World.SceneRoot);
