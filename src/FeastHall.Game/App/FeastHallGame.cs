@@ -1,11 +1,13 @@
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Localization;
 using FeastHall.Game.Art.Halls;
+using FeastHall.Game.Art.Home;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
@@ -55,17 +57,25 @@ public static class FeastHallGame
         VFX.Of(host.World);
 
         HallScenes.Register(host.World);
-        var world = host.World;
-        world.Scenes.Loaded += name =>
-        {
-            if (HallBehaviours.IsHall(name))
-            {
-                HallBehaviours.Attach(world.SceneRoot);
-                GameContral.AttachTo(world.SceneRoot, host);
-            }
-        };
+        HomeScenes.Register(host.World);
+        host.World.Scenes.Loaded += name => AttachSceneBehaviours(host, name);
         host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
         host.World.Scenes.Load(S0.SceneName);
+    }
+
+    // Scenes are built by the art; the gameplay behaviours go onto them once they stand.
+    private static void AttachSceneBehaviours(GameHost host, string sceneName)
+    {
+        Engine.Core.Node root = host.World.SceneRoot;
+        if (HallBehaviours.IsHall(sceneName))
+        {
+            HallBehaviours.Attach(root);
+            GameContral.AttachTo(root, host);
+        }
+        else if (sceneName == HomeScenes.SceneName)
+        {
+            HomeControl.AttachTo(root);
+        }
     }
 
     private static void ResetSaveHolder(GamePlatform platform)

@@ -587,6 +587,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         settingBtn?.AddListener(settingCB);
         rankingBtn?.AddListener(rankingCB);
         battleBtn?.AddListener(battleCB);
+        Find<Button>(MainPanelTemplate.HomePath)?.AddListener(HomeBtnCB);
         BindBoostButtons();
     }
 
@@ -600,6 +601,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         settingBtn?.RemoveListener(settingCB);
         rankingBtn?.RemoveListener(rankingCB);
         battleBtn?.RemoveListener(battleCB);
+        Find<Button>(MainPanelTemplate.HomePath)?.RemoveListener(HomeBtnCB);
         UnbindBoostButtons();
     }
 
@@ -626,6 +628,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private void SettingBtnCB() => Ui.Add<SettingPanel>();
 
     private void RankingBtnCB() => Routes.OpenRanking?.Invoke();
+
+    // The visit leaves the hall, so this screen closes on the way.
+    private void HomeBtnCB() => Gameplay.Home.HomeControl.Enter(RequireWorld());
 
     /// <summary>Shows or hides the battle button (it rests for a while after each battle).</summary>
     public void SetBattleButtonVisible(bool visible) => SetActive(battleBtn?.Node, visible);

@@ -1,0 +1,218 @@
+using System.Globalization;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Rendering;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Home;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Economy;
+using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Upgrades;
+
+namespace FeastHall.Game.Gameplay.Home;
+
+/// <summary>
+/// The controller of the home scene: shows the look of walls, furniture and floors that matches each saved level,
+/// pairs the home screen's tiles with the decoration items, plays a burst after a level-up and takes the player
+/// back to the hall.
+/// </summary>
+public sealed class HomeControl : Behaviour, IHomeSceneController
+{
+    /// <summary>Seconds the loading screen covers a change between the hall and the home.</summary>
+    public const float LoadingSeconds = 1f;
+
+    private static HomeControl? inst;
+
+    /// <summary>The home screen's canvas.</summary>
+    public Node Canvas = null!;
+
+    /// <summary>Celebration bursts: 0 walls, 1 furniture, 2 floors.</summary>
+    public List<ParticleBurst> Particles = [];
+
+    /// <summary>The wall looks; child k is the look for level k + 1.</summary>
+    public Node Walls = null!;
+
+    /// <summary>The floor looks; child k is the look for level k + 1.</summary>
+    public Node Floors = null!;
+
+    /// <summary>The furniture looks; child k is the look for level k + 1.</summary>
+    public Node Furnitures = null!;
+
+    /// <summary>The decoration tiles in layout order: walls, furniture, floors.</summary>
+    public List<HomeItemCom> homeItems = [];
+
+    /// <summary>The button that leaves the home.</summary>
+    public Button Back = null!;
+
+    private readonly Action backCB;
+    private readonly Action<object[]> onMoneyChange;
+    private Label? moneyNum;
+    private EvtDispatcher? joined;
+    private bool leaving;
+    private Node? root;
+
+    /// <summary>Creates the controller; its scene parts are bound when it wakes.</summary>
+    public HomeControl()
+    {
+        backCB = BackCB;
+        onMoneyChange = _ => RefreshMoney();
+    }
+
+    /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
+    public static HomeControl? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+
+    /// <summary>Name of the controller's node under the scene root.</summary>
+    public const string NodeName = "HomeControl";
+
+    /// <summary>Puts the controller on a freshly built home scene; a scene that already has one keeps it.</summary>
+    public static HomeControl AttachTo(Node sceneRoot)
+    {
+        ArgumentNullException.ThrowIfNull(sceneRoot);
+        if (sceneRoot.FindChild(NodeName)?.GetComponent<HomeControl>() is { } present)
+            return present;
+
+        // On a child: the scene root itself outlives a scene change, its children do not.
+        return sceneRoot.CreateChild(NodeName).AddComponent(new HomeControl { root = sceneRoot });
+    }
+
+    /// <summary>Leaves the hall for the home: closes the main screen, loads the home scene behind the loading screen.</summary>
+    public static void Enter(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        UIRoot ui = UIRoot.Of(world);
+
+        // The main screen survives scene changes; left open it would cover the home and keep a dead hall's wallet.
+        ui.Close<MainPanel>();
+        world.Scenes.Load(HomeScenes.SceneName);
+        ShowLoading(ui);
+    }
+
+    /// <summary>Name of the hall scene of a world: "S" and the number.</summary>
+    public static string HallSceneName(int worldId) => "S" + worldId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Binds the look groups, the bursts, the tiles and the back button, and becomes the home scene controller.</summary>
+    protected override void Awake()
+    {
+        inst = this;
+        IHomeSceneController.Current = this;
+
+        Node root = this.root ?? Node.Parent ?? Node;
+        Walls = root.FindRequired(HomeScenes.WallsName);
+        Floors = root.FindRequired(HomeScenes.FloorsName);
+        Furnitures = root.FindRequired(HomeScenes.FurnituresName);
+
+        Particles.Clear();
+        if (root.FindChild(HomeScenes.ParticlesName) is { } bursts)
+        {
+            for (int i = 0; i < bursts.ChildCount; i++)
+            {
+                if (bursts.Children[i].GetComponent<ParticleBurst>() is { } burst)
+                    Particles.Add(burst);
+            }
+        }
+
+        Canvas = root.FindRequired(HomeCanvasTemplate.CanvasName);
+        Back = Canvas.FindRequired<Button>(HomeCanvasTemplate.BackPath);
+        moneyNum = Canvas.Find(HomeCanvasTemplate.MoneyNumPath)?.GetComponent<Label>();
+        homeItems.Clear();
+        Node tiles = Canvas.FindRequired(HomeCanvasTemplate.ItemsPath);
+        for (int i = 0; i < tiles.ChildCount; i++)
+        {
+            Node tile = tiles.Children[i];
+            if (tile.GetComponent<Button>() != null)
+                homeItems.Add(tile.GetComponent<HomeItemCom>() ?? tile.AddComponent<HomeItemCom>());
+        }
+    }
+
+    /// <summary>Scene start: shows the home, then pairs tile i with the player model's home item i.</summary>
+    protected override void Start()
+    {
+        Init();
+        IReadOnlyList<HomeItemModel> items = Model.HomeItems;
+        for (int i = 0; i < homeItems.Count && i < items.Count; i++)
+            homeItems[i].Init(items[i]);
+    }
+
+    /// <summary>Binds the back button, shows the saved looks and raises <see cref="Events.OnEnterHome"/>.</summary>
+    public void Init()
+    {
+        Back.RemoveListener(backCB);
+        Back.AddListener(backCB);
+        RefreshWalls();
+        RefreshFloors();
+        RefreshFurnitures();
+
+        if (joined == null)
+        {
+            joined = EvtDispatcher.Inst;
+            joined.AddListener(Events.OnMoneyChange, onMoneyChange);
+        }
+
+        RefreshMoney();
+        EvtDispatcher.Inst.Trigger(Events.OnEnterHome);
+    }
+
+    /// <inheritdoc />
+    public void RefreshWalls() => ShowLevel(Walls, Model.WallsItem.LV);
+
+    /// <inheritdoc />
+    public void RefreshFloors() => ShowLevel(Floors, Model.FloorsItem.LV);
+
+    /// <inheritdoc />
+    public void RefreshFurnitures() => ShowLevel(Furnitures, Model.FurnituresItem.LV);
+
+    /// <inheritdoc />
+    public void ShowEffect(int index)
+    {
+        if (index >= 0 && index < Particles.Count)
+            Particles[index].Emit();
+    }
+
+    /// <summary>Leaves the home: cancels every pending delayed action, loads the current world's hall behind the loading screen.</summary>
+    public void BackCB()
+    {
+        // A second press before the scene goes would load the hall twice.
+        if (leaving || World is not { } world)
+            return;
+        leaving = true;
+
+        // Delayed actions of the hall visit before would otherwise fire into the new hall.
+        ToolManager.Of(world).StopAllSequences();
+        world.Scenes.Load(HallSceneName(Model.Data.CurrentWorldId));
+        ShowLoading(UIRoot.Of(world));
+    }
+
+    /// <summary>Unbinds the back button and the money label; stops being the home scene controller.</summary>
+    protected override void OnDestroy()
+    {
+        Back?.RemoveListener(backCB);
+        joined?.RemoveListener(Events.OnMoneyChange, onMoneyChange);
+        joined = null;
+        if (ReferenceEquals(IHomeSceneController.Current, this))
+            IHomeSceneController.Current = null;
+        if (ReferenceEquals(inst, this))
+            inst = null;
+    }
+
+    private static PlayerModel Model =>
+        DataContral.Player ?? throw new InvalidOperationException("The player model is not loaded yet.");
+
+    private static void ShowLoading(UIRoot ui) => ui.Add<LoadPanel>().Show(LoadingSeconds, null);
+
+    // Shows only the look of the level; a level outside 1..n shows the nearest look rather than an empty room.
+    private static void ShowLevel(Node group, int level)
+    {
+        if (group.ChildCount == 0)
+            return;
+        int index = Math.Clamp(level, 1, group.ChildCount) - 1;
+        ToolManager.SetAllChildActiveState(group, false, index);
+    }
+
+    private void RefreshMoney()
+    {
+        if (moneyNum != null && DataContral.Player is { } model)
+            moneyNum.Text = UIRoot.GetNumStr(model.Data.Money, 0);
+    }
+}
