@@ -107,6 +107,20 @@ public sealed class FirstRunTutorialScenarios : TutorialScenario
     }
 
     [Fact]
+    public void During_the_eating_step_the_home_button_does_not_leave_the_hall()
+    {
+        EnterHall();
+        Host.RunUntil(() => Overlay != null, 10f, "the lesson");
+        string hall = Host.World.Scenes.Current!;
+
+        TapCentreOf(MainNode(MainPanelTemplate.HomePath));
+        Host.Advance(2f);
+
+        Assert.Equal(hall, Host.World.Scenes.Current);
+        Assert.NotNull(Overlay);
+    }
+
+    [Fact]
     public void The_overlay_is_drawn_above_every_screen_opened_before_or_after_it()
     {
         EnterHall();

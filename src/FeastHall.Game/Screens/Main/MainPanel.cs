@@ -630,7 +630,13 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private void RankingBtnCB() => Routes.OpenRanking?.Invoke();
 
     // The visit leaves the hall, so this screen closes on the way.
-    private void HomeBtnCB() => Gameplay.Home.HomeControl.Enter(RequireWorld());
+    private void HomeBtnCB()
+    {
+        // A lesson lets world taps through its overlay; leaving the hall mid-lesson would strand it.
+        if (Tutorial.TutorialManager.IsShowTutorial)
+            return;
+        Gameplay.Home.HomeControl.Enter(RequireWorld());
+    }
 
     /// <summary>Shows or hides the battle button (it rests for a while after each battle).</summary>
     public void SetBattleButtonVisible(bool visible) => SetActive(battleBtn?.Node, visible);
