@@ -10,6 +10,7 @@ namespace FeastHall.Game.Core;
 public sealed class ParticleDestroySelf : Behaviour
 {
     private bool emitPending;
+    private float remaining;
 
     /// <summary>The effect's own particle burst, else the first one below it; null for an effect without particles.</summary>
     public ParticleBurst? particle { get; private set; }
@@ -25,22 +26,25 @@ public sealed class ParticleDestroySelf : Behaviour
         // Leftovers of a hand-out cut short must not show on the next one.
         particle?.Clear();
         emitPending = particle is not null;
-        if (Time > 0f && float.IsFinite(Time))
-            StartSequence(ReturnLater());
+
+        // A countdown rather than a sequence: effects are handed out on every bite, and this allocates nothing.
+        remaining = Time > 0f && float.IsFinite(Time) ? Time : float.PositiveInfinity;
     }
 
     protected override void Update()
     {
         // Emitting waits for the first frame out, so the burst starts where the caller placed the effect.
-        if (!emitPending)
-            return;
-        emitPending = false;
-        particle!.Emit();
-    }
+        if (emitPending)
+        {
+            emitPending = false;
+            particle!.Emit();
+        }
 
-    private IEnumerator<Wait> ReturnLater()
-    {
-        yield return Wait.Seconds(Time);
-        VFX.RemoveResources(Node);
+        remaining -= Clock.DeltaTime;
+        if (remaining <= 0f)
+        {
+            remaining = float.PositiveInfinity;
+            VFX.RemoveResources(Node);
+        }
     }
 }
