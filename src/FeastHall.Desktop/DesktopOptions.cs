@@ -3,9 +3,9 @@ using System.Globalization;
 namespace FeastHall.Desktop;
 
 /// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
-internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses)
+internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses, int Width = 540, int Height = 960)
 {
-    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...]";
+    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -16,6 +16,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         int seed = 0;
         bool seeded = false;
         var presses = new List<ScriptedPress>();
+        (int Width, int Height) size = (540, 960);
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -36,6 +37,9 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                         ? s : throw new ArgumentException("--seed needs a whole number.");
                     seeded = true;
                     break;
+                case "--size":
+                    size = Size(Value());
+                    break;
                 case "--press":
                     presses.Add(ScriptedPress.Parse(Value()));
                     break;
@@ -44,7 +48,19 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
             }
         }
 
-        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses);
+        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height);
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x > 0 && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) && w >= 270 && h >= 270)
+        {
+            return (w, h);
+        }
+
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 270x270, not \"{text}\".");
     }
 
     private static int PositiveInt(string flag, string text) =>

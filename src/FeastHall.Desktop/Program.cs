@@ -48,7 +48,7 @@ using (store)
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
-    DesktopWindow.Open("FeastHall");
+    DesktopWindow.Open("FeastHall", options.Width, options.Height);
     var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
