@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy.Skins;
 using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Gameplay.Ranking;
 using FeastHall.Game.Platform;
@@ -34,6 +35,7 @@ public sealed class S0 : Behaviour
 
     private void OnDataLoaded()
     {
+        PaidRoulette.SettleUnfinished(DataContral.Player!);
         ADHandler.Inst.Init();
         InitSocialPlatform();
         StartSequence(IWaitForAds());

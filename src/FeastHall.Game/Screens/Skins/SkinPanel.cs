@@ -274,6 +274,7 @@ public sealed class SkinPanel : BasePanel
             return;
 
         Profile.SetKey(-Const.UnlockSkinMoney);
+        PaidRoulette.Begin(CurrentSkinType);
         UnlockSkinPanel roulette = Panels.Add<UnlockSkinPanel>();
         roulette.Init(CurrentSkinType, CurrentSkinModel.GetLockSkinList());
     }
@@ -282,6 +283,7 @@ public sealed class SkinPanel : BasePanel
     public void Unlock(int unlockIndex)
     {
         CurrentSkinModel.UnlockSkin(unlockIndex);
+        PaidRoulette.End();
         SelectItem(unlockIndex, false);
 
         // Already worn (possible only for a skin worn while locked): the tiles still need to drop its cover.

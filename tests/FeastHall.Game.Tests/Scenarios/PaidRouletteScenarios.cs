@@ -1,0 +1,66 @@
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy.Skins;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Skins;
+
+namespace FeastHall.Game.Tests.Scenarios;
+
+public sealed class PaidRouletteScenarios : GameScenario
+{
+    [Fact]
+    public void A_game_that_dies_during_a_paid_roulette_gives_the_skin_at_the_next_start()
+    {
+        EnterTheHallWithTenKeys();
+        int lockedBefore = DataContral.Player!.HatModel.GetLockSkinList().Count;
+        SkinPanel panel = UIRoot.Inst.Add<SkinPanel>();
+        Host.Step(2);
+        Host.Press("UIRoot/Root/SkinPanel/" + SkinPanelTemplate.OpenPath);
+        Host.Advance(1f);
+        Assert.NotNull(UIRoot.Inst.Get<UnlockSkinPanel>());
+
+        // No quit, no last save: the process just ends here.
+        StartGame();
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+
+        Assert.Equal(0, DataContral.playerData!.KeyNum);
+        Assert.Equal(lockedBefore - 1, DataContral.Player!.HatModel.GetLockSkinList().Count);
+        Assert.False(Store.HasKey(PaidRoulette.MarkerKey));
+        Assert.NotNull(panel);
+    }
+
+    [Fact]
+    public void A_roulette_that_stops_leaves_no_marker_and_the_next_start_gives_nothing_more()
+    {
+        EnterTheHallWithTenKeys();
+        int lockedBefore = DataContral.Player!.HatModel.GetLockSkinList().Count;
+        UIRoot.Inst.Add<SkinPanel>();
+        Host.Step(2);
+        Host.Press("UIRoot/Root/SkinPanel/" + SkinPanelTemplate.OpenPath);
+        Host.RunUntil(() => UIRoot.Inst.Get<UnlockSkinPanel>() == null, 15f, "the roulette to stop");
+        Assert.False(Store.HasKey(PaidRoulette.MarkerKey));
+
+        StartGame();
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+
+        Assert.Equal(lockedBefore - 1, DataContral.Player!.HatModel.GetLockSkinList().Count);
+    }
+
+    private void EnterTheHallWithTenKeys()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+        DataContral.playerData!.ShowNewPlayerTutorial = false;
+        DataContral.playerData.ShowBattleTutorial = false;
+        DataContral.playerData.KeyNum = 10;
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+        Host.RunUntil(() => Loading == null, 5f, "the loading screen to close");
+    }
+}
