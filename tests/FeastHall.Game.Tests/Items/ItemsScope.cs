@@ -3,9 +3,7 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Items;
-using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Control;
 using FeastHall.Game.Tests.Persistence;
@@ -23,7 +21,6 @@ public abstract class ItemsScope : ControlScope, IDisposable
 
     protected ItemsScope()
     {
-        Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://feasthall.example/p", "https://feasthall.example/t");
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
@@ -31,16 +28,7 @@ public abstract class ItemsScope : ControlScope, IDisposable
         Ui.Init();
         Ui.Bind(Host);
 
-        Network = new FakeAdNetwork(() => Host.Clock.Time);
-        ADHandler ads = ADHandler.Inst;
-        ads.Network = Network;
-        ads.RevenueSink = new RecordingRevenueSink();
-        ads.Attribution = new RecordingAttribution();
-        ads.Reachability = new FakeReachability();
-        DataContral.HasUserConsent = true;
-        ads.Init();
-        Network.CompleteInit(ConsentDialogState.Applies);
-        Network.FinishLoad();
+        Network = ReadyAds.Start(Host);
 
         var localizer = new Localizer { Language = "English" };
         localizer.Load(new StringReader("Item/item3\tThird food\nItem/item4\tFourth food\nItem/item5\tFifth food\n"));

@@ -5,11 +5,8 @@ using FeastHall.Engine.Rendering;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Skins;
-using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Economy;
 using FeastHall.Game.Tests.Persistence;
@@ -28,7 +25,6 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
     {
         Host = new HeadlessHost();
         MonoSingletons.Use(Host.World);
-        Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://feasthall.example/p", "https://feasthall.example/t");
 
         HallScenes.Register(Host.World);
         Host.World.Scenes.Load("S1");
@@ -45,16 +41,7 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
         Ui.Init();
         Ui.Bind(Host);
 
-        Network = new FakeAdNetwork(() => Host.Clock.Time);
-        ADHandler ads = ADHandler.Inst;
-        ads.Network = Network;
-        ads.RevenueSink = new RecordingRevenueSink();
-        ads.Attribution = new RecordingAttribution();
-        ads.Reachability = new FakeReachability();
-        DataContral.HasUserConsent = true;
-        ads.Init();
-        Network.CompleteInit(ConsentDialogState.Applies);
-        Network.FinishLoad();
+        Network = ReadyAds.Start(Host);
     }
 
     internal HeadlessHost Host { get; }

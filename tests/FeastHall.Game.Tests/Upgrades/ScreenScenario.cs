@@ -5,10 +5,8 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Upgrades;
-using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Economy;
 using FeastHall.Game.Tests.Persistence;
@@ -28,7 +26,6 @@ public abstract class ScreenScenario : EconomyScope, IDisposable
     {
         Host = new HeadlessHost();
         MonoSingletons.Use(Host.World);
-        Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://feasthall.example/p", "https://feasthall.example/t");
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
@@ -37,16 +34,7 @@ public abstract class ScreenScenario : EconomyScope, IDisposable
         Ui.Init();
         Ui.Bind(Host);
 
-        Network = new FakeAdNetwork(() => Host.Clock.Time);
-        ADHandler ads = ADHandler.Inst;
-        ads.Network = Network;
-        ads.RevenueSink = new RecordingRevenueSink();
-        ads.Attribution = new RecordingAttribution();
-        ads.Reachability = new FakeReachability();
-        DataContral.HasUserConsent = true;
-        ads.Init();
-        Network.CompleteInit(ConsentDialogState.Applies);
-        Network.FinishLoad();
+        Network = ReadyAds.Start(Host);
 
         var localizer = new Localizer { Language = "English" };
         localizer.Load(new StringReader(
