@@ -312,26 +312,10 @@ public sealed class BattlePanel : BasePanel
     {
         if (!finished || left)
             return;
-        left = true;
-        ShowBuffPanel();
-        IsFinish = true;
-        MainPanel? main = Main;
-        Vector3 from = CentreOf(back.Node);
         if (IsWin)
-        {
-            GameContral.Inst?.EndBattle(1, RewardNum);
-            Profile.SetKey(Const.WinRewardKeyNum);
-            main?.ShowKey(from, Const.WinRewardKeyNum);
-            main?.ShowMoney(from, 0d, false);
-        }
+            Leave(1, RewardNum, Const.WinRewardKeyNum);
         else
-        {
-            GameContral.Inst?.EndBattle(0, 0f);
-        }
-
-        main?.ShowUI();
-        Profile.Data.IsTutorialBattle = false;
-        Ui.Close<BattlePanel>();
+            Leave(0, 0f, 0);
     }
 
     /// <summary>A break doubles the win: twice the mean and two keys.</summary>
@@ -341,20 +325,8 @@ public sealed class BattlePanel : BasePanel
             return;
         ad.ShowRewardAD(WinPlacement, ok =>
         {
-            if (!ok || left)
-                return;
-            left = true;
-            ShowBuffPanel();
-            IsFinish = true;
-            MainPanel? main = Main;
-            Vector3 from = CentreOf(back.Node);
-            GameContral.Inst?.EndBattle(1, RewardNum * 2f);
-            main?.ShowUI();
-            Profile.Data.IsTutorialBattle = false;
-            Ui.Close<BattlePanel>();
-            Profile.SetKey(Const.WinRewardKeyNum * 2);
-            main?.ShowKey(from, Const.WinRewardKeyNum * 2);
-            main?.ShowMoney(from, 0d, false);
+            if (ok && !left)
+                Leave(1, RewardNum * 2f, Const.WinRewardKeyNum * 2);
         });
     }
 
@@ -365,16 +337,31 @@ public sealed class BattlePanel : BasePanel
             return;
         ad.ShowRewardAD(FailPlacement, ok =>
         {
-            if (!ok || left)
-                return;
-            left = true;
-            ShowBuffPanel();
-            IsFinish = true;
-            GameContral.Inst?.EndBattle(0, RewardNum);
-            Main?.ShowUI();
-            Profile.Data.IsTutorialBattle = false;
-            Ui.Close<BattlePanel>();
+            if (ok && !left)
+                Leave(0, RewardNum, 0);
         });
+    }
+
+    // Every way out of the result: the controller ends the battle with the reward, keys fly to the counter,
+    // the main screen comes back and the battle screen closes. Runs once.
+    private void Leave(int win, float reward, int keys)
+    {
+        left = true;
+        ShowBuffPanel();
+        IsFinish = true;
+        MainPanel? main = Main;
+        Vector3 from = CentreOf(back.Node);
+        GameContral.Inst?.EndBattle(win, reward);
+        if (keys > 0)
+        {
+            Profile.SetKey(keys);
+            main?.ShowKey(from, keys);
+            main?.ShowMoney(from, 0d, false);
+        }
+
+        main?.ShowUI();
+        Profile.Data.IsTutorialBattle = false;
+        Ui.Close<BattlePanel>();
     }
 
     /// <summary>During the lesson, after a free boost: that boost's main-screen button shows and its offer opens at once.</summary>
