@@ -8,7 +8,7 @@ namespace FeastHall.Game.Art.Screens;
 
 /// <summary>
 /// The next-item offer card: the current top food on the left, an arrow, the next food on the right in a gold ring,
-/// and the wide free-unlock ad button ("Active" while an ad is ready, "UnActive" while none is).
+/// and the wide free-unlock ad button.
 /// </summary>
 public static class NewMoneyPanelTemplate
 {
@@ -62,50 +62,13 @@ public static class NewMoneyPanelTemplate
         Label arrow = PanelBuilder.Text(card, "Arrow", ">", 64f, Theme.Primary, bold: true);
         PanelBuilder.Place(arrow, left + ItemWidth, ItemY + 70f, Gap, 100f);
 
-        Button ad = AdButton(card, "ADButton", "Unlock free");
+        Button ad = UpgradeTileBuilder.AdButton(card, "ADButton", "Unlock free", PanelBuilder.CardWidth - (2f * PanelBuilder.Padding), PanelBuilder.PrimaryHeight, color: Theme.Primary);
         RectTransform rect = ad.Node.GetRequiredComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(-2f * PanelBuilder.Padding, PanelBuilder.PrimaryHeight);
         rect.AnchoredPosition = new Vector2(0f, -PanelBuilder.Padding);
-    }
-
-    /// <summary>
-    /// A wide rewarded-ad button in the primary green: "Active" (ad glyph and label) while an ad is ready,
-    /// "UnActive" (a waiting line) while none is; place it with its RectTransform.
-    /// </summary>
-    public static Button AdButton(Node parent, string name, string text)
-    {
-        const float height = PanelBuilder.PrimaryHeight;
-        Image image = PanelBuilder.Image(parent, name, Theme.Primary, height * 0.5f);
-        Button button = image.Node.AddComponent<Button>();
-
-        Node active = image.Node.CreateChild("Active");
-        active.AddComponent<RectTransform>().Stretch();
-        Node row = active.CreateChild("Row");
-        RectTransform rowRect = row.AddComponent<RectTransform>();
-        rowRect.AnchorMin = new Vector2(0.5f, 0.5f);
-        rowRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rowRect.SizeDelta = new Vector2(320f, height);
-
-        // The ad glyph is green itself, so it sits on a white disc to read on the green button.
-        Image disc = PanelBuilder.Image(row, "IconBack", Theme.TextLight, 30f);
-        disc.RaycastTarget = false;
-        PanelBuilder.Place(disc, 0f, (height - 60f) * 0.5f, 60f, 60f);
-        Image glyph = PanelBuilder.Image(disc.Node, "Icon", Theme.TextLight);
-        glyph.Sprite = "Icons/Ad";
-        glyph.RaycastTarget = false;
-        glyph.Rect.Stretch(8f);
-        Label label = PanelBuilder.Text(row, PanelBuilder.LabelName, text, Theme.ButtonSize, Theme.TextLight, bold: true);
-        PanelBuilder.Place(label, 72f, 0f, 248f, height);
-
-        Node waiting = image.Node.CreateChild("UnActive");
-        waiting.AddComponent<RectTransform>().Stretch();
-        Label wait = PanelBuilder.Text(waiting, PanelBuilder.LabelName, "No break ready yet", Theme.BodySize, Theme.TextLight, bold: true);
-        wait.Rect.Stretch();
-        waiting.SetActive(false);
-        return button;
     }
 
     private static void ItemView(Node card, string name, string caption, Color accent, float x)
