@@ -26,6 +26,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     private readonly string _storePath;
     private readonly string _backupPath;
     private bool _disposed;
+    private bool _keepBackup;
 
     /// <summary>Opens (creating if needed) the store in the folder; throws StoreLockedException if it is in use.</summary>
     public JsonFileKeyValueStore(string folder)
@@ -57,6 +58,12 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Test seam: runs after the new file is written and flushed, before it replaces the old one.</summary>
     internal Action? BeforeRename { get; set; }
+
+    /// <inheritdoc />
+    public string? SaveProblem { get; private set; }
+
+    /// <inheritdoc />
+    public string? OpenNotice { get; private set; }
 
     /// <inheritdoc />
     public bool HasKey(string key) => Live().HasKey(key);
@@ -119,7 +126,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             WriteDurably(tempPath, StoreFileFormat.Write(table.Entries));
-            if (File.Exists(_storePath))
+            if (File.Exists(_storePath) && !_keepBackup)
             {
                 string backupTemp = _backupPath + TempSuffix;
                 WriteDurably(backupTemp, File.ReadAllBytes(_storePath));
@@ -133,12 +140,52 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save {_storePath}: {e.Message}. The changes are kept in memory for the next save.");
+            SaveProblem = e.Message;
             DeleteLeftover(tempPath);
             return false;
         }
 
         table.MarkClean();
+        SaveProblem = null;
+        _keepBackup = false;
         return true;
+    }
+
+    /// <inheritdoc />
+    public StoreBackup? ReadBackup()
+    {
+        Live();
+        try
+        {
+            if (!File.Exists(_backupPath))
+            {
+                return null;
+            }
+
+            var values = new InMemoryKeyValueStore();
+            var entries = new Dictionary<string, StoreEntry>();
+            if (!StoreFileFormat.TryRead(File.ReadAllBytes(_backupPath), entries, out string problem))
+            {
+                Log.Warning($"The backup {_backupPath} cannot be read ({problem}).");
+                return null;
+            }
+
+            values.Load(entries);
+            return new StoreBackup(values, new DateTimeOffset(File.GetLastWriteTimeUtc(_backupPath), TimeSpan.Zero));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The backup {_backupPath} cannot be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <inheritdoc />
+    public void ProtectBackup()
+    {
+        Live();
+        _keepBackup = true;
+        _table.MarkDirty();
     }
 
     /// <summary>Saves pending changes, then releases the folder lock.</summary>
@@ -238,6 +285,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             if (TryLoadFile(_backupPath, "backup"))
             {
                 Log.Warning($"{StoreFileName} in {Folder} was {(storeExisted ? "unreadable" : "missing")}; loaded the backup instead.");
+                OpenNotice = storeExisted
+                    ? $"Your save could not be read; the backup from {File.GetLastWriteTimeUtc(_backupPath):yyyy-MM-dd HH:mm} UTC was restored."
+                    : null;
 
                 // Write a fresh store file on the next save; the backup stays as it is until then.
                 _table.MarkDirty();
@@ -245,10 +295,12 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             }
 
             Log.Error($"The backup in {Folder} is unreadable too; starting with an empty store.");
+            OpenNotice = $"Your save and its backup could not be read; they were kept aside in {Folder} and a new game was started.";
         }
         else if (storeExisted)
         {
             Log.Error($"There is no backup in {Folder}; starting with an empty store.");
+            OpenNotice = $"Your save could not be read; it was kept aside in {Folder} and a new game was started.";
         }
     }
 

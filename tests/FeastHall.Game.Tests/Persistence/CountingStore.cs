@@ -50,4 +50,12 @@ internal sealed class CountingStore : IKeyValueStore
         Flushes++;
         return inner.Save();
     }
+
+    public string? SaveProblem => inner.SaveProblem;
+
+    public string? OpenNotice => inner.OpenNotice;
+
+    public StoreBackup? ReadBackup() => inner.ReadBackup();
+
+    public void ProtectBackup() => inner.ProtectBackup();
 }
