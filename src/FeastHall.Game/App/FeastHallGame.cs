@@ -18,6 +18,7 @@ using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tutorial;
@@ -56,6 +57,7 @@ public static class FeastHallGame
         GameSupport.Create(host);
         OfflineControl.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
+        GameNotices.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));
         SettingsScreens.UseConsentScreen(ADHandler.Inst);
         VFX.Of(host.World);
