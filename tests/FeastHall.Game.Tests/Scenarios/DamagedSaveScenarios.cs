@@ -103,6 +103,27 @@ public sealed class DamagedSaveScenarios : GameScenario
         Assert.Equal(1234f, reopened.GetObject<PlayerData>("PlayerData")!.Money);
     }
 
+    [Fact]
+    public void A_save_file_the_store_had_to_replace_with_its_backup_is_reported_over_the_game()
+    {
+        SeedStore(StoredRecord.With(StoredRecord.Played()));
+        using (var second = new JsonFileKeyValueStore(SaveFolder))
+        {
+            // A second write, so the backup holds the played record too; then the live file is destroyed.
+            second.SetInt("Marker", 1);
+            Assert.True(second.Save());
+        }
+
+        File.WriteAllBytes(Path.Combine(SaveFolder, JsonFileKeyValueStore.StoreFileName), new byte[64]);
+
+        StartGame();
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        RunUntilInTheWorld();
+
+        Assert.Equal(222f, DataContral.playerData!.Money);
+        Assert.Contains("backup", Notices.Notice, StringComparison.Ordinal);
+    }
+
     private GameNotices Notices => UIRoot.Inst.Root.FindRequired(nameof(GameNotices)).GetRequiredComponent<GameNotices>();
 
     private void SeedStore(object playerData)

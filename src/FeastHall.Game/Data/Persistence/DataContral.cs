@@ -205,7 +205,7 @@ public static class DataContral
         if (parsed == null)
         {
             Log.Error($"Cannot read the configuration {path}: {problem}");
-            failed?.Invoke(problem!);
+            failed?.Invoke(problem + " Reinstall the game to repair it.");
             yield break;
         }
 
