@@ -10,8 +10,16 @@ internal static class StoreFileFormat
 {
     public const int Version = 1;
 
-    // Entries sit three levels down, so leave room above the serializer's own depth limit.
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 256 };
+    /// <summary>
+    /// How deep one object value may nest: the depth Utf8JsonWriter.WriteRawValue checks each value against.
+    /// Reading and the serializer use it too, so a file that loads can always be saved again.
+    /// </summary>
+    public const int MaxValueDepth = 64;
+
+    // Values sit inside the root, "entries" and their entry object.
+    private const int EnvelopeDepth = 3;
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = EnvelopeDepth + MaxValueDepth };
 
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
