@@ -81,16 +81,26 @@ internal static class StoreFileFormat
                 return false;
             }
 
-            foreach (JsonProperty property in list.EnumerateObject())
+            try
             {
-                if (!TryReadEntry(property.Value, out StoreEntry entry))
+                foreach (JsonProperty property in list.EnumerateObject())
                 {
-                    entries.Clear();
-                    problem = $"entry '{property.Name}' is malformed";
-                    return false;
-                }
+                    if (!TryReadEntry(property.Value, out StoreEntry entry))
+                    {
+                        entries.Clear();
+                        problem = $"entry '{property.Name}' is malformed";
+                        return false;
+                    }
 
-                entries[property.Name] = entry;
+                    entries[property.Name] = entry;
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                // Valid JSON can still hold text that is not valid Unicode (bad UTF-8, a lone surrogate escape).
+                entries.Clear();
+                problem = $"a key or text is not valid Unicode: {e.Message}";
+                return false;
             }
         }
 
