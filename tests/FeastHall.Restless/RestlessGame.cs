@@ -21,6 +21,9 @@ public sealed class RestlessGame : IDisposable
     /// <summary>Real seconds of one frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
+    // Far longer than reading the configuration file takes.
+    private const int ReadPauseMilliseconds = 20;
+
     private readonly string readOnlyData;
     private readonly ManualWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
     private readonly TimeSpan frameSpan = TimeSpan.FromSeconds(FrameSeconds);
@@ -106,7 +109,8 @@ public sealed class RestlessGame : IDisposable
 
     /// <summary>
     /// Steps until the configuration is read and the save loaded. The configuration is read on a worker
-    /// thread, so the bound is the wall clock.
+    /// thread, so the bound is the wall clock; the pause between frames lets the read finish in the frame
+    /// after it began, so that a seed plays the same game every time.
     /// </summary>
     public void WaitForTheData()
     {
@@ -117,7 +121,7 @@ public sealed class RestlessGame : IDisposable
                 throw new TimeoutException("Still waiting after 30 s for the configuration and the save.");
             Step();
             if (DataContral.playerData == null)
-                Thread.Sleep(1);
+                Thread.Sleep(ReadPauseMilliseconds);
         }
     }
 

@@ -106,8 +106,12 @@ public sealed class WayBack
             text.Append(", a lesson counts as running with no overlay open");
         }
 
+        if (UIRoot.Inst.Get<BattlePanel>() is { } battle)
+            text.Append(battle.IsFighting ? ", the battle fighting" : battle.IsShowingResult ? ", the battle showing its result" : ", the battle not started");
         if (Break() is not null)
             text.Append(", a rewarded break up");
+        if (Host.Clock.TimeScale != 1f)
+            text.Append(", time scale ").Append(Host.Clock.TimeScale);
         return text.ToString();
     }
 
