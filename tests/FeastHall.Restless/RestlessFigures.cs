@@ -12,6 +12,9 @@ public sealed class RestlessFigures
     /// <summary>Times the way back to the hall was walked and found.</summary>
     public int WaysBack { get; set; }
 
+    /// <summary>Known faults met (and played past), by kind.</summary>
+    public Dictionary<string, int> KnownFaults { get; } = [];
+
     /// <summary>Game seconds played.</summary>
     public double GameSeconds { get; set; }
 
@@ -23,5 +26,7 @@ public sealed class RestlessFigures
         Restarts += other.Restarts;
         WaysBack += other.WaysBack;
         GameSeconds += other.GameSeconds;
+        foreach ((string kind, int count) in other.KnownFaults)
+            KnownFaults[kind] = KnownFaults.GetValueOrDefault(kind) + count;
     }
 }

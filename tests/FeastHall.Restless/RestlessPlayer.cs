@@ -82,18 +82,47 @@ public sealed class RestlessPlayer
         {
             done = action();
         }
-        catch (RestlessBreak)
+        catch (RestlessBreak broken)
         {
-            throw;
+            PlayPastKnown(broken);
+            return;
         }
         catch (Exception ex)
         {
             Remember(done.Length > 0 ? done : "an action");
-            throw Broken($"exception out of a frame: {ex}");
+            PlayPastKnown(Broken($"exception out of a frame: {ex}"));
+            return;
         }
 
         Remember(done);
-        CheckInvariants();
+        try
+        {
+            CheckInvariants();
+        }
+        catch (RestlessBreak broken)
+        {
+            PlayPastKnown(broken);
+        }
+    }
+
+    // A known fault is counted and the game started again, after a crash or a normal quit; anything else ends the run.
+    private void PlayPastKnown(RestlessBreak broken)
+    {
+        if (KnownFaults.KindOf(broken.What) is not { } kind)
+            throw broken;
+
+        figures.KnownFaults[kind] = figures.KnownFaults.GetValueOrDefault(kind) + 1;
+        lock (errors)
+            errors.Clear();
+        if (KnownFaults.Crashes(kind))
+            game.Crash();
+        else
+            game.Quit();
+        game.Start();
+        figures.Restarts++;
+        game.WaitForTheData();
+        RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the known fault");
+        Remember($"known fault ({kind}); the game started again");
     }
 
     private string PlayOneAction()

@@ -2,7 +2,9 @@ using System.Text;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Home;
@@ -95,11 +97,22 @@ public sealed class WayBack
         }
 
         text.Append(']');
+        if (DataContral.playerData is { } data)
+            text.Append(", money ").Append(data.Money).Append(", weight ").Append(data.Power);
         if (UIRoot.Inst.Get<TutorialPanel>() is { } lesson)
         {
             text.Append(", lesson step ").Append(lesson.index).Append(' ').Append(lesson.currentTutorial?.GetType().Name ?? "none");
             if (lesson.Permeate?.target is { } target)
+            {
                 text.Append(" highlighting ").Append(target.PathName).Append(target.ActiveInHierarchy ? "" : " (hidden)");
+                if (target.GetComponent<Button>() is { } button)
+                {
+                    if (!button.Interactable)
+                        text.Append(" (not interactable)");
+                    else if (Host.Ui.HitTest(ClickableButtons.CentreOf(Host.Ui, target)) is { } over && !IsBelow(over.Node, target))
+                        text.Append(" (covered by ").Append(over.Node.PathName).Append(')');
+                }
+            }
         }
         else if (TutorialManager.IsShowTutorial)
         {
@@ -187,6 +200,15 @@ public sealed class WayBack
     {
         if (Break() is { } view)
             return FirstPressable(view.Node, "Card/Close") ?? FirstPressable(view.Node, "Skip");
+
+        // A battle has no exit while the player chooses a boost: the way on is Start, or a free boost in the lesson.
+        if (UIRoot.Inst.Get<BattlePanel>() is { IsFighting: false, IsShowingResult: false } choosing)
+        {
+            return FirstPressable(choosing.Node, BattlePanelTemplate.StartPath)
+                ?? FirstPressable(choosing.Node, BattlePanelTemplate.ClickPath + "/Free")
+                ?? FirstPressable(choosing.Node, BattlePanelTemplate.DoublePath + "/Free")
+                ?? FirstPressable(choosing.Node, BattlePanelTemplate.BothPath + "/Free");
+        }
 
         BasePanel? top = null;
         IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
