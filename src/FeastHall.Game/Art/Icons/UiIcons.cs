@@ -14,6 +14,7 @@ public sealed class UiIcons : IIconSource
     private static readonly Dictionary<string, Action<IIconCanvas>> Recipes = new(StringComparer.Ordinal)
     {
         ["Icons/Money"] = Money,
+        ["Icons/Coin"] = CoinToken,
         ["Icons/Key"] = Key,
         ["Icons/Weight"] = Weight,
         ["Icons/Up"] = Up,
@@ -73,6 +74,14 @@ public sealed class UiIcons : IIconSource
         var centre = new Vector2(0.5f, 0.5f);
         Coin(c, centre, 0.42f);
         c.Text("$", centre + new Vector2(0f, 0.01f), 0.5f, GoldDark);
+    }
+
+    // The catalogue's coins: the money coin's gold with a star where money has its "$", so the two never pass for each other.
+    private static void CoinToken(IIconCanvas c)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        Coin(c, centre, 0.42f);
+        IconGeometry.Star(c, centre, 0.24f, 0.1f, 5, GoldDark);
     }
 
     private static void Key(IIconCanvas c)

@@ -47,11 +47,12 @@ public sealed class HighItemCom : Behaviour
     private Action? adListener;
     private Action<bool>? adResult;
 
-    /// <summary>The ad placement of an upgrade: "eatspeedup" for eating speed, "earningup" for power, none otherwise.</summary>
+    /// <summary>The ad placement of an upgrade: "eatspeedup" for eating speed, "earningup" for power, "offlineup" for offline earnings.</summary>
     public static string? Placement(int id) => id switch
     {
         1 => "eatspeedup",
         2 => "earningup",
+        3 => "offlineup",
         _ => null,
     };
 
