@@ -1,3 +1,5 @@
+using FeastHall.Engine.Storage;
+
 namespace FeastHall.Desktop.Platform;
 
 /// <summary>
@@ -33,7 +35,7 @@ internal sealed record StartupFault(string Reason, string Folder, string Advice,
         "FeastHall cannot write to its data folder, so it could not keep your progress.",
         folder,
         "Check that this is a folder you may write to (its owner, its permissions, free space), or start the game with --data-dir and another folder.",
-        error.Message,
+        error is StoreUnavailableException unusable ? $"The folder cannot be used: {unusable.Problem}." : error.Message,
         CannotWriteExitCode);
 
     /// <summary>An error reached the top of the game.</summary>
