@@ -51,6 +51,7 @@ public sealed class DamagedSaveScenarios : GameScenario
         StartGame();
         WaitForTheDataToLoad();
         Assert.Equal(expected, Convert.ToDouble(StoredRecord.Read(DataContral.playerData!, member), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains(member, Assert.Single(DataContral.Notices), StringComparison.Ordinal);
 
         AdSdkInitialises(ConsentDialogState.DoesNotApply);
         RunUntilInTheWorld();
