@@ -35,7 +35,7 @@ public static class PaidRoulette
         }
     }
 
-    /// <summary>At start: a roulette paid for but never finished gives a still-locked skin of its category now.</summary>
+    /// <summary>At start: a roulette paid for but never finished gives a still-locked skin of its category now, worn and reported like a win.</summary>
     public static void SettleUnfinished(PlayerModel player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -45,18 +45,18 @@ public static class PaidRoulette
         }
 
         var type = (SkinType)store.GetInt(MarkerKey);
-        store.DeleteKey(MarkerKey);
         if (type is SkinType.Hat or SkinType.Glass)
         {
             SkinModel model = type == SkinType.Hat ? player.HatModel : player.GlassModel;
             if (!model.IsAllSkinUnlock())
             {
                 int index = model.GetRandomLockSkinIndex();
-                model.UnlockSkin(index);
                 Log.Info($"A skin roulette was paid for but not finished; skin {index} of {type} is given now.");
+                SkinUnlock.Grant(model, type, index);
+                return;
             }
         }
 
-        DataContral.SaveData();
+        End();
     }
 }
