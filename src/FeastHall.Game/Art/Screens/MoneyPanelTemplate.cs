@@ -187,15 +187,17 @@ public static class MoneyPanelTemplate
 
     private static void LockCover(Node tile)
     {
-        Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.42f), Theme.CardRadius);
+        // A light veil and a corner badge, as on the skin tiles: the food under the lock stays recognisable.
+        Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.16f), Theme.CardRadius);
         cover.Rect.Stretch();
-        Image disc = PanelBuilder.Image(cover.Node, "Disc", Theme.TextLight, 34f);
+        const float badge = 44f;
+        Image disc = PanelBuilder.Image(cover.Node, "Disc", Theme.TextDark.WithAlpha(0.75f), badge * 0.5f);
         disc.RaycastTarget = false;
-        PanelBuilder.Place(disc, (TileWidth - 68f) * 0.5f, 14f + ((IconSize - 68f) * 0.5f), 68f, 68f);
+        PanelBuilder.Place(disc, TileWidth - badge - 8f, 8f, badge, badge);
         Image padlock = PanelBuilder.Image(disc.Node, "Icon", Theme.TextLight);
         padlock.Sprite = "Icons/Lock";
         padlock.RaycastTarget = false;
-        padlock.Rect.Stretch(12f);
+        padlock.Rect.Stretch(8f);
     }
 
     private static void BuyButton(Node tile)
@@ -240,7 +242,7 @@ public static class MoneyPanelTemplate
 
     private static Color TileTint => Theme.Disabled.WithAlpha(0.14f);
 
-    private static Color GreyTint => Theme.TextDark.WithAlpha(0.55f);
+    private static Color GreyTint => Theme.TextDark.WithAlpha(0.3f);
 
     /// <summary>Position of tile <paramref name="index"/> in the content.</summary>
     public static Vector2 TilePosition(int index)

@@ -38,6 +38,7 @@ public sealed class HighItemCom : Behaviour
     private Node next = null!;
     private Label lvTxt = null!;
     private Label infoTxt = null!;
+    private Label nextInfoTxt = null!;
     private Label currentValueTxt = null!;
     private Label nextValueTxt = null!;
     private Action<object[]>? moneyListener;
@@ -90,6 +91,7 @@ public sealed class HighItemCom : Behaviour
         next.SetActive(false);
         lvTxt.Text = LevelPrefix + Model.LV.ToString(CultureInfo.InvariantCulture);
         infoTxt.Text = Model.ValueStr;
+        nextInfoTxt.Text = UpgradeDescriptions.NextLevel(Model);
         currentValueTxt.Text = Model.Value.ToString(ValueFormat, CultureInfo.CurrentCulture);
         nextValueTxt.Text = Model.NextValue.ToString(ValueFormat, CultureInfo.CurrentCulture);
     }
@@ -142,6 +144,7 @@ public sealed class HighItemCom : Behaviour
         next = Node.FindRequired(UpgradeTileBuilder.NextPath);
         lvTxt = Node.FindRequired<Label>(UpgradeTileBuilder.LvPath);
         infoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.InfoPath);
+        nextInfoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextInfoPath);
         currentValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.CurrentValuePath);
         nextValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextValuePath);
     }
