@@ -46,6 +46,32 @@ public sealed class PaidRouletteScenarios : GameScenario
         Assert.True(GameContral.Inst!.Player.Rig!.Hats[given].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void A_game_that_dies_after_the_strip_stopped_gives_the_skin_it_stopped_on(int seed)
+    {
+        EnterTheHallWithTenKeys(seed);
+        UIRoot.Inst.Add<SkinPanel>();
+        Host.Step(2);
+        Host.Press("UIRoot/Root/SkinPanel/" + SkinPanelTemplate.OpenPath);
+        UnlockSkinPanel roulette = UIRoot.Inst.Get<UnlockSkinPanel>()!;
+        Host.RunUntil(() => roulette.IsFinish, 12f, "the strip to stop");
+        int shown = roulette.CurrentIndex;
+
+        // The process ends while the win is on screen, before the skin is given.
+        StartGame(seed + 1);
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+
+        Assert.Equal(shown, DataContral.Player!.HatModel.CurrentIndex);
+        Assert.True(DataContral.Player.HatModel.GetState(shown));
+        Assert.False(Store.HasKey(PaidRoulette.MarkerKey));
+        Assert.False(Store.HasKey(PaidRoulette.PrizeKey));
+        Assert.Equal("hats_0" + (shown + 1), Assert.Single(Analytics.Named("skin_unlock"))["skin_name"]);
+    }
+
     [Fact]
     public void A_roulette_that_stops_leaves_no_marker_and_the_next_start_gives_nothing_more()
     {
@@ -56,6 +82,7 @@ public sealed class PaidRouletteScenarios : GameScenario
         Host.Press("UIRoot/Root/SkinPanel/" + SkinPanelTemplate.OpenPath);
         Host.RunUntil(() => UIRoot.Inst.Get<UnlockSkinPanel>() == null, 15f, "the roulette to stop");
         Assert.False(Store.HasKey(PaidRoulette.MarkerKey));
+        Assert.False(Store.HasKey(PaidRoulette.PrizeKey));
 
         StartGame();
         DataContral.HasUserConsent = true;
@@ -64,9 +91,9 @@ public sealed class PaidRouletteScenarios : GameScenario
         Assert.Equal(lockedBefore - 1, DataContral.Player!.HatModel.GetLockSkinList().Count);
     }
 
-    private void EnterTheHallWithTenKeys()
+    private void EnterTheHallWithTenKeys(int seed = 7)
     {
-        StartGame();
+        StartGame(seed);
         DataContral.HasUserConsent = true;
         WaitForTheDataToLoad();
         DataContral.playerData!.ShowNewPlayerTutorial = false;

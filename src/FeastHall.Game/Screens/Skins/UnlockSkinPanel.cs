@@ -305,6 +305,7 @@ public sealed class UnlockSkinPanel : BasePanel
     {
         IsFinish = true;
         CurrentIndex = SkinOf(card);
+        PaidRoulette.Stopped(CurrentIndex);
         hint.Text = "You got the " + SkinPanelTemplate.NameOf(skinType, CurrentIndex) + "!";
         ShowAdvanced();
 
