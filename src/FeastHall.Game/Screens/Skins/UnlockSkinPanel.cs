@@ -288,7 +288,6 @@ public sealed class UnlockSkinPanel : BasePanel
         return s > 0.99f || crossed;
     }
 
-
     private void Deal()
     {
         if (dealt || Indexs.Count == 0)
