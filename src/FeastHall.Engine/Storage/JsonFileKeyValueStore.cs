@@ -22,6 +22,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     private const string CorruptSuffix = ".corrupt-";
 
     private const string ChooseAnotherFolder = "Choose another data folder, or fix the folder and start the game again.";
+    private const string MakeWritable = "Start the game as the user who owns the folder, make the folder writable, or choose another data folder.";
+    private const string OnAWritableDisk = "Choose a data folder on a disk that can be written.";
 
     private readonly EntryTable _table;
     private readonly string _storePath;
@@ -354,10 +356,20 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string problem = ErrorCodes.IsReadOnlyDisk(e) ? "it is on a read-only disk"
-                : ErrorCodes.IsNotWritable(e) ? $"its {LockFileName} cannot be opened (it belongs to another user, or the folder is read-only)"
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
+            if (ErrorCodes.IsNotWritable(e) && StoreFileReader.KindOf(_lockPath) == FileKind.Missing)
+            {
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
+            }
+
+            string problem = ErrorCodes.IsNotWritable(e)
+                ? $"its {LockFileName} cannot be opened (it belongs to another user, or is read-only)"
                 : $"its {LockFileName} cannot be opened ({e.Message})";
-            throw new StoreUnavailableException(Folder, problem, ChooseAnotherFolder, e);
+            throw new StoreUnavailableException(Folder, problem, MakeWritable, e);
         }
     }
 
@@ -407,10 +419,14 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
             if (ErrorCodes.IsNotWritable(e))
             {
-                string problem = ErrorCodes.IsReadOnlyDisk(e) ? "it is on a read-only disk" : "it is read-only";
-                throw new StoreUnavailableException(Folder, problem, ChooseAnotherFolder, e);
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
             }
 
             // A full disk may have room again later; the saves say so until then.
