@@ -298,7 +298,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 
             try
             {
-                if (StoreFileReader.KindOf(path) == FileKind.Directory && new DirectoryInfo(path).LinkTarget is null)
+                // File.Move refuses folders and links to folders; a rename moves a link itself, never its target.
+                if (StoreFileReader.KindOf(path) == FileKind.Directory)
                 {
                     Directory.Move(path, candidate);
                 }

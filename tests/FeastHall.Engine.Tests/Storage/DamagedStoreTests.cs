@@ -36,6 +36,7 @@ public sealed class DamagedStoreTests : IDisposable
         ["a pipe"] = ((path, _) => UnixFiles.MakeFifo(path), "not an ordinary file"),
         ["a link to /dev/zero"] = ((path, _) => File.CreateSymbolicLink(path, "/dev/zero"), "not an ordinary file"),
         ["a link to nothing"] = ((path, _) => File.CreateSymbolicLink(path, path + ".gone"), "not an ordinary file"),
+        ["a link to a folder"] = ((path, _) => File.CreateSymbolicLink(path, Directory.CreateDirectory(path + ".folder").FullName), "a folder"),
     };
 
     public static TheoryData<string, bool> Cases()
