@@ -441,6 +441,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         string? storeCause = null;
         if (storeKind != FileKind.Missing && TryLoadFile(_storePath, "store", out storeCause))
         {
+            SetAsideBackupThatIsNoFile();
             return;
         }
 
@@ -471,6 +472,22 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         OpenNotice = storeExisted
             ? $"Your save and its backup could not be read; both were kept aside in {Folder} and a new game was started."
             : $"Your save was missing and its backup could not be read ({backupCause}); it was kept aside in {Folder} and a new game was started.";
+    }
+
+    /// <summary>A folder or pipe under the backup's name would fail every save's rotation; it holds no save, so it goes.</summary>
+    private void SetAsideBackupThatIsNoFile()
+    {
+        if (StoreFileReader.KindOf(_backupPath) is FileKind.Directory or FileKind.Other)
+        {
+            try
+            {
+                Log.Warning($"{_backupPath} is not a file; kept it as {MoveAside(_backupPath)}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{_backupPath} is not a file and cannot be moved aside ({e.Message}).");
+            }
+        }
     }
 
     /// <summary>Loads the file into the table, or moves it aside and logs when it is not a readable store.</summary>
