@@ -205,7 +205,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Keeps the backup as it is through every later save of this store, and marks the store dirty.</summary>
+    /// <inheritdoc />
     public void ProtectBackup()
     {
         Live();
