@@ -274,7 +274,12 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     {
         try
         {
-            if (File.Exists(path))
+            // A folder under a temp name was never a write of ours; it only has to get out of the way.
+            if (StoreFileReader.KindOf(path) == FileKind.Directory)
+            {
+                Log.Warning($"{path} is a folder; kept it as {MoveAside(path)}.");
+            }
+            else if (File.Exists(path))
             {
                 File.Delete(path);
             }
