@@ -51,8 +51,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             // A temp file is a write that never reached its rename; the file it was replacing is still whole.
-            DeleteLeftover(_storePath + TempSuffix);
-            DeleteLeftover(_backupPath + TempSuffix);
+            ClearTempName(_storePath + TempSuffix);
+            ClearTempName(_backupPath + TempSuffix);
             ProbeWritable();
             Load();
         }
@@ -270,16 +270,30 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         File.Move(backupTemp, _backupPath, overwrite: true);
     }
 
+    /// <summary>Clears a temp name at open: a leftover write is deleted, a folder (never a write of ours) moved aside.</summary>
+    private static void ClearTempName(string path)
+    {
+        if (StoreFileReader.KindOf(path) != FileKind.Directory)
+        {
+            DeleteLeftover(path);
+            return;
+        }
+
+        try
+        {
+            Log.Warning($"{path} is a folder; kept it as {MoveAside(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} is a folder and cannot be moved aside ({e.Message}).");
+        }
+    }
+
     private static void DeleteLeftover(string path)
     {
         try
         {
-            // A folder under a temp name was never a write of ours; it only has to get out of the way.
-            if (StoreFileReader.KindOf(path) == FileKind.Directory)
-            {
-                Log.Warning($"{path} is a folder; kept it as {MoveAside(path)}.");
-            }
-            else if (File.Exists(path))
+            if (File.Exists(path))
             {
                 File.Delete(path);
             }
