@@ -179,10 +179,40 @@ internal static class StoreFileFormat
                 entry = new StoreEntry(StoreEntryKind.String, 0d, value.GetString());
                 return true;
             case "object":
+                DecodeAllText(value);
                 entry = new StoreEntry(StoreEntryKind.Object, 0d, value.GetRawText());
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>
+    /// Decodes every name and text in an object value, so one that is not valid Unicode makes the file unreadable
+    /// here (InvalidOperationException) rather than surprising whoever reads the object later.
+    /// </summary>
+    private static void DecodeAllText(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = value.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in value.EnumerateArray())
+                {
+                    DecodeAllText(item);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in value.EnumerateObject())
+                {
+                    _ = property.Name;
+                    DecodeAllText(property.Value);
+                }
+
+                break;
         }
     }
 

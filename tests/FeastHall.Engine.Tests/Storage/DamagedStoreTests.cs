@@ -31,6 +31,7 @@ public sealed class DamagedStoreTests : IDisposable
         ["invalid UTF-8 in a text"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"string\",\"v\":\"\xC3\x28\"")), "damaged"),
         ["a lone surrogate escape"] = ((path, _) => File.WriteAllText(path, Encoding.UTF8.GetString(Entry("\"t\":\"string\",\"v\":\"\\ud800\""))), "damaged"),
         ["a lone surrogate in a top-level name"] = ((path, _) => File.WriteAllText(path, "{\"v\":1,\"\\ud800\":{}}"), "damaged"),
+        ["a lone surrogate inside an object"] = ((path, _) => File.WriteAllText(path, "{\"v\":1,\"entries\":{\"coins\":{\"t\":\"object\",\"v\":{\"Money\":[\"\\ud800\"]}}}}"), "damaged"),
         ["nested too deep"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"object\",\"v\":" + Nested(StoreFileFormat.MaxValueDepth + 1))), "damaged"),
         ["too large"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"string\",\"v\":\"" + new string('a', StoreFileReader.MaxBytes) + "\"")), "larger than 16 MiB"),
         ["a folder"] = ((path, _) => Directory.CreateDirectory(path), "a folder"),
