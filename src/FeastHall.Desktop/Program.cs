@@ -61,6 +61,7 @@ using (store)
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
+    host.Ui.TextMetrics = new FontMetrics(fonts);
     string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     var ads = new LocalAdNetwork(host.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
     {
