@@ -195,6 +195,23 @@ public static class PanelBuilder
         return rect;
     }
 
+    /// <summary>
+    /// Re-anchors a rect placed from the top-left of a reference-sized parent (the 720 x 1280 screen unless given) to
+    /// another point of the parent (0..1, top-left origin), keeping where it is at the reference size; in a parent of
+    /// another size it then keeps its distance to that point, so a widget can hold to a window edge or corner.
+    /// </summary>
+    public static RectTransform Pin(RectTransform rect, Vector2 anchor, float parentWidth = UiSystem.ReferenceWidth, float parentHeight = UiSystem.ReferenceHeight)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        Vector2 from = rect.AnchorMin;
+        var parent = new Vector2(parentWidth, parentHeight);
+        Vector2 at = rect.AnchoredPosition + ((from - anchor) * parent);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = at;
+        return rect;
+    }
+
     private static void Centre(RectTransform rect, Vector2 offset, Vector2 size)
     {
         rect.AnchorMin = new Vector2(0.5f, 0.5f);
