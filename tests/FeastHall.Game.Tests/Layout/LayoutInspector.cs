@@ -14,17 +14,22 @@ internal sealed class LayoutInspector : IUiVisitor
     private const float Tolerance = 1f;
 
     private readonly UiSystem ui;
+    private readonly IReadOnlyCollection<string> bleeding;
     private readonly List<(string Path, UiRect Block)> texts = [];
     private readonly List<string> faults = [];
     private bool clipped;
     private UiRect clip;
 
-    private LayoutInspector(UiSystem ui) => this.ui = ui;
-
-    /// <summary>Every fault on the running canvases, one line each naming the widgets.</summary>
-    public static IReadOnlyList<string> Inspect(UiSystem ui)
+    private LayoutInspector(UiSystem ui, IReadOnlyCollection<string> bleeding)
     {
-        var inspector = new LayoutInspector(ui);
+        this.ui = ui;
+        this.bleeding = bleeding;
+    }
+
+    /// <summary>Every fault on the running canvases, one line each naming the widgets; <paramref name="bleeding"/> names backgrounds that may run off the window.</summary>
+    public static IReadOnlyList<string> Inspect(UiSystem ui, IReadOnlyCollection<string> bleeding)
+    {
+        var inspector = new LayoutInspector(ui, bleeding);
         ui.Walk(inspector);
         inspector.FindOverlaps();
         return inspector.faults;
@@ -37,7 +42,11 @@ internal sealed class LayoutInspector : IUiVisitor
             return;
         }
 
-        CheckInside(PathOf(image), info.Rect);
+        string path = PathOf(image);
+        if (!bleeding.Contains(path))
+        {
+            CheckInside(path, info.Rect);
+        }
     }
 
     public void DrawLabel(Label label, in UiDrawInfo info)

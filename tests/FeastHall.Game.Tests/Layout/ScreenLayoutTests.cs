@@ -27,6 +27,18 @@ public sealed class ScreenLayoutTests
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
     };
 
+    // Parts a screen switches between or places over a target itself: the template holds them all, the player sees one.
+    private static readonly Dictionary<string, string[]> ShownByTheScreen = new(StringComparer.Ordinal)
+    {
+        ["Battle"] = ["Root/Hint", "Root/BattleLine"],
+        ["Money"] = ["Root/Scroll View/Viewport/Content/Item*/Select"],
+        ["Skin"] = ["Root/HatList", "Root/GlassList"],
+        ["Tutorial"] = ["ClickRoot", "InfoRoot"],
+    };
+
+    // Sheets that run off the window's edge on purpose, so their rounded corners stay out of sight.
+    private static readonly string[] Bleeding = ["BattleJoin/Root/TopSheet", "BattleJoin/Root/BottomSheet", "Skin/Root/Sheet/Card"];
+
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (800, 800), (1280, 720), (1920, 1080), (2560, 1440)];
 
     public static TheoryData<string, int, int> ScreensAtEverySize()
@@ -58,10 +70,40 @@ public sealed class ScreenLayoutTests
         var panel = new Node(screen);
         panel.AddComponent<RectTransform>();
         Screens[screen](panel);
-        panel.SetParent(root);
+        foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+        {
+            Hide(panel, hidden);
+        }
 
-        IReadOnlyList<string> faults = LayoutInspector.Inspect(ui);
+        panel.SetParent(root);
+        world.RunUpdate();
+        world.RunLateUpdate();
+
+        IReadOnlyList<string> faults = LayoutInspector.Inspect(ui, Bleeding);
 
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n  " + string.Join("\n  ", faults));
+    }
+
+    // A path whose last part may end in '*' hides every child of that name's prefix.
+    private static void Hide(Node panel, string path)
+    {
+        int star = path.IndexOf('*', StringComparison.Ordinal);
+        if (star < 0)
+        {
+            panel.FindRequired(path).SetActive(false);
+            return;
+        }
+
+        int slash = path.LastIndexOf('/', star);
+        Node parent = panel.FindRequired(path[..slash]);
+        string prefix = path[(slash + 1)..star];
+        string rest = path[(star + 1)..];
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.Children[i].Name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                parent.Children[i].FindRequired(rest.TrimStart('/')).SetActive(false);
+            }
+        }
     }
 }

@@ -212,6 +212,39 @@ public static class PanelBuilder
         return rect;
     }
 
+    /// <summary>
+    /// Pins every child of a screen-sized group that was placed from the top-left to the edge it is nearest at the
+    /// reference size: the upper half to the top, the lower half to the bottom; across, to the centre, or with
+    /// <paramref name="corners"/> those in the outer thirds to the left or right edge. Stretched children are left alone.
+    /// </summary>
+    public static void PinToEdges(Node group, bool corners)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            if (group.Children[i].GetComponent<RectTransform>() is not { } rect || rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.Zero)
+                continue;
+            Vector2 centre = rect.AnchoredPosition + ((new Vector2(0.5f) - rect.Pivot) * rect.SizeDelta);
+            float across = 0.5f;
+            if (corners && centre.X < UiSystem.ReferenceWidth / 3f)
+                across = 0f;
+            else if (corners && centre.X > UiSystem.ReferenceWidth * 2f / 3f)
+                across = 1f;
+            Pin(rect, new Vector2(across, centre.Y < UiSystem.ReferenceHeight * 0.5f ? 0f : 1f));
+        }
+    }
+
+    /// <summary>Pins every child of a screen-sized group that was placed from the top-left to the screen's centre, so the group stays together in the middle of any window.</summary>
+    public static void PinToCentre(Node group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            if (group.Children[i].GetComponent<RectTransform>() is { } rect && rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.Zero)
+                Pin(rect, new Vector2(0.5f));
+        }
+    }
+
     private static void Centre(RectTransform rect, Vector2 offset, Vector2 size)
     {
         rect.AnchorMin = new Vector2(0.5f, 0.5f);

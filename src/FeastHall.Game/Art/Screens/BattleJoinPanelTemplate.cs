@@ -111,6 +111,19 @@ public static class BattleJoinPanelTemplate
         Button back = PanelBuilder.Button(root, "Back", Theme.Disabled, "Back", Theme.ButtonSize);
         back.Image!.CornerRadius = BackHeight * 0.5f;
         PanelBuilder.Place(back, (UiSystem.ReferenceWidth - 240f) * 0.5f, BackY, 240f, BackHeight);
+
+        // The card and the buttons stay together in the middle; the sheets behind them span the window.
+        PanelBuilder.PinToEdges(root, corners: false);
+        Across(top.Rect, 0f);
+        Across(bottom.Rect, 1f);
+    }
+
+    // A full-width sheet pinned to an edge's centre runs the window's width, keeping its height and its distance to that edge.
+    private static void Across(RectTransform rect, float edge)
+    {
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X - UiSystem.ReferenceWidth, rect.SizeDelta.Y);
     }
 
     private static void CardFace(Node card)

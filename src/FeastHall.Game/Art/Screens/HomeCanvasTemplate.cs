@@ -63,6 +63,8 @@ public static class HomeCanvasTemplate
             UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], "Icons/Home", x, y);
         }
 
+        PanelBuilder.PinToEdges(canvas, corners: true);
+        PanelBuilder.PinToEdges(items, corners: false);
         return canvas;
     }
 }
