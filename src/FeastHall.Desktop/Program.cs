@@ -124,9 +124,17 @@ using (store)
                 }
             }
 
+            for (int i = 0; i < options.Resizes.Count; i++)
+            {
+                if (options.Resizes[i].Frame == frame)
+                {
+                    Raylib.SetWindowSize(options.Resizes[i].Width, options.Resizes[i].Height);
+                }
+            }
+
             ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
-            host.Frame(Raylib.GetFrameTime());
+            host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -134,6 +142,14 @@ using (store)
             if (lastFrame && options.ScreenshotPath != null)
             {
                 DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+            }
+
+            for (int i = 0; i < options.Shots.Count; i++)
+            {
+                if (options.Shots[i].Frame == frame)
+                {
+                    DesktopWindow.SaveScreenshot(options.Shots[i].Path);
+                }
             }
 
             Raylib.EndDrawing();

@@ -202,11 +202,14 @@ public sealed class BattleScenarios : GameScenario
         Assert.False(Node(Main + "Buttom").ActiveInHierarchy);
         Assert.False(Node(Main + "Buffs").ActiveInHierarchy);
         Assert.False(Node(Main + "Top").ActiveInHierarchy);
+        Host.Advance(1f);
+        Assert.False(Node(Main + "Line/HightLine").ActiveInHierarchy);
 
         Host.Press(Join + "Root/Back");
         Assert.True(Node(Main + "Buttom").ActiveInHierarchy);
         Assert.True(Node(Main + "Buffs").ActiveInHierarchy);
         Assert.True(Node(Main + "Top").ActiveInHierarchy);
+        Assert.True(Node(Main + "Line/MaxHightLine").ActiveInHierarchy);
 
         // Through a battle the bars stay away until its result is claimed.
         Host.Press(Main + "Buttom/Battle");

@@ -68,7 +68,11 @@ public sealed class BattleJoinPanel : BasePanel
         waitInfo.SetActive(false);
 
         // Like the battle itself, the entry hides the main screen's bars, boosts and markers under its sheets.
-        Ui.Get<MainPanel>()?.HideUI();
+        if (Ui.Get<MainPanel>() is { } main)
+        {
+            main.HideUI();
+            main.Line?.SetActive(false);
+        }
 
         RefreshMyUI();
         StartSequence(TryShowOther());
@@ -189,8 +193,11 @@ public sealed class BattleJoinPanel : BasePanel
         }
 
         // The battle brings the main screen back when it ends; leaving without one brings it back now.
-        if (!fighting)
-            Ui.Get<MainPanel>()?.ShowUI();
+        if (!fighting && Ui.Get<MainPanel>() is { } main)
+        {
+            main.ShowUI();
+            main.Line?.SetActive(true);
+        }
     }
 
     private void SetOtherVisible(bool visible)
