@@ -10,9 +10,15 @@ internal static class DesktopProcess
         Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopAssembly").Value!);
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+    /// <summary>A virtual screen large enough for the biggest window the tests open.</summary>
+    public const string LargeScreen = "-screen 0 2600x1500x24";
+
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) => RunOn(null, timeout, gameArgs);
+
+    /// <summary>Runs the game on a virtual screen of the given Xvfb geometry (the default one when null).</summary>
+    public static (int ExitCode, string Output) RunOn(string? screen, TimeSpan timeout, params string[] gameArgs)
     {
-        Process process = Start(gameArgs);
+        Process process = Start(screen, gameArgs);
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
@@ -28,7 +34,9 @@ internal static class DesktopProcess
         return (process.ExitCode, output.ToString());
     }
 
-    public static Process Start(params string[] gameArgs)
+    public static Process Start(params string[] gameArgs) => Start(null, gameArgs);
+
+    private static Process Start(string? screen, string[] gameArgs)
     {
         if (!File.Exists(AssemblyPath))
         {
@@ -42,6 +50,12 @@ internal static class DesktopProcess
             UseShellExecute = false,
         };
         info.ArgumentList.Add("-a");
+        if (screen != null)
+        {
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add(screen);
+        }
+
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(AssemblyPath);
         foreach (string arg in gameArgs)
