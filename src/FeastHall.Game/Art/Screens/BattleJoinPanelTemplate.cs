@@ -200,13 +200,15 @@ public static class BattleJoinPanelTemplate
         wait.AddComponent<RectTransform>().SetRect(Margin + RightX, CardY + NameY, SideWidth, CardHeight - NameY);
         Label caption = PanelBuilder.Text(wait, "Caption", "Finding a rival...", Theme.BodySize, Theme.TextDark, bold: true);
         PanelBuilder.Place(caption, 0f, 8f, SideWidth, 48f);
-        const float ring = 170f;
+        // The ring takes the place of the rival's food picture, the count inside it.
+        const float ring = FoodSize;
+        const float ringY = FoodY - NameY;
         Image disc = PanelBuilder.Image(wait, "Ring", Theme.Danger, ring * 0.5f);
         disc.RaycastTarget = false;
         disc.OutlineColor = Theme.Danger.WithAlpha(0.35f);
         disc.OutlineWidth = 10f;
-        PanelBuilder.Place(disc, (SideWidth - ring) * 0.5f, 90f, ring, ring);
-        Label time = PanelBuilder.Text(wait, "WaitTime", "3", 96f, Theme.TextLight, bold: true);
-        PanelBuilder.Place(time, (SideWidth - ring) * 0.5f, 90f, ring, ring);
+        PanelBuilder.Place(disc, (SideWidth - ring) * 0.5f, ringY, ring, ring);
+        Label time = PanelBuilder.Text(wait, "WaitTime", "3", 80f, Theme.TextLight, bold: true);
+        PanelBuilder.Place(time, (SideWidth - ring) * 0.5f, ringY, ring, ring);
     }
 }
