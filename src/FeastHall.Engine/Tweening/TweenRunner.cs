@@ -1,4 +1,5 @@
 using System.Numerics;
+using FeastHall.Engine.Core;
 using FeastHall.Engine.Mathematics;
 
 namespace FeastHall.Engine.Tweening;
@@ -21,8 +22,16 @@ public sealed class TweenRunner
     private readonly TweenPool<ValueTween<Vector3, Vector3PunchCurve>> _vector3Punches = new();
     private readonly TweenPool<TweenSequence> _sequences = new();
 
+    private const string ReentryMessage = "TweenRunner.Update cannot be called from a tween callback.";
+
     // Depth of Update and target walks in progress; the list is only compacted at depth 0.
     private int _busy;
+
+    /// <summary>
+    /// When false (a running game), a tween whose setter or callback throws is logged and dropped and the others go on;
+    /// tests set it so the fault fails them instead.
+    /// </summary>
+    public bool RethrowErrors { get; set; }
 
     /// <summary>Live tweens and sequences the runner drives itself (a tween inside a sequence counts with it).</summary>
     public int ActiveCount
@@ -55,7 +64,7 @@ public sealed class TweenRunner
     {
         if (_busy > 0)
         {
-            throw new InvalidOperationException("TweenRunner.Update cannot be called from a tween callback.");
+            throw new InvalidOperationException(ReentryMessage);
         }
 
         float gameDelta = Sanitize(deltaTime);
@@ -80,7 +89,15 @@ public sealed class TweenRunner
                 }
 
                 tween.HasUpdated = true;
-                tween.Advance(delta);
+                try
+                {
+                    tween.Advance(delta);
+                }
+                catch (Exception ex) when (!RethrowErrors && ex is not InvalidOperationException { Message: ReentryMessage })
+                {
+                    Log.Error($"A tween of {tween.Target?.ToString() ?? "no target"} failed and was stopped: {ex}");
+                    tween.Kill();
+                }
             }
         }
         finally

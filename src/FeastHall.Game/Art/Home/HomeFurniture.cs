@@ -10,7 +10,7 @@ namespace FeastHall.Game.Art.Home;
 /// <summary>
 /// The four looks of the furniture, each a fuller room than the last: a table, a stool, a crate and a bare bulb; a
 /// dining set, a sofa and a side lamp; a lounge with an armchair, a shelf, a plant and a lamp; a grand room with
-/// armchairs, a bookcase, a screen, a fireplace, a trophy and a chandelier.
+/// armchairs, a bookcase, a screen, bunting and a chandelier.
 /// </summary>
 internal static class HomeFurniture
 {
@@ -51,8 +51,7 @@ internal static class HomeFurniture
                 ShapeKit.Shape(look, "Cherry", ShapeKind.Sphere, HallPalette.Cherry, new Vector3(0f, 0.92f, 2f), new Vector3(0.14f));
                 Bookcase(look, "Bookcase", new Vector3(-4.4f, 0f, 5.4f));
                 Screen(look, "Screen", new Vector3(4f, 0f, 5.5f));
-                Fireplace(look, "Fireplace", new Vector3(0f, 0f, 5.6f));
-                Trophy(look, "Trophy", new Vector3(0f, 1.55f, 5.55f));
+                Bunting(look, "Bunting", HomeScenes.RoomHeight - 0.35f, HomeScenes.RoomHalf - 0.3f);
                 Plant(look, "PlantL", new Vector3(-5.3f, 0f, 3.6f));
                 Plant(look, "PlantR", new Vector3(5.3f, 0f, 3.6f));
                 Chandelier(look, "Chandelier", new Vector3(0f, HomeScenes.RoomHeight - 0.2f, 2.5f));
@@ -180,21 +179,19 @@ internal static class HomeFurniture
         ShapeKit.Shape(shelf, "Flower", ShapeKind.Sphere, Theme.Danger, new Vector3(0.5f, 1.72f, 0f), new Vector3(0.26f));
     }
 
-    private static void Fireplace(Node parent, string name, Vector3 at)
+    // A string of pennants along the top of the back wall, in the game's bright colours.
+    private static void Bunting(Node parent, string name, float y, float z)
     {
-        Node fire = ShapeKit.Group(parent, name, at);
-        ShapeKit.Shape(fire, "Surround", ShapeKind.Box, HallPalette.Stone, new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 0.5f));
-        ShapeKit.Shape(fire, "Mantel", ShapeKind.Box, Theme.MoneyOutline, new Vector3(0f, 1.25f, -0.05f), new Vector3(2.5f, 0.12f, 0.62f));
-        ShapeKit.Shape(fire, "Hearth", ShapeKind.Box, Theme.TextDark, new Vector3(0f, 0.45f, -0.2f), new Vector3(1.2f, 0.8f, 0.14f));
-        ShapeKit.Shape(fire, "Flame", ShapeKind.Cone, Theme.Money, new Vector3(0f, 0.4f, -0.3f), new Vector3(0.6f, 0.6f, 0.1f), unlit: true);
-    }
-
-    private static void Trophy(Node parent, string name, Vector3 at)
-    {
-        Node cup = ShapeKit.Group(parent, name, at);
-        ShapeKit.Shape(cup, "Base", ShapeKind.Box, Theme.MoneyOutline, new Vector3(0f, -0.2f, 0f), new Vector3(0.36f, 0.1f, 0.36f));
-        ShapeKit.Shape(cup, "Stem", ShapeKind.Cylinder, Theme.Money, new Vector3(0f, -0.05f, 0f), new Vector3(0.08f, 0.22f, 0.08f));
-        ShapeKit.Shape(cup, "Cup", ShapeKind.Cone, Theme.Money, new Vector3(0f, 0.22f, 0f), new Vector3(0.44f, 0.36f, 0.44f), new Vector3(180f, 0f, 0f));
+        Node bunting = ShapeKit.Group(parent, name, new Vector3(0f, y, z));
+        const int flags = 11;
+        float half = HomeScenes.RoomHalf - 0.6f;
+        ShapeKit.Shape(bunting, "String", ShapeKind.Box, Theme.MoneyOutline, new Vector3(0f, 0.22f, 0f), new Vector3(2f * half, 0.04f, 0.04f));
+        Color[] colours = [Theme.Danger, Theme.Money, Theme.Primary, Theme.Keys, Theme.SkyTop];
+        for (int i = 0; i < flags; i++)
+        {
+            float x = -half + (2f * half * i / (flags - 1));
+            ShapeKit.Shape(bunting, "Flag" + i, ShapeKind.Cone, colours[i % colours.Length], new Vector3(x, 0f, 0f), new Vector3(0.5f, 0.45f, 0.06f), new Vector3(180f, 0f, 0f), unlit: true);
+        }
     }
 
     private static void Chandelier(Node parent, string name, Vector3 at)
