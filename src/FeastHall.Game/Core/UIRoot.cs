@@ -168,12 +168,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
                 top = p;
         }
 
-        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent).
-        if (top?.FindCloseButton() is not { Interactable: true } button || !button.Node.ActiveInHierarchy)
-            return false;
-
-        button.Click();
-        return true;
+        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
+        // and, like a click, not past anything that covers the close button (a lesson's overlay).
+        return top?.FindCloseButton() is { } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>

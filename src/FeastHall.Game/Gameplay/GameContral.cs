@@ -614,16 +614,19 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         iShowMultiple = StartSequence(IShowMultiple());
     }
 
+    // A key is a press of its control: it acts only where a click would reach that control, and as that click.
     private void OnKeyPressed(HostKey key)
     {
         switch (key)
         {
             case HostKey.Space:
-                Tap(new Vector2(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f));
+                var centre = new Vector2(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f);
+                if (Home.TryGetService<UiSystem>()?.HitTest(centre) is null)
+                    Tap(centre);
                 break;
-            case HostKey.S when !InBattleScreen():
-                Player.Sell(1);
-                ResetMultipleData();
+            case HostKey.S:
+                if (UIRoot.Of(Home).Get<MainPanel>()?.SellButton is { } sell)
+                    Home.GetService<UiSystem>().PressAtCentre(sell);
                 break;
         }
     }
