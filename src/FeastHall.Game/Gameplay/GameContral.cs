@@ -486,6 +486,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Unhooks taps, keys and the buffs' switches.</summary>
     protected override void OnDestroy()
     {
+        Tutorial.TutorialManager.PutBackRunning();
         if (gestures is not null)
             gestures.Tapped -= onTap;
         gestures = null;
@@ -544,6 +545,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
             SendLevelStart(Profile.CurrentWorld.ItemIndex + 1);
             data.ShowNewPlayerTutorial = false;
         }
+
+        Tutorial.TutorialManager.StartPutBack();
     }
 
     private void SpawnHallEaters()

@@ -133,7 +133,7 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
 
         UIRoot panels = UIRoot.Inst;
         OfflinePanel? open = panels.Get<OfflinePanel>();
-        if (open == null && !panels.ChackIsMainPanel())
+        if (open == null && !panels.IsFreeForPopups())
             return false;
 
         double minutes = PendingMinutes;
