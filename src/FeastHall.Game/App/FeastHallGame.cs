@@ -52,7 +52,7 @@ public static class FeastHallGame
         MonoSingletons.Use(host.World);
 
         // A lesson belongs to the game that showed it; one cut short by a quit must not block the next game's.
-        TutorialManager.hasShow = false;
+        TutorialManager.Reset();
         ResetSaveHolder(platform);
         Analytics.Sink = platform.Analytics;
         AddServices(host, platform);

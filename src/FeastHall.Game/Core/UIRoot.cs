@@ -123,15 +123,21 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         }
     }
 
-    /// <summary>Runs the action now when the player is on the main screen, otherwise queues it for a later return.</summary>
+    /// <summary>Runs the action now when the player is on the main screen with no lesson running, otherwise queues it for a later return.</summary>
     public void AddBackEvts(Action cb)
     {
         ArgumentNullException.ThrowIfNull(cb);
-        if (ChackIsMainPanel())
+        if (IsFreeForPopups())
             cb();
         else
             BackEvts.Enqueue(cb);
     }
+
+    /// <summary>
+    /// True when a popup the player did not ask for (an offer, a prompt) may open: on the main screen alone, with no
+    /// lesson running, since a lesson lets only its highlighted control be pressed and would lock the popup in.
+    /// </summary>
+    public bool IsFreeForPopups() => ChackIsMainPanel() && FindOpen(TutorialPanelName) is null;
 
     /// <summary>True when a world controller exists and only the main screen is open (a tutorial overlay on top allowed).</summary>
     public bool ChackIsMainPanel()
@@ -152,7 +158,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     public IEnumerator<Wait> IShowPopupPanel()
     {
         yield return Wait.NextFrame;
-        if (ChackIsMainPanel() && BackEvts.Count > 0)
+        if (IsFreeForPopups() && BackEvts.Count > 0)
             BackEvts.Dequeue()();
     }
 
@@ -168,12 +174,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
                 top = p;
         }
 
-        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent).
-        if (top?.FindCloseButton() is not { Interactable: true } button || !button.Node.ActiveInHierarchy)
-            return false;
-
-        button.Click();
-        return true;
+        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
+        // and, like a click, not past anything that covers the close button (a lesson's overlay).
+        return top?.FindCloseButton() is { } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>

@@ -154,6 +154,15 @@ public sealed class PanelManagerTests : PanelScope
         Assert.Equal(1, BackToMainCount);
         Assert.Empty(ran);
         Host.Step();
+        if (withTutorial)
+        {
+            // Nothing the player did not ask for opens under a lesson: the actions wait for its end.
+            Host.Step(5);
+            Assert.Empty(ran);
+            Ui.Close<TutorialPanel>();
+            Host.Step();
+        }
+
         Assert.Equal(["first"], ran);
         Host.Step(5);
         Assert.Equal(["first"], ran);
@@ -162,7 +171,7 @@ public sealed class PanelManagerTests : PanelScope
         Ui.Close<BPanel>();
         Host.Step();
         Assert.Equal(["first", "second"], ran);
-        Assert.Equal(2, BackToMainCount);
+        Assert.Equal(withTutorial ? 3 : 2, BackToMainCount);
         Assert.Empty(Ui.BackEvts);
     }
 
