@@ -8,7 +8,9 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
+using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Restless;
 
@@ -95,6 +97,7 @@ public sealed class RestlessPlayer
         }
 
         Remember(done);
+        NoteWhereThePlayerIs();
         try
         {
             CheckInvariants();
@@ -260,6 +263,23 @@ public sealed class RestlessPlayer
         game.WaitForTheData();
         RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the restart");
         return $"quit, {away.TotalMinutes} min away, restart on the same folder";
+    }
+
+    private void NoteWhereThePlayerIs()
+    {
+        if (game.Host.World.Scenes.Current is { } scene)
+            figures.Seen.Add("scene " + scene);
+        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (open[i] is TutorialPanel lesson)
+                figures.Seen.Add($"lesson step {lesson.index} {lesson.currentTutorial?.GetType().Name}");
+            else
+                figures.Seen.Add(open[i].GetType().Name);
+        }
+
+        if (game.Host.World.PersistentRoot.FindChild(RewardedBreakView.NodeName) is not null)
+            figures.Seen.Add("RewardedBreak");
     }
 
     private void CheckInvariants()

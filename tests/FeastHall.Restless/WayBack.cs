@@ -144,7 +144,8 @@ public sealed class WayBack
 
     private string? Arrived()
     {
-        if (Break() is not null || UIRoot.Inst.Get<LoadPanel>() is not null)
+        // A game left frozen with no break up is locked however the screens look.
+        if (Break() is not null || UIRoot.Inst.Get<LoadPanel>() is not null || Host.Clock.TimeScale == 0f)
             return null;
 
         if (UIRoot.Inst.Get<TutorialPanel>() is { IsBlocking: true } lesson)
