@@ -10,8 +10,16 @@ internal static class StoreFileFormat
 {
     public const int Version = 1;
 
-    // Entries sit three levels down, so leave room above the serializer's own depth limit.
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 256 };
+    /// <summary>
+    /// How deep one object value may nest: the depth Utf8JsonWriter.WriteRawValue checks each value against.
+    /// Reading and the serializer use it too, so a file that loads can always be saved again.
+    /// </summary>
+    public const int MaxValueDepth = 64;
+
+    // Values sit inside the root, "entries" and their entry object.
+    private const int EnvelopeDepth = 3;
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = EnvelopeDepth + MaxValueDepth };
 
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
@@ -73,16 +81,26 @@ internal static class StoreFileFormat
                 return false;
             }
 
-            foreach (JsonProperty property in list.EnumerateObject())
+            try
             {
-                if (!TryReadEntry(property.Value, out StoreEntry entry))
+                foreach (JsonProperty property in list.EnumerateObject())
                 {
-                    entries.Clear();
-                    problem = $"entry '{property.Name}' is malformed";
-                    return false;
-                }
+                    if (!TryReadEntry(property.Value, out StoreEntry entry))
+                    {
+                        entries.Clear();
+                        problem = $"entry '{property.Name}' is malformed";
+                        return false;
+                    }
 
-                entries[property.Name] = entry;
+                    entries[property.Name] = entry;
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                // Valid JSON can still hold text that is not valid Unicode (bad UTF-8, a lone surrogate escape).
+                entries.Clear();
+                problem = $"a key or text is not valid Unicode: {e.Message}";
+                return false;
             }
         }
 

@@ -384,8 +384,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         });
         SendLevelStart(index + 1);
 
-        // The main screen redraws its item card on OnUnlockItem below.
         world.CurrentItemIndex = index;
+        UIRoot.Of(Home).Get<MainPanel>()?.RefreshItems();
         Player.SelectItem(index);
         ResetMultipleData();
         EvtDispatcher.Inst.Trigger(Events.OnUnlockItem);

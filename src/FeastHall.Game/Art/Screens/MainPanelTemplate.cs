@@ -205,7 +205,7 @@ public static class MainPanelTemplate
         Icon(badge.Node, "Trophy", "Icons/Rank", 12f, 12f, CardIcon);
         Label rank = PanelBuilder.Text(badge.Node, "Rank", "#1", Theme.TitleSize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(rank, 84f, 6f, 170f, 40f);
-        Label score = PanelBuilder.Small(badge.Node, "Score", "$ 0", Theme.MoneyOutline);
+        Label score = PanelBuilder.Small(badge.Node, "Score", "0 kgs", Theme.MoneyOutline);
         score.Alignment = TextAlignment.MiddleLeft;
         score.Bold = true;
         PanelBuilder.Place(score, 84f, 44f, 170f, 32f);

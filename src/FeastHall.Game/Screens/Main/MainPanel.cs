@@ -393,7 +393,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         }
 
         if (scoreLabel != null)
-            scoreLabel.Text = scoreNumber.Format(member.Score, 0, prefix: "$ ");
+            scoreLabel.Text = scoreNumber.Format(member.Score, 0, suffix: WeightSuffix);
         if (member.State != 1 || rankingBtn == null || Tweens is not { } tweens)
             return;
 
