@@ -10,6 +10,7 @@ using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tutorial;
 
@@ -78,7 +79,7 @@ public sealed class WayBack
             }
 
             presses++;
-            pressed.Append(presses == 1 ? "" : ", ").Append(PressOnce(presses));
+            pressed.Append(presses == 1 ? "" : ", ").Append(PressOnce(presses)).Append(" at [").Append(Screens()).Append(']');
             game.Advance(SettleSeconds);
         }
     }
@@ -87,16 +88,7 @@ public sealed class WayBack
     public string Describe()
     {
         var text = new StringBuilder();
-        text.Append("scene ").Append(Host.World.Scenes.Current ?? "none").Append(", screens [");
-        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
-        for (int i = 0; i < open.Count; i++)
-        {
-            text.Append(i == 0 ? "" : ", ").Append(open[i].GetType().Name);
-            if (!open[i].Node.ActiveInHierarchy)
-                text.Append(" (hidden)");
-        }
-
-        text.Append(']');
+        text.Append("scene ").Append(Host.World.Scenes.Current ?? "none").Append(", screens [").Append(Screens()).Append(']');
         if (DataContral.playerData is { } data)
             text.Append(", money ").Append(data.Money).Append(", weight ").Append(data.Power);
         if (UIRoot.Inst.Get<TutorialPanel>() is { } lesson)
@@ -125,6 +117,20 @@ public sealed class WayBack
             text.Append(", a rewarded break up");
         if (Host.Clock.TimeScale != 1f)
             text.Append(", time scale ").Append(Host.Clock.TimeScale);
+        return text.ToString();
+    }
+
+    private static string Screens()
+    {
+        var text = new StringBuilder();
+        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            text.Append(i == 0 ? "" : ", ").Append(open[i].GetType().Name);
+            if (!open[i].Node.ActiveInHierarchy)
+                text.Append(" (hidden)");
+        }
+
         return text.ToString();
     }
 
@@ -194,6 +200,8 @@ public sealed class WayBack
             return "a battle";
         if (UIRoot.Inst.Get<LoadPanel>() is not null)
             return "the loading screen";
+        if (UIRoot.Inst.Get<UnlockSkinPanel>() is { IsFinish: false })
+            return "the skin roulette";
         return Host.World.Scenes.Current is not { } scene || !(HallBehaviours.IsHall(scene) || HomeControl.Inst != null) ? "a scene load" : null;
     }
 
