@@ -25,7 +25,8 @@ public sealed class RestlessPlayer
     /// <summary>Actions kept for the story of a break.</summary>
     public const int RememberedActions = 20;
 
-    private static readonly Vector2 Screen = new(720f, 1280f);
+    // Window shapes a seed may play in: the reference portrait, the default window, landscape, square.
+    private static readonly (int Width, int Height)[] WindowSizes = [(720, 1280), (540, 960), (1280, 720), (800, 800)];
 
     private static readonly JsonSerializerOptions RecordJson = new()
     {
@@ -59,7 +60,8 @@ public sealed class RestlessPlayer
     public RestlessFigures Play()
     {
         using var capture = Log.Redirect(OnLog);
-        using var running = new RestlessGame(folder, seed);
+        (int width, int height) = WindowSizes[random.Next(WindowSizes.Length)];
+        using var running = new RestlessGame(folder, seed, width, height);
         game = running;
         hands = new PlayerHands(game);
         wayBack = new WayBack(game, hands);
@@ -73,6 +75,7 @@ public sealed class RestlessPlayer
 
         figures.Actions = step;
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
+        figures.Seen.Add($"window {width}x{height}");
         game.Quit();
         return figures;
     }
@@ -307,7 +310,8 @@ public sealed class RestlessPlayer
     private static Button? PressableAt(Node root, string path) =>
         root.Find(path)?.GetComponent<Button>() is { } b && ClickableButtons.IsPressable(UiSystem.Of(root.World!), b) ? b : null;
 
-    private Vector2 RandomPoint() => new((float)random.NextDouble() * Screen.X, (float)random.NextDouble() * Screen.Y);
+    private Vector2 RandomPoint() =>
+        new((float)random.NextDouble() * game.Host.ScreenSize.X, (float)random.NextDouble() * game.Host.ScreenSize.Y);
 
     private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:F0}, {p.Y:F0})");
 
