@@ -40,6 +40,7 @@ internal static class RestlessBench
         Report.Line("  invariant breaks", breaks.Count.ToString(CultureInfo.InvariantCulture));
         foreach ((string kind, int count) in total.KnownFaults)
             Report.Line("  known faults met", $"{count} x {kind}");
+        Report.Line("  seen", string.Join(", ", total.Seen));
         Report.Line("  wall time", $"{wall.Elapsed.TotalMinutes:F1} min");
         return breaks.Count == 0 ? 0 : 1;
     }

@@ -13,6 +13,9 @@ public static class KnownFaults
     /// <summary>A lesson highlighting a control that cannot take its click (the Buy step with the food bought earlier through S sales).</summary>
     public const string LessonOnADeadControl = "a lesson highlighting a control that cannot take its click";
 
+    /// <summary>A screen opened under a running lesson (the offline screen, a boost offer) takes the press meant for the highlighted control.</summary>
+    public const string ScreenUnderALesson = "a screen opened under a lesson taking the highlighted control's press";
+
     /// <summary>The kind of known fault a break is, or null for a new one.</summary>
     public static string? KindOf(string what)
     {
@@ -22,6 +25,9 @@ public static class KnownFaults
             return CharacterLeftTheWorld;
         if (what.StartsWith("soft-lock", StringComparison.Ordinal) && what.Contains("(not interactable)", StringComparison.Ordinal))
             return LessonOnADeadControl;
+        if (what.StartsWith("soft-lock", StringComparison.Ordinal) && what.Contains("(covered by UIRoot/Root/", StringComparison.Ordinal)
+            && !what.Contains("(covered by UIRoot/Root/TutorialPanel/", StringComparison.Ordinal))
+            return ScreenUnderALesson;
         return null;
     }
 

@@ -15,6 +15,9 @@ public sealed class RestlessFigures
     /// <summary>Known faults met (and played past), by kind.</summary>
     public Dictionary<string, int> KnownFaults { get; } = [];
 
+    /// <summary>Screens and scenes the player was on at some point, and lessons seen running.</summary>
+    public SortedSet<string> Seen { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Game seconds played.</summary>
     public double GameSeconds { get; set; }
 
@@ -26,6 +29,7 @@ public sealed class RestlessFigures
         Restarts += other.Restarts;
         WaysBack += other.WaysBack;
         GameSeconds += other.GameSeconds;
+        Seen.UnionWith(other.Seen);
         foreach ((string kind, int count) in other.KnownFaults)
             KnownFaults[kind] = KnownFaults.GetValueOrDefault(kind) + count;
     }

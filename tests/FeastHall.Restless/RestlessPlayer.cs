@@ -8,7 +8,9 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
+using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Restless;
 
@@ -23,7 +25,8 @@ public sealed class RestlessPlayer
     /// <summary>Actions kept for the story of a break.</summary>
     public const int RememberedActions = 20;
 
-    private static readonly Vector2 Screen = new(720f, 1280f);
+    // Window shapes a seed may play in: the reference portrait, the default window, landscape, square.
+    private static readonly (int Width, int Height)[] WindowSizes = [(720, 1280), (540, 960), (1280, 720), (800, 800)];
 
     private static readonly JsonSerializerOptions RecordJson = new()
     {
@@ -57,7 +60,8 @@ public sealed class RestlessPlayer
     public RestlessFigures Play()
     {
         using var capture = Log.Redirect(OnLog);
-        using var running = new RestlessGame(folder, seed);
+        (int width, int height) = WindowSizes[random.Next(WindowSizes.Length)];
+        using var running = new RestlessGame(folder, seed, width, height);
         game = running;
         hands = new PlayerHands(game);
         wayBack = new WayBack(game, hands);
@@ -71,6 +75,7 @@ public sealed class RestlessPlayer
 
         figures.Actions = step;
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
+        figures.Seen.Add($"window {width}x{height}");
         game.Quit();
         return figures;
     }
@@ -95,6 +100,7 @@ public sealed class RestlessPlayer
         }
 
         Remember(done);
+        NoteWhereThePlayerIs();
         try
         {
             CheckInvariants();
@@ -262,6 +268,23 @@ public sealed class RestlessPlayer
         return $"quit, {away.TotalMinutes} min away, restart on the same folder";
     }
 
+    private void NoteWhereThePlayerIs()
+    {
+        if (game.Host.World.Scenes.Current is { } scene)
+            figures.Seen.Add("scene " + scene);
+        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (open[i] is TutorialPanel lesson)
+                figures.Seen.Add($"lesson step {lesson.index} {lesson.currentTutorial?.GetType().Name}");
+            else
+                figures.Seen.Add(open[i].GetType().Name);
+        }
+
+        if (game.Host.World.PersistentRoot.FindChild(RewardedBreakView.NodeName) is not null)
+            figures.Seen.Add("RewardedBreak");
+    }
+
     private void CheckInvariants()
     {
         if (errors.Count > 0)
@@ -287,7 +310,8 @@ public sealed class RestlessPlayer
     private static Button? PressableAt(Node root, string path) =>
         root.Find(path)?.GetComponent<Button>() is { } b && ClickableButtons.IsPressable(UiSystem.Of(root.World!), b) ? b : null;
 
-    private Vector2 RandomPoint() => new((float)random.NextDouble() * Screen.X, (float)random.NextDouble() * Screen.Y);
+    private Vector2 RandomPoint() =>
+        new((float)random.NextDouble() * game.Host.ScreenSize.X, (float)random.NextDouble() * game.Host.ScreenSize.Y);
 
     private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:F0}, {p.Y:F0})");
 

@@ -20,6 +20,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Type name of the tutorial overlay.</summary>
     public const string TutorialPanelName = "TutorialPanel";
 
+    /// <summary>The lowest fixed draw order (the lesson overlay; loading and consent lie above it): automatic orders stay below.</summary>
+    public const int OverlayLayer = 98;
+
     private static readonly object[] NoParams = [];
 
     private readonly List<BasePanel> currentUI = [];
@@ -32,7 +35,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Open panels in the order they were opened, hidden ones included.</summary>
     public IReadOnlyList<BasePanel> m_currentUI => currentUI;
 
-    /// <summary>Draw order given to the latest automatically ordered panel; never decreases.</summary>
+    /// <summary>Draw order given to the latest automatically ordered panel; grows until the open screens are renumbered below the overlays.</summary>
     public int currentUILayer { get; private set; }
 
     /// <summary>Back actions waiting for returns to the main screen, oldest first.</summary>
@@ -79,6 +82,8 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         int layer = panel.GetCurrentSortLayer();
         if (layer == -1)
         {
+            if (currentUILayer + 2 >= OverlayLayer)
+                RenumberBelowOverlays();
             currentUILayer += 2;
             layer = currentUILayer;
             panel.SetCurrentSortLayer(layer);
@@ -258,6 +263,34 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         }
 
         return null;
+    }
+
+    // A long session opens hundreds of screens: before the automatic orders would reach the overlays', the open
+    // screens below them are numbered 2, 4, 6 ... again in their draw order, so what is drawn over what stays the same.
+    private void RenumberBelowOverlays()
+    {
+        Prune();
+
+        // A stable sort: panels of equal order keep their opening order.
+        List<BasePanel> ordered = [.. currentUI.Where(p => p.GetCurrentSortLayer() < OverlayLayer).OrderBy(p => p.GetCurrentSortLayer())];
+        currentUILayer = 0;
+        var inner = new List<Canvas>();
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            BasePanel panel = ordered[i];
+            int old = panel.GetCurrentSortLayer();
+            currentUILayer += 2;
+            panel.SetCurrentSortLayer(currentUILayer);
+
+            // Canvases inside the panel drawn on its order (the main screen's money card) move with it.
+            inner.Clear();
+            panel.Node.GetComponentsInChildren(inner, includeInactive: true);
+            for (int c = 0; c < inner.Count; c++)
+            {
+                if (!ReferenceEquals(inner[c], panel.Canvas) && inner[c].SortOrder == old)
+                    inner[c].SortOrder = currentUILayer;
+            }
+        }
     }
 
     // A panel whose node was destroyed by other means than Close must not keep counting as open.
