@@ -139,7 +139,7 @@ public sealed class UiSystem
         }
 
         Button? button = UiTree.FindInParents<Button>(hit.Node);
-        if (button is { Interactable: true, IsPressed: false })
+        if (button is { Interactable: true, IsPressed: false } && UiTree.AcceptsPresses(button.Node))
         {
             button.IsPressed = true;
         }
