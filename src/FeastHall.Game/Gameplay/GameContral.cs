@@ -335,7 +335,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         DataContral.SaveData();
 
         ResetAI();
-        UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(false);
+        UIRoot.Of(Home).Get<MainPanel>()?.RestBattleButton(BattleTipSeconds);
         battleTip.Stop();
         battleTip = StartSequence(IShowBattleTip());
     }
