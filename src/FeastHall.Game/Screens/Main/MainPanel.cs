@@ -273,11 +273,11 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         RefreshNewItemRedPointState();
     }
 
-    /// <summary>Redraws the money counter.</summary>
+    /// <summary>Redraws the money counter, less the money whose coins are still flying to it.</summary>
     public void RefreshMoneyText()
     {
         if (moneyNum != null)
-            moneyNum.Text = UIRoot.GetNumStr(Data.Money, 0);
+            moneyNum.Text = UIRoot.GetNumStr(Math.Max(0d, Data.Money - moneyInFlight), 0);
     }
 
     /// <summary>Redraws the weight counter.</summary>
