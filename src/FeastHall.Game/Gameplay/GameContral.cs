@@ -182,6 +182,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         }
 
         HasHandClick = true;
+        TapBounce.Play(Player);
         RefreshPlayerSpeeds();
         EvtDispatcher.Inst.Trigger(Events.OnAccelerate);
 
