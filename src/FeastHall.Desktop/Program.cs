@@ -58,6 +58,7 @@ using (store)
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
+    var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
@@ -126,6 +127,7 @@ using (store)
             ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
             host.Frame(Raylib.GetFrameTime());
+            cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

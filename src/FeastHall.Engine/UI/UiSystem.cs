@@ -120,6 +120,16 @@ public sealed class UiSystem
     /// <summary>The topmost raycast target under a screen position: highest canvas first, then the last drawn.</summary>
     public Widget? HitTest(Vector2 screenPx) => HitTestUi(ScreenToUi(screenPx));
 
+    /// <summary>The pressable button under the mouse since the last <see cref="PointerHover"/>, or null.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/>. Null means the pointer left the window.</summary>
+    public void PointerHover(Vector2? screenPx)
+    {
+        Button? button = screenPx is { } at && HitTestUi(ScreenToUi(at)) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+        Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
+    }
+
     /// <summary>A finger touched down; true when it landed on UI (then it is not a world gesture).</summary>
     public bool PointerDown(int finger, Vector2 screenPx)
     {
