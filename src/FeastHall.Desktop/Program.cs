@@ -48,13 +48,22 @@ using (store)
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
-    DesktopWindow.Open("FeastHall", options.Width, options.Height);
+    var windowMemory = new WindowMemory(options.DataDir);
+    WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
+    DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    if (remembered is { } place)
+    {
+        DesktopWindow.Place(place);
+    }
+
+    WindowPlacement windowed = DesktopWindow.Windowed();
     var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
+    WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
@@ -95,6 +104,7 @@ using (store)
         exitCode = 4;
     }
 
+    windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
     sounds.Dispose();
     meshes.Dispose();
@@ -114,6 +124,11 @@ using (store)
             if (input.CloseRequested || quitSignalled)
             {
                 break;
+            }
+
+            if (!DesktopWindow.IsFullscreen)
+            {
+                windowed = DesktopWindow.Windowed();
             }
 
             for (int i = 0; i < input.Keys.Count; i++)
