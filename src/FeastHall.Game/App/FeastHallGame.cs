@@ -56,6 +56,7 @@ public static class FeastHallGame
 
         GameSupport.Create(host);
         OfflineControl.Inst.Bind(host);
+        BackgroundMute.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
         GameNotices.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));

@@ -99,6 +99,9 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Vibration setting.</summary>
     public bool HasVibrations;
 
+    /// <summary>Desktop setting: no sounds while the window is in the background.</summary>
+    public bool MuteInBackground;
+
     /// <summary>A battle is under way.</summary>
     public bool IsBattle;
 
@@ -167,6 +170,7 @@ public sealed class PlayerData : BaseSaveInfo
         IsTutorialBattle = true;
         HasMusic = true;
         HasVibrations = true;
+        MuteInBackground = true;
         IsBattle = false;
         HasReceived = false;
         EatNum = 0;
