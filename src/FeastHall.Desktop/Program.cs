@@ -94,6 +94,7 @@ using (store)
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
             Audio = new SoundBankAudio(sounds),
+            Clipboard = new RaylibClipboard(),
         });
         RunLoop();
     }

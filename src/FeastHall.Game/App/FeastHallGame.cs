@@ -151,6 +151,11 @@ public static class FeastHallGame
         {
             world.AddService(audio);
         }
+
+        if (platform.Clipboard is { } clipboard)
+        {
+            world.AddService(clipboard);
+        }
     }
 
     private static void RegisterTemplates(PanelTemplates templates)
