@@ -190,7 +190,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     [InlineData(false, false, true)]
     public void In_the_background_sounds_stay_off_only_when_the_player_chose_so(bool muteInBackground, bool focused, bool plays)
     {
-        DataContral.playerData!.MuteInBackground = muteInBackground;
+        DataContral.playerData!.PlaysInBackground = !muteInBackground;
         FeastHall.Game.Services.Settings.BackgroundMute.Of(host.World).Bind(host);
         host.NotifyFocus(false);
         if (focused)

@@ -38,7 +38,7 @@ public sealed class SettingPanelTests : SettingsScenario
         {
             SettingPanelTemplate.MusicPath => static d => d.HasMusic,
             SettingPanelTemplate.VibrationPath => static d => d.HasVibrations,
-            _ => static d => d.MuteInBackground,
+            _ => static d => !d.PlaysInBackground,
         };
 
         Press(panel, path);
@@ -62,7 +62,7 @@ public sealed class SettingPanelTests : SettingsScenario
     {
         SettingPanel panel = Ui.Add<SettingPanel>();
 
-        Assert.True(Data.MuteInBackground);
+        Assert.False(Data.PlaysInBackground);
         AssertSwitch(panel.MuteBtn, true);
     }
 

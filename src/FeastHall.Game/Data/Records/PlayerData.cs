@@ -99,8 +99,11 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Vibration setting.</summary>
     public bool HasVibrations;
 
-    /// <summary>Desktop setting: no sounds while the window is in the background.</summary>
-    public bool MuteInBackground;
+    /// <summary>
+    /// Desktop setting: sounds go on while the window is in the background. Off (muted when away) by default, which is
+    /// also what a save from before the setting reads as.
+    /// </summary>
+    public bool PlaysInBackground;
 
     /// <summary>A battle is under way.</summary>
     public bool IsBattle;
@@ -170,7 +173,7 @@ public sealed class PlayerData : BaseSaveInfo
         IsTutorialBattle = true;
         HasMusic = true;
         HasVibrations = true;
-        MuteInBackground = true;
+        PlaysInBackground = false;
         IsBattle = false;
         HasReceived = false;
         EatNum = 0;

@@ -11,7 +11,7 @@ public sealed class BackgroundMute : MonoSingleton<BackgroundMute>
     private bool focused = true;
 
     /// <summary>True while sounds must not play: the window lost the focus and the setting is on.</summary>
-    public bool IsMuting => !focused && DataContral.playerData is { MuteInBackground: true };
+    public bool IsMuting => !focused && DataContral.playerData is { PlaysInBackground: false };
 
     /// <summary>Listens to this host's focus changes; replaces any host bound before.</summary>
     public void Bind(GameHost gameHost)

@@ -66,7 +66,7 @@ public sealed class SettingPanel : BasePanel
         LVTxt.Text = "V " + AppVersion(World);
         SetButtonOnOff(data.HasMusic, MusicBtn, 0f);
         SetButtonOnOff(data.HasVibrations, VibrationtBtn, 0f);
-        SetButtonOnOff(data.MuteInBackground, MuteBtn, 0f);
+        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, 0f);
     }
 
     /// <summary>Turns sound on or off, saves it and moves the switch.</summary>
@@ -91,9 +91,9 @@ public sealed class SettingPanel : BasePanel
     public void MuteBtnCB()
     {
         PlayerData data = Settings;
-        data.MuteInBackground = !data.MuteInBackground;
+        data.PlaysInBackground = !data.PlaysInBackground;
         DataContral.SaveData();
-        SetButtonOnOff(data.MuteInBackground, MuteBtn, SwitchSeconds);
+        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, SwitchSeconds);
     }
 
     /// <summary>Opens the privacy policy in the browser.</summary>
