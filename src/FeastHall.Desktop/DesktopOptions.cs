@@ -5,6 +5,9 @@ namespace FeastHall.Desktop;
 /// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
 internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses, int Width = 540, int Height = 960)
 {
+    /// <summary>True when --size chose the window's size, which then wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
@@ -17,6 +20,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         bool seeded = false;
         var presses = new List<ScriptedPress>();
         (int Width, int Height) size = (540, 960);
+        bool sizeGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -39,6 +43,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                     break;
                 case "--size":
                     size = Size(Value());
+                    sizeGiven = true;
                     break;
                 case "--press":
                     presses.Add(ScriptedPress.Parse(Value()));
@@ -48,7 +53,10 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
             }
         }
 
-        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height);
+        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height)
+        {
+            SizeGiven = sizeGiven,
+        };
     }
 
     private static (int Width, int Height) Size(string text)

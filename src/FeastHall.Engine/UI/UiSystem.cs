@@ -148,6 +148,16 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>The pressable button under the mouse since the last <see cref="PointerHover"/>, or null.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/>. Null means the pointer left the window.</summary>
+    public void PointerHover(Vector2? screenPx)
+    {
+        Button? button = screenPx is { } at && HitTestUi(ScreenToUi(at)) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+        Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
+    }
+
     /// <summary>A finger touched down; true when it landed on UI (then it is not a world gesture).</summary>
     public bool PointerDown(int finger, Vector2 screenPx)
     {
@@ -167,7 +177,7 @@ public sealed class UiSystem
         }
 
         Button? button = UiTree.FindInParents<Button>(hit.Node);
-        if (button is { Interactable: true, IsPressed: false })
+        if (button is { Interactable: true, IsPressed: false } && UiTree.AcceptsPresses(button.Node))
         {
             button.IsPressed = true;
         }

@@ -1,3 +1,4 @@
+using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -118,16 +119,27 @@ public sealed class BattleScenarios : GameScenario
     }
 
     [Fact]
-    public void The_battle_button_rests_for_twenty_seconds_after_a_battle()
+    public void The_battle_button_rests_for_twenty_seconds_after_a_battle_and_counts_them_down()
     {
         EnterTheHall();
         OpenTheBattle();
         FightWithFixedWeights(1f, 2f);
         Host.Press(Fight + "FinishRoot/Back");
 
-        Assert.False(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
-        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
-        Assert.True(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
+        Engine.Core.Node battle = Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle");
+        Engine.Core.Node time = Host.World.PersistentRoot.FindRequired(Main + MainPanelTemplate.BattleRestTimePath);
+        Assert.True(battle.ActiveSelf);
+        Assert.False(battle.GetRequiredComponent<Button>().Interactable);
+        Assert.True(time.ActiveInHierarchy);
+        Assert.Equal("00:20", time.GetRequiredComponent<Label>().Text);
+
+        Host.Advance(5f);
+        Assert.Equal("00:15", time.GetRequiredComponent<Label>().Text);
+
+        Host.Advance(GameContral.BattleTipSeconds - 5f + 0.1f);
+        Assert.True(battle.ActiveSelf);
+        Assert.True(battle.GetRequiredComponent<Button>().Interactable);
+        Assert.False(time.ActiveInHierarchy);
     }
 
     [Fact]
