@@ -23,7 +23,7 @@ internal static class DataLayerBench
                 DataContral.Store = store;
                 PlayerData grown = Grown(DataContral.Load<PlayerData>());
                 DataContral.playerData = grown;
-                (double saveMs, _) = Timing.Measure(5, 60, DataContral.SaveData);
+                (double saveMs, _) = Timing.Measure(5, 60, () => DataContral.SaveData());
                 long size = new FileInfo(Path.Combine(folder, JsonFileKeyValueStore.StoreFileName)).Length;
                 Report.Line("save (with fsync)", $"{size / 1024} KiB store: median {saveMs:F3} ms");
             }

@@ -5,6 +5,9 @@ namespace FeastHall.Desktop;
 /// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
 internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses, int Width = 540, int Height = 960)
 {
+    /// <summary>True when --size chose the window's size, which then wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH] [--shot FILE.png@FRAME ...] [--resize WxH@FRAME ...] [--step SECONDS]";
 
     /// <summary>Screenshots to save on given frames.</summary>
@@ -29,6 +32,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         var resizes = new List<ScriptedResize>();
         float? step = null;
         (int Width, int Height) size = (540, 960);
+        bool sizeGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -51,6 +55,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                     break;
                 case "--size":
                     size = Size(Value());
+                    sizeGiven = true;
                     break;
                 case "--press":
                     presses.Add(ScriptedPress.Parse(Value()));
@@ -72,6 +77,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
 
         return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height)
         {
+            SizeGiven = sizeGiven,
             Shots = shots,
             Resizes = resizes,
             FixedStep = step,

@@ -10,6 +10,7 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Art.Icons;
+using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
@@ -25,9 +26,20 @@ catch (ArgumentException ex)
     return 2;
 }
 
-Directory.CreateDirectory(options.DataDir);
+// Nothing is opened in the folder until it is known to take writes: a read-only folder must not pass for a
+// second copy, and a fault must reach the player in a window, not only as a trace on stderr.
+if (DataFolder.Prepare(options.DataDir) is { } folderFault)
+{
+    return Refuse(folderFault, null);
+}
+
 using var log = new FileLog(options.DataDir);
 Log.Sink = log.Write;
+AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"FeastHall stopped: {e.ExceptionObject}");
+if (log.OpenProblem is { } logProblem)
+{
+    Log.Warning($"The log {log.Path} cannot be written ({logProblem}); logging to stderr only.");
+}
 
 JsonFileKeyValueStore store;
 try
@@ -36,11 +48,14 @@ try
 }
 catch (StoreLockedException ex)
 {
-    Log.Error(ex.Message);
-    return 3;
+    return Refuse(StartupFault.Locked(options.DataDir, ex), log);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    return Refuse(StartupFault.CannotWrite(options.DataDir, ex), log);
 }
 
-using (store)
+try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
     bool quitSignalled = false;
@@ -48,16 +63,26 @@ using (store)
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
-    DesktopWindow.Open("FeastHall", options.Width, options.Height);
+    var windowMemory = new WindowMemory(options.DataDir);
+    WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
+    DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    if (remembered is { } place)
+    {
+        DesktopWindow.Place(place);
+    }
+
+    WindowPlacement windowed = DesktopWindow.Windowed();
     var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
+    WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
+    var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
@@ -68,6 +93,7 @@ using (store)
         DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
     };
     int exitCode = 0;
+    StartupFault? crash = null;
     try
     {
         FeastHallGame.Start(host, new GamePlatform
@@ -85,24 +111,61 @@ using (store)
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
             Audio = new SoundBankAudio(sounds),
+            Clipboard = new RaylibClipboard(),
         });
         RunLoop();
+        Log.Info(QuitSave() is { } problem ? $"The quit save failed: {problem}" : "Saved on quit");
     }
-    catch (InvalidDataException ex)
+    catch (Exception ex)
     {
-        // Malformed deployment settings: the message names the setting.
-        Log.Error(ex.Message);
-        exitCode = 4;
+        // Whatever escaped the game goes to the log, and the progress still gets its chance to be written.
+        Log.Error($"FeastHall stopped: {ex}");
+        string? problem = QuitSave();
+        string outcome = problem is null ? "Your progress was saved." : $"Your progress could not be saved ({problem}); the last good save is kept.";
+        Log.Info(problem is null ? "Saved after the error" : $"The save after the error failed: {problem}");
+        crash = StartupFault.Crashed(options.DataDir, ex, outcome);
+        exitCode = crash.ExitCode;
     }
 
+    windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
     sounds.Dispose();
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();
     Raylib.CloseWindow();
+    if (crash is not null)
+    {
+        Console.Error.WriteLine(crash.OneLine);
+        ErrorCard.Show(crash, options.Width, options.Height, options.Frames, options.ScreenshotPath);
+    }
+
     Log.Info("FeastHall closed");
     return exitCode;
+
+    // Null when the game's record and every pending value reached the disk; otherwise why not.
+    string? QuitSave()
+    {
+        try
+        {
+            host.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The quit notice failed: {ex}");
+        }
+
+        string? problem = DataContral.SaveProblem;
+        try
+        {
+            return store.Save() ? problem : store.SaveProblem ?? problem ?? "the save file could not be written";
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The last save failed: {ex}");
+            return ex.Message;
+        }
+    }
 
     void RunLoop()
     {
@@ -114,6 +177,11 @@ using (store)
             if (input.CloseRequested || quitSignalled)
             {
                 break;
+            }
+
+            if (!DesktopWindow.IsFullscreen)
+            {
+                windowed = DesktopWindow.Windowed();
             }
 
             for (int i = 0; i < input.Keys.Count; i++)
@@ -135,6 +203,7 @@ using (store)
             ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
             host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
+            cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -160,7 +229,33 @@ using (store)
         }
 
         Log.Info(frameTimes.Summary());
-        host.NotifyQuit();
-        Log.Info("Saved on quit");
     }
+}
+finally
+{
+    // Closing writes what is still pending; whatever that meets, the process ends with its own exit code.
+    try
+    {
+        store.Dispose();
+    }
+    catch (Exception ex)
+    {
+        Log.Error($"The save store could not be closed cleanly: {ex.Message}");
+    }
+}
+
+// The fault as one line on stderr (and in the log, when there is one), then the error card; the exit code says which.
+int Refuse(StartupFault fault, FileLog? openLog)
+{
+    if (openLog is null)
+    {
+        Console.Error.WriteLine(fault.OneLine);
+    }
+    else
+    {
+        Log.Error(fault.OneLine);
+    }
+
+    ErrorCard.Show(fault, options.Width, options.Height, options.Frames, options.ScreenshotPath);
+    return fault.ExitCode;
 }

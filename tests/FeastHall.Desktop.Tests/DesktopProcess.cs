@@ -13,12 +13,19 @@ internal static class DesktopProcess
     /// <summary>A virtual screen large enough for the biggest window the tests open.</summary>
     public const string LargeScreen = "-screen 0 2600x1500x24";
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) => RunOn(null, timeout, gameArgs);
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) =>
+        RunUnder([], timeout, gameArgs);
 
-    /// <summary>Runs the game on a virtual screen of the given Xvfb geometry (the default one when null).</summary>
-    public static (int ExitCode, string Output) RunOn(string? screen, TimeSpan timeout, params string[] gameArgs)
+    /// <summary>Runs the game on a virtual screen of the given Xvfb geometry.</summary>
+    public static (int ExitCode, string Output) RunOn(string screen, TimeSpan timeout, params string[] gameArgs) =>
+        Collect(StartUnder([], screen, gameArgs), timeout);
+
+    /// <summary>Runs the game with <paramref name="launcher"/> (a program and its arguments) in front of the virtual screen.</summary>
+    public static (int ExitCode, string Output) RunUnder(IReadOnlyList<string> launcher, TimeSpan timeout, params string[] gameArgs) =>
+        Collect(StartUnder(launcher, null, gameArgs), timeout);
+
+    private static (int ExitCode, string Output) Collect(Process process, TimeSpan timeout)
     {
-        Process process = Start(screen, gameArgs);
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
@@ -34,21 +41,31 @@ internal static class DesktopProcess
         return (process.ExitCode, output.ToString());
     }
 
-    public static Process Start(params string[] gameArgs) => Start(null, gameArgs);
+    public static Process Start(params string[] gameArgs) => StartUnder([], null, gameArgs);
 
-    private static Process Start(string? screen, string[] gameArgs)
+    private static Process StartUnder(IReadOnlyList<string> launcher, string? screen, string[] gameArgs)
     {
         if (!File.Exists(AssemblyPath))
         {
             throw new FileNotFoundException("The game executable was not built.", AssemblyPath);
         }
 
-        var info = new ProcessStartInfo("xvfb-run")
+        var info = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        for (int i = 1; i < launcher.Count; i++)
+        {
+            info.ArgumentList.Add(launcher[i]);
+        }
+
+        if (launcher.Count > 0)
+        {
+            info.ArgumentList.Add("xvfb-run");
+        }
+
         info.ArgumentList.Add("-a");
         if (screen != null)
         {

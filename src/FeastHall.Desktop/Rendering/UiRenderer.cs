@@ -20,6 +20,7 @@ public sealed class UiRenderer : IUiVisitor
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
+    private Button? hovered;
 
     /// <summary>Creates a renderer drawing text with <paramref name="fonts"/> and sprites from <paramref name="icons"/>, clipping through <paramref name="clips"/>.</summary>
     public UiRenderer(FontLibrary fonts, IconCache icons, ScissorStack clips)
@@ -35,6 +36,7 @@ public sealed class UiRenderer : IUiVisitor
         ArgumentNullException.ThrowIfNull(ui);
         scale = ui.Scale;
         metrics = ui.TextMetrics;
+        hovered = ui.Hovered;
         clips.Reset();
         scrollClip = false;
         try
@@ -77,6 +79,12 @@ public sealed class UiRenderer : IUiVisitor
             color = Shade(color, DesktopTheme.PressedShade);
             rect = Shrink(rect, DesktopTheme.PressedShrink);
             radius *= DesktopTheme.PressedShrink;
+        }
+        else if (image.IsLookOf(hovered))
+        {
+            color = RaylibColors.Lerp(color, new Color(255, 255, 255, (int)color.A), DesktopTheme.HoverLighten);
+            rect = Shrink(rect, DesktopTheme.HoverGrow);
+            radius *= DesktopTheme.HoverGrow;
         }
 
         if (image.Sprite == Image.ShadowSprite)

@@ -27,7 +27,19 @@ public static class Log
     /// <summary>Logs an error line.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    private static void Write(LogLevel level, string message) => (ScopedSink.Value ?? Sink)(level, message);
+    // Logging runs inside error handlers (a failed save, a failed callback): a sink that throws must not turn
+    // a reported failure into a crash, so its own failure is dropped.
+    private static void Write(LogLevel level, string message)
+    {
+        try
+        {
+            (ScopedSink.Value ?? Sink)(level, message);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to report it.
+        }
+    }
 
     private sealed class RedirectScope(Action<LogLevel, string>? previous) : IDisposable
     {

@@ -3,10 +3,13 @@ using FeastHall.Engine.Core;
 
 namespace FeastHall.Engine.Storage;
 
-/// <summary>Flushes a folder's entries to disk so a rename inside it survives a power cut (Linux only).</summary>
+/// <summary>Flushes a folder's entries to disk so a rename inside it survives a power cut (Linux only); throws IOException when the disk fails it.</summary>
 internal static class DirectorySync
 {
     private const int ReadOnly = 0;
+    private const int IoError = 5;
+    private const int NoSpace = 28;
+    private const int QuotaExceeded = 122;
 
     // Set once libc turns out to be missing, so the warning is logged a single time.
     private static bool s_unavailable;
@@ -27,12 +30,20 @@ internal static class DirectorySync
                 return;
             }
 
-            if (fsync(fd) != 0)
+            int failed = fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            _ = close(fd);
+
+            // A disk error or a full disk means the rename may not survive a power cut, so the save is not done;
+            // other errors are folders that cannot be flushed at all (some network and FUSE file systems).
+            if (failed is IoError or NoSpace or QuotaExceeded)
             {
-                Log.Warning($"Could not flush {folder} to disk (errno {Marshal.GetLastPInvokeError()}).");
+                throw new IOException($"Could not flush {folder} to disk (errno {failed}).", failed);
             }
 
-            _ = close(fd);
+            if (failed != 0)
+            {
+                Log.Warning($"Could not flush {folder} to disk (errno {failed}).");
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -50,10 +50,37 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     /// <inheritdoc />
     public void SetObject<T>(string key, T value) => _table.SetObject(key, value);
 
+    /// <summary>Replaces every value with the given entries (a file's contents read elsewhere).</summary>
+    internal void Load(Dictionary<string, StoreEntry> entries)
+    {
+        foreach (KeyValuePair<string, StoreEntry> pair in entries)
+        {
+            _table.Entries[pair.Key] = pair.Value;
+        }
+    }
+
+    /// <summary>The backup ReadBackup returns; tests set it to stand for a previous good file.</summary>
+    public StoreBackup? Backup { get; set; }
+
+    /// <summary>True once ProtectBackup was asked for.</summary>
+    public bool BackupProtected { get; private set; }
+
+    /// <inheritdoc />
+    public string? SaveProblem => null;
+
+    /// <inheritdoc />
+    public string? OpenNotice => null;
+
     /// <summary>Nothing to write; always succeeds.</summary>
     public bool Save()
     {
         _table.MarkClean();
         return true;
     }
+
+    /// <inheritdoc />
+    public StoreBackup? ReadBackup() => Backup;
+
+    /// <inheritdoc />
+    public void ProtectBackup() => BackupProtected = true;
 }

@@ -21,28 +21,39 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     private const string TempSuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
 
+    private const string ChooseAnotherFolder = "Choose another data folder, or fix the folder and start the game again.";
+    private const string MakeWritable = "Start the game as the user who owns the folder, make the folder writable, or choose another data folder.";
+    private const string OnAWritableDisk = "Choose a data folder on a disk that can be written.";
+
     private readonly EntryTable _table;
-    private readonly FileStream _lock;
     private readonly string _storePath;
     private readonly string _backupPath;
+    private readonly string _lockPath;
+    private FileStream _lock;
     private bool _disposed;
+    private bool _keepBackup;
 
-    /// <summary>Opens (creating if needed) the store in the folder; throws StoreLockedException if it is in use.</summary>
+    /// <summary>
+    /// Opens (creating if needed) the store in the folder. Throws StoreLockedException when another copy holds the
+    /// folder, and StoreUnavailableException when the folder cannot be created, written or read.
+    /// </summary>
     public JsonFileKeyValueStore(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         _storePath = Path.Combine(Folder, StoreFileName);
         _backupPath = Path.Combine(Folder, BackupFileName);
+        _lockPath = Path.Combine(Folder, LockFileName);
         _table = new EntryTable($"Store in {Folder}");
 
-        Directory.CreateDirectory(Folder);
+        CreateFolder();
         _lock = AcquireLock();
         try
         {
             // A temp file is a write that never reached its rename; the file it was replacing is still whole.
-            DeleteLeftover(_storePath + TempSuffix);
-            DeleteLeftover(_backupPath + TempSuffix);
+            ClearTempName(_storePath + TempSuffix);
+            ClearTempName(_backupPath + TempSuffix);
+            ProbeWritable();
             Load();
         }
         catch
@@ -55,8 +66,14 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The full path of the data folder.</summary>
     public string Folder { get; }
 
-    /// <summary>Test seam: runs after the new file is written and flushed, before it replaces the old one.</summary>
-    internal Action? BeforeRename { get; set; }
+    /// <summary>Test seam: runs before each step of a save; what it throws stands for that step failing.</summary>
+    internal Action<SaveStep>? BeforeStep { get; set; }
+
+    /// <inheritdoc />
+    public string? SaveProblem { get; private set; }
+
+    /// <inheritdoc />
+    public string? OpenNotice { get; private set; }
 
     /// <inheritdoc />
     public bool HasKey(string key) => Live().HasKey(key);
@@ -105,7 +122,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Writes the store when dirty: temp file, flush to disk, previous file copied to the backup, rename over the
-    /// store file, flush the folder. On an I/O failure logs, keeps the changes pending and returns false.
+    /// store file, flush the folder. Never throws: on any failure it logs, sets SaveProblem, keeps the changes
+    /// pending for the next save and returns false.
     /// </summary>
     public bool Save()
     {
@@ -116,32 +134,89 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
 
         string tempPath = _storePath + TempSuffix;
+        string backupTemp = _backupPath + TempSuffix;
         try
         {
-            WriteDurably(tempPath, StoreFileFormat.Write(table.Entries));
-            if (File.Exists(_storePath))
+            HoldLock();
+            byte[] data = StoreFileFormat.Write(table.Entries);
+            WriteTemp(tempPath, data);
+            if (!_keepBackup)
             {
-                string backupTemp = _backupPath + TempSuffix;
-                WriteDurably(backupTemp, File.ReadAllBytes(_storePath));
-                File.Move(backupTemp, _backupPath, overwrite: true);
+                RotateBackup(backupTemp);
             }
 
-            BeforeRename?.Invoke();
+            BeforeStep?.Invoke(SaveStep.Rename);
             File.Move(tempPath, _storePath, overwrite: true);
+            BeforeStep?.Invoke(SaveStep.FlushFolder);
             DirectorySync.Flush(Folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"Could not save {_storePath}: {e.Message}. The changes are kept in memory for the next save.");
+            // Anything at all: a failed save must never end the game, and the changes stay pending.
+            SaveProblem = SaveFailure.Describe(e);
+            Log.Error($"Could not save {_storePath}: {SaveProblem} ({e.GetType().Name}: {e.Message}). The changes are kept in memory for the next save.");
             DeleteLeftover(tempPath);
+            DeleteLeftover(backupTemp);
             return false;
         }
 
         table.MarkClean();
+        if (SaveProblem is not null)
+        {
+            Log.Info($"Saved {_storePath} again after the earlier failure.");
+        }
+
+        SaveProblem = null;
         return true;
     }
 
-    /// <summary>Saves pending changes, then releases the folder lock.</summary>
+    /// <inheritdoc />
+    public StoreBackup? ReadBackup()
+    {
+        Live();
+        try
+        {
+            if (StoreFileReader.KindOf(_backupPath) == FileKind.Missing)
+            {
+                return null;
+            }
+
+            var entries = new Dictionary<string, StoreEntry>();
+            if (!StoreFileReader.TryRead(_backupPath, out byte[] data, out string cause))
+            {
+                Log.Warning($"The backup {_backupPath} cannot be read ({cause}).");
+                return null;
+            }
+
+            if (!StoreFileFormat.TryRead(data, entries, out string problem))
+            {
+                Log.Warning($"The backup {_backupPath} cannot be read ({problem}).");
+                return null;
+            }
+
+            var values = new InMemoryKeyValueStore();
+            values.Load(entries);
+            return new StoreBackup(values, BackupTime());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The backup {_backupPath} cannot be read ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <inheritdoc />
+    public void ProtectBackup()
+    {
+        Live();
+
+        // For the whole session: the unreadable value stays in the live file, and any rotation would push it
+        // into the backup in place of the good copy.
+        _keepBackup = true;
+        _table.MarkDirty();
+    }
+
+    /// <summary>Saves pending changes, then releases the folder lock; never throws (a failed save is logged and left in SaveProblem).</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -160,11 +235,58 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static void WriteDurably(string path, byte[] data)
+    private void WriteTemp(string path, byte[] data)
     {
+        BeforeStep?.Invoke(SaveStep.WriteTemp);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(data);
+        BeforeStep?.Invoke(SaveStep.FlushTemp);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Copies the current store file to the backup (through a flushed temp file), unless it is not a good save.</summary>
+    private void RotateBackup(string backupTemp)
+    {
+        if (StoreFileReader.KindOf(_storePath) == FileKind.Missing)
+        {
+            return;
+        }
+
+        BeforeStep?.Invoke(SaveStep.CopyBackup);
+        if (!StoreFileReader.TryRead(_storePath, out byte[] current, out string cause)
+            || !StoreFileFormat.TryRead(current, new Dictionary<string, StoreEntry>(), out cause))
+        {
+            // Something replaced the file since it was read; it is no backup, and the rename below replaces it.
+            Log.Warning($"{_storePath} changed on disk and cannot be read ({cause}); the backup is left as it is.");
+            return;
+        }
+
+        using (var stream = new FileStream(backupTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(current);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(backupTemp, _backupPath, overwrite: true);
+    }
+
+    /// <summary>Clears a temp name at open: a leftover write is deleted, a folder (never a write of ours) moved aside.</summary>
+    private static void ClearTempName(string path)
+    {
+        if (StoreFileReader.KindOf(path) != FileKind.Directory)
+        {
+            DeleteLeftover(path);
+            return;
+        }
+
+        try
+        {
+            Log.Warning($"{path} is a folder; kept it as {MoveAside(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} is a folder and cannot be moved aside ({e.Message}).");
+        }
     }
 
     private static void DeleteLeftover(string path)
@@ -182,23 +304,32 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Renames a file to the first free name path.corrupt-N, never replacing anything.</summary>
+    /// <summary>Renames a file, folder or link to the first free name path.corrupt-N, never replacing anything.</summary>
     private static string MoveAside(string path)
     {
         for (int n = 1; ; n++)
         {
             string candidate = path + CorruptSuffix + n;
-            if (File.Exists(candidate) || Directory.Exists(candidate))
+            if (StoreFileReader.KindOf(candidate) != FileKind.Missing)
             {
                 continue;
             }
 
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                // File.Move refuses folders and links to folders; a rename moves a link itself, never its target.
+                if (StoreFileReader.KindOf(path) == FileKind.Directory)
+                {
+                    Directory.Move(path, candidate);
+                }
+                else
+                {
+                    File.Move(path, candidate, overwrite: false);
+                }
+
                 return candidate;
             }
-            catch (IOException) when (File.Exists(candidate))
+            catch (IOException) when (StoreFileReader.KindOf(candidate) != FileKind.Missing)
             {
                 // Taken between the check and the move; try the next number.
             }
@@ -211,59 +342,205 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         return _table;
     }
 
-    private FileStream AcquireLock()
+    private DateTimeOffset BackupTime() => new(File.GetLastWriteTime(_backupPath));
+
+    private void CreateFolder()
     {
-        string lockPath = Path.Combine(Folder, LockFileName);
         try
         {
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(Folder);
         }
-        catch (IOException e) when (e.GetType() == typeof(IOException) && File.Exists(lockPath))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A plain IOException on an existing file is the sharing violation (Windows) or held flock (Unix).
+            if (File.Exists(Folder))
+            {
+                throw new StoreUnavailableException(Folder, "it is a file, not a folder", ChooseAnotherFolder, e);
+            }
+
+            string problem = ErrorCodes.IsNotWritable(e) ? "it cannot be created here (no permission)"
+                : ErrorCodes.IsFileInTheWay(e) || e is DirectoryNotFoundException ? "it cannot be created (a part of its path is a file)"
+                : $"it cannot be created ({e.Message})";
+            throw new StoreUnavailableException(Folder, problem, ChooseAnotherFolder, e);
+        }
+    }
+
+    private FileStream AcquireLock()
+    {
+        try
+        {
+            return OpenLock();
+        }
+        catch (Exception e) when (ErrorCodes.IsHeldByAnother(e))
+        {
             throw new StoreLockedException(Folder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
+            if (ErrorCodes.IsNotWritable(e) && StoreFileReader.KindOf(_lockPath) == FileKind.Missing)
+            {
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
+            }
+
+            string problem = ErrorCodes.IsNotWritable(e)
+                ? $"its {LockFileName} cannot be opened (it belongs to another user, or is read-only)"
+                : $"its {LockFileName} cannot be opened ({e.Message})";
+            throw new StoreUnavailableException(Folder, problem, MakeWritable, e);
+        }
+    }
+
+    private FileStream OpenLock() => new(_lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+    /// <summary>
+    /// Makes sure the lock held is still the lock file in the folder: someone may have deleted or replaced it, and
+    /// then a second copy could start. Takes the lock again when nobody holds the new file; throws
+    /// StoreLockedException when another copy does.
+    /// </summary>
+    private void HoldLock()
+    {
+        // Where the platform cannot tell (Windows never lets an open lock file be deleted), trust the handle.
+        if (!NativeFileStatus.TryGet(_lock.SafeFileHandle, out FileStatus held)
+            || !NativeFileStatus.TryGet(_lockPath, followLinks: false, out FileStatus named)
+            || named.IsSameFile(held))
+        {
+            return;
+        }
+
+        FileStream taken;
+        try
+        {
+            taken = OpenLock();
+        }
+        catch (Exception e) when (ErrorCodes.IsHeldByAnother(e))
+        {
+            throw new StoreLockedException(Folder, e);
+        }
+
+        Log.Warning($"{_lockPath} was {(named.Kind == FileKind.Missing ? "removed" : "replaced")} while the game ran; took the lock again.");
+        _lock.Dispose();
+        _lock = taken;
+    }
+
+    /// <summary>Fails the start on a folder where no save could ever be written, rather than failing every save.</summary>
+    private void ProbeWritable()
+    {
+        string probe = _storePath + TempSuffix;
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
+            if (ErrorCodes.IsNotWritable(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
+            }
+
+            // A full disk may have room again later; the saves say so until then.
+            Log.Warning($"Could not write a test file in {Folder}: {e.Message}");
         }
     }
 
     private void Load()
     {
-        bool storeExisted = File.Exists(_storePath);
-        if (storeExisted && TryLoadFile(_storePath, "store"))
+        FileKind storeKind = StoreFileReader.KindOf(_storePath);
+        string? storeCause = null;
+        if (storeKind != FileKind.Missing && TryLoadFile(_storePath, "store", out storeCause))
         {
+            SetAsideBackupThatIsNoFile();
             return;
         }
 
-        if (File.Exists(_backupPath))
+        bool storeExisted = storeKind != FileKind.Missing;
+        if (StoreFileReader.KindOf(_backupPath) == FileKind.Missing)
         {
-            if (TryLoadFile(_backupPath, "backup"))
+            if (storeExisted)
             {
-                Log.Warning($"{StoreFileName} in {Folder} was {(storeExisted ? "unreadable" : "missing")}; loaded the backup instead.");
-
-                // Write a fresh store file on the next save; the backup stays as it is until then.
-                _table.MarkDirty();
-                return;
+                Log.Error($"There is no backup in {Folder}; starting with an empty store.");
+                OpenNotice = $"Your save could not be read ({storeCause}); it was kept aside in {Folder} and a new game was started.";
             }
 
-            Log.Error($"The backup in {Folder} is unreadable too; starting with an empty store.");
+            return;
         }
-        else if (storeExisted)
+
+        if (TryLoadFile(_backupPath, "backup", out string? backupCause))
         {
-            Log.Error($"There is no backup in {Folder}; starting with an empty store.");
+            Log.Warning($"{StoreFileName} in {Folder} was {(storeExisted ? "unreadable" : "missing")}; loaded the backup instead.");
+            string what = storeExisted ? $"Your save could not be read ({storeCause})" : "Your save was missing";
+            OpenNotice = $"{what}; the backup from {BackupTime():yyyy-MM-dd HH:mm} was restored.";
+
+            // Write a fresh store file on the next save; the backup stays as it is until then.
+            _table.MarkDirty();
+            return;
+        }
+
+        Log.Error($"The backup in {Folder} is unreadable too; starting with an empty store.");
+        OpenNotice = storeExisted
+            ? $"Your save and its backup could not be read; both were kept aside in {Folder} and a new game was started."
+            : $"Your save was missing and its backup could not be read ({backupCause}); it was kept aside in {Folder} and a new game was started.";
+    }
+
+    /// <summary>A folder or pipe under the backup's name would fail every save's rotation; it holds no save, so it goes.</summary>
+    private void SetAsideBackupThatIsNoFile()
+    {
+        if (StoreFileReader.KindOf(_backupPath) is FileKind.Directory or FileKind.Other)
+        {
+            try
+            {
+                Log.Warning($"{_backupPath} is not a file; kept it as {MoveAside(_backupPath)}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{_backupPath} is not a file and cannot be moved aside ({e.Message}).");
+            }
         }
     }
 
-    /// <summary>Loads the file into the table, or moves it aside and logs when its contents are unreadable.</summary>
-    private bool TryLoadFile(string path, string role)
+    /// <summary>Loads the file into the table, or moves it aside and logs when it is not a readable store.</summary>
+    private bool TryLoadFile(string path, string role, out string? cause)
     {
-        // I/O errors propagate: starting empty would later overwrite a file that may be fine.
-        byte[] data = File.ReadAllBytes(path);
-        if (StoreFileFormat.TryRead(data, _table.Entries, out string problem))
+        try
         {
-            return true;
-        }
+            string problem;
+            if (StoreFileReader.TryRead(path, out byte[] data, out cause))
+            {
+                if (StoreFileFormat.TryRead(data, _table.Entries, out problem))
+                {
+                    return true;
+                }
 
-        string aside = MoveAside(path);
-        Log.Error($"The {role} file {path} could not be read ({problem}); kept it as {aside}.");
-        return false;
+                cause = "it is damaged";
+            }
+            else
+            {
+                problem = cause;
+            }
+
+            string aside = MoveAside(path);
+            Log.Error($"The {role} file {path} could not be read ({problem}); kept it as {aside}.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Starting empty would later overwrite a file that may be fine.
+            throw new StoreUnavailableException(
+                Folder,
+                $"its {Path.GetFileName(path)} cannot be read or set aside ({e.Message})",
+                "Check the disk and the folder's permissions, then start the game again.",
+                e);
+        }
     }
 }

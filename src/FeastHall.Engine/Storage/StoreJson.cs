@@ -99,6 +99,7 @@ internal static class StoreJson
         {
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            MaxDepth = StoreFileFormat.MaxValueDepth,
         };
         options.Converters.Add(new Vector3JsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);

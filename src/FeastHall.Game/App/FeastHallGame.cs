@@ -1,3 +1,4 @@
+using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Localization;
 using FeastHall.Game.Art.Halls;
@@ -17,6 +18,7 @@ using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tutorial;
@@ -36,22 +38,30 @@ public static class FeastHallGame
     /// <summary>Deployment settings, relative to the data folder.</summary>
     public const string DeploymentFile = "deployment.json";
 
-    /// <summary>Installs the game into the host and loads the start-up scene; throws when the deployment settings are malformed.</summary>
+    /// <summary>
+    /// Installs the game into the host and loads the start-up scene. Deployment settings that are missing, unreadable
+    /// or malformed stop start-up on the loading screen with the reason.
+    /// </summary>
     public static void Start(GameHost host, GamePlatform platform)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(platform);
-        Const.Deployment = DeploymentSettings.Load(Path.Combine(platform.DataPath, DeploymentFile));
+        string? startupProblem = LoadDeployment(platform.DataPath);
 
         EvtDispatcher.Inst = new EvtDispatcher();
         MonoSingletons.Use(host.World);
+
+        // A lesson belongs to the game that showed it; one cut short by a quit must not block the next game's.
+        TutorialManager.Reset();
         ResetSaveHolder(platform);
         Analytics.Sink = platform.Analytics;
         AddServices(host, platform);
 
         GameSupport.Create(host);
         OfflineControl.Inst.Bind(host);
+        BackgroundMute.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
+        GameNotices.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));
         SettingsScreens.UseConsentScreen(ADHandler.Inst);
         VFX.Of(host.World);
@@ -59,8 +69,34 @@ public static class FeastHallGame
         HallScenes.Register(host.World);
         HomeScenes.Register(host.World);
         host.World.Scenes.Loaded += name => AttachSceneBehaviours(host, name);
-        host.World.Scenes.Register(S0.SceneName, static root => root.CreateChild(S0.SceneName).AddComponent<S0>());
+        host.World.Scenes.Register(S0.SceneName, root => root.CreateChild(S0.SceneName).AddComponent<S0>().StartupProblem = startupProblem);
         host.World.Scenes.Load(S0.SceneName);
+    }
+
+    // Null when the settings are installed; otherwise what the loading screen says instead of going on.
+    private static string? LoadDeployment(string dataPath)
+    {
+        string path = Path.Combine(dataPath, DeploymentFile);
+        try
+        {
+            Const.Deployment = DeploymentSettings.Load(path);
+            return null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Log.Error($"The deployment settings {path} are missing.");
+            return $"{DeploymentFile} is missing from {dataPath}. Reinstall the game.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The deployment settings {path} cannot be read: {e.Message}");
+            return $"{DeploymentFile} in {dataPath} cannot be read ({e.Message}). Reinstall the game.";
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return e.Message + " Reinstall the game.";
+        }
     }
 
     // Scenes are built by the art; the gameplay behaviours go onto them once they stand.
@@ -85,6 +121,12 @@ public static class FeastHallGame
         DataContral.m_data = null;
         DataContral.playerData = null;
         DataContral.Player = null;
+        DataContral.ResetReports();
+        if (platform.Store.OpenNotice is { } repaired)
+        {
+            DataContral.Notices.Add(repaired);
+        }
+
         var localizer = new Localizer { Language = "English" };
         string english = Path.Combine(platform.DataPath, EnglishTable);
         if (File.Exists(english))
@@ -111,6 +153,11 @@ public static class FeastHallGame
         if (platform.Audio is { } audio)
         {
             world.AddService(audio);
+        }
+
+        if (platform.Clipboard is { } clipboard)
+        {
+            world.AddService(clipboard);
         }
     }
 

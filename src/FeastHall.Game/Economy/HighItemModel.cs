@@ -16,6 +16,9 @@ public sealed class HighItemModel
     /// <summary>Game seconds the free (ad) level-up stays hidden after one was taken.</summary>
     public const float ADSleepTime = 30f;
 
+    /// <summary>Significant digits of the numbers in an effect line.</summary>
+    public const int ShownDigits = 4;
+
     /// <summary>1 machine, 2 power, 3 offline.</summary>
     public readonly int ID;
 
@@ -173,7 +176,18 @@ public sealed class HighItemModel
     /// <summary>Never true: no item offers a rank-up.</summary>
     public bool NeedAdvanced() => false;
 
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    // Rounded to 4 significant digits first: 0.53 × 100 in floats is 52.999996, which the line must read as 53.
+    private static string Number(float value)
+    {
+        if (value == 0f || !float.IsFinite(value))
+            return value.ToString(CultureInfo.InvariantCulture);
+
+        int decimals = ShownDigits - 1 - (int)Math.Floor(Math.Log10(Math.Abs(value)));
+        double rounded = decimals >= 0
+            ? Math.Round(value, Math.Min(decimals, 15), MidpointRounding.AwayFromZero)
+            : Math.Round(value / Math.Pow(10d, -decimals), MidpointRounding.AwayFromZero) * Math.Pow(10d, -decimals);
+        return rounded.ToString(CultureInfo.InvariantCulture);
+    }
 
     // Levels outside the table (a save from a build with a longer table) read the nearest row instead of failing.
     private int Row(int row) => Math.Clamp(row, 0, MaxLv - 1);

@@ -7,8 +7,11 @@ namespace FeastHall.Game.Economy;
 /// <summary>A home decoration item (1 walls, 2 furniture, 3 floors): four levels bought at fixed prices.</summary>
 public sealed class HomeItemModel
 {
+    /// <summary>The top level of every home item.</summary>
+    public const int TopLevel = 4;
+
     /// <summary>The top level.</summary>
-    public readonly int MaxLv = 4;
+    public readonly int MaxLv = TopLevel;
 
     /// <summary>Prices of the upgrades from level 1, 2 and 3.</summary>
     public readonly float[] ConsumeList;

@@ -121,7 +121,13 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
 
         using (var store = Open())
         {
-            store.BeforeRename = static () => throw new IOException("power cut");
+            store.BeforeStep = static step =>
+            {
+                if (step == SaveStep.Rename)
+                {
+                    throw new IOException("power cut");
+                }
+            };
             store.SetInt("coins", 9);
             Assert.False(store.Save());
             Assert.True(_log.Has(LogLevel.Error, "power cut"));
@@ -132,7 +138,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
             }
 
             // The change is still pending, so the next good save writes it.
-            store.BeforeRename = null;
+            store.BeforeStep = null;
             Assert.True(store.Save());
         }
 

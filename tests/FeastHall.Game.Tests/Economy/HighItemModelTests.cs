@@ -124,7 +124,13 @@ public sealed class HighItemModelTests : EconomyScope
     [InlineData(2, 1.5f, "Energy gain boost<color=#3BFF00> 1.5 </color>")]
     [InlineData(2, 12000f, "Energy gain boost<color=#3BFF00> 12000 </color>")]
     [InlineData(3, 0.25f, "<color=#3BFF00>25%</color> increase in offline earnings")]
-    public void The_effect_line_reads_the_same_in_every_culture(int id, float value, string expected)
+    [InlineData(1, 0.53f, "<color=#3BFF00>53%</color> increase in profitability gains")]
+    [InlineData(1, 0.487f, "<color=#3BFF00>48.7%</color> increase in profitability gains")]
+    [InlineData(3, 0.15f, "<color=#3BFF00>15%</color> increase in offline earnings")]
+    [InlineData(2, 1.1f, "Energy gain boost<color=#3BFF00> 1.1 </color>")]
+    [InlineData(2, 12345f, "Energy gain boost<color=#3BFF00> 12350 </color>")]
+    [InlineData(2, 0.0123456f, "Energy gain boost<color=#3BFF00> 0.01235 </color>")]
+    public void The_effect_line_rounds_to_four_digits_and_reads_the_same_in_every_culture(int id, float value, string expected)
     {
         Tables.m_ConveyorData[0].Value = value;
         Tables.m_UpPowerData[0].Value = value;

@@ -10,8 +10,8 @@ public sealed class GameIconsTests
 {
     private static readonly string[] ScreenGlyphs =
     [
-        "Icons/Money", "Icons/Key", "Icons/Weight", "Icons/Up", "Icons/Settings", "Icons/Close", "Icons/Ad",
-        "Icons/Items", "Icons/Skins", "Icons/Upgrades", "Icons/Battle", "Icons/Home", "Icons/Rank", "Icons/Speed",
+        "Icons/Money", "Icons/Coin", "Icons/Key", "Icons/Weight", "Icons/Up", "Icons/Settings", "Icons/Close", "Icons/Ad",
+        "Icons/Items", "Icons/Skins", "Icons/Upgrades", "Icons/Battle", "Icons/Home", "Icons/Walls", "Icons/Furniture", "Icons/Floors", "Icons/Rank", "Icons/Speed",
         "Icons/Power", "Icons/Offline", "Icons/Double", "Icons/AutoClick", "Icons/BothHands", "Icons/Sell",
         "Icons/Lock", "Icons/Star", "Icons/StarEmpty", "Icons/Music", "Icons/Vibration", "Icons/Tick", "Icons/Logo",
     ];

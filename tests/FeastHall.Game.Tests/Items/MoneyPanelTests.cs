@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Art;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Screens.Items;
 
@@ -152,7 +153,21 @@ public sealed class MoneyPanelTests : ItemsScope
     }
 
     [Fact]
-    public void The_key_count_follows_coin_changes_until_the_screen_closes()
+    public void The_coin_counter_wears_the_coin_glyph_and_colour_not_the_keys()
+    {
+        Data.KeyNum = 14;
+        MoneyPanel panel = OpenCatalogue(unlocked: 4, eaten: 2);
+        Node counter = panel.Node.FindRequired(MoneyPanelTemplate.CoinIconPath).Parent!;
+
+        // The player holds keys and no coins: the counter says 0, and nothing about it looks like keys.
+        Assert.Equal("0", panel.CoinNumTxt.Text);
+        Assert.Equal("Icons/Coin", panel.Node.FindRequired<Image>(MoneyPanelTemplate.CoinIconPath).Sprite);
+        Assert.Equal(Theme.MoneyOutline, panel.CoinNumTxt.Color);
+        Assert.Equal(Theme.Money.WithAlpha(0f), counter.GetRequiredComponent<Image>().Color.WithAlpha(0f));
+    }
+
+    [Fact]
+    public void The_coin_count_follows_coin_changes_until_the_screen_closes()
     {
         MoneyPanel panel = OpenCatalogue(unlocked: 4, eaten: 2);
 

@@ -2,7 +2,7 @@ using FeastHall.Engine.Storage;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-/// <summary>An in-memory store that counts object writes and flushes.</summary>
+/// <summary>An in-memory store that counts object writes and flushes, and can be told to fail its saves.</summary>
 internal sealed class CountingStore : IKeyValueStore
 {
     private readonly InMemoryKeyValueStore inner = new();
@@ -10,6 +10,21 @@ internal sealed class CountingStore : IKeyValueStore
     public int ObjectWrites { get; private set; }
 
     public int Flushes { get; private set; }
+
+    /// <summary>While set, Save fails with this reason and keeps the changes pending.</summary>
+    public string? FailSavesWith { get; set; }
+
+    /// <summary>While set, Save throws this instead of answering.</summary>
+    public Exception? SaveThrows { get; set; }
+
+    /// <summary>The previous good copy ReadBackup hands out.</summary>
+    public StoreBackup? Backup
+    {
+        get => inner.Backup;
+        set => inner.Backup = value;
+    }
+
+    public bool BackupProtected => inner.BackupProtected;
 
     public bool HasKey(string key) => inner.HasKey(key);
 
@@ -45,9 +60,27 @@ internal sealed class CountingStore : IKeyValueStore
         ObjectWrites++;
     }
 
+    /// <summary>Called at the start of every Save, with the store as it is about to be written.</summary>
+    public Action<CountingStore>? Saving { get; set; }
+
     public bool Save()
     {
         Flushes++;
-        return inner.Save();
+        Saving?.Invoke(this);
+        if (SaveThrows is { } error)
+        {
+            throw error;
+        }
+
+        SaveProblem = FailSavesWith;
+        return FailSavesWith is null && inner.Save();
     }
+
+    public string? SaveProblem { get; private set; }
+
+    public string? OpenNotice => inner.OpenNotice;
+
+    public StoreBackup? ReadBackup() => inner.ReadBackup();
+
+    public void ProtectBackup() => inner.ProtectBackup();
 }

@@ -33,6 +33,7 @@ public abstract class SaveStateScope : IDisposable
         DataContral.playerData = null;
         DataContral.Player = null;
         DataContral.m_data = null;
+        DataContral.ResetReports();
         Analytics.Sink = null;
         IHomeSceneController.Current = null;
         IMainScreen.Current = null;

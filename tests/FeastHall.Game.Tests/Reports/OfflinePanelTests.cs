@@ -56,6 +56,7 @@ public sealed class OfflinePanelTests : ReportsScene
 
         Assert.Equal("1.50m", panel.Node.FindRequired<Label>(OfflinePanelTemplate.MoneyNumPath).Text);
         Assert.Equal("You were away for 01:00:05", panel.Node.FindRequired<Label>(OfflinePanelTemplate.InfoPath).Text);
+        Assert.EndsWith("up to 8 h", panel.Node.FindRequired<Label>(OfflinePanelTemplate.HintPath).Text, StringComparison.Ordinal);
     }
 
     // Fixture: food 0 gives 1.5 kg a bite at power 1; wait 1 s + eat 0.6 s = 37.5 bites, 56.25 kg a minute; offline share 2 at level 1.

@@ -6,13 +6,15 @@ using FeastHall.Game.Screens.Upgrades;
 
 namespace FeastHall.Game.Tests.Upgrades;
 
-// Fixture levels: machine 3 (values 1, 0.9, 0.8; prices 10, 20, 30), power 4 (values 1, 1.5, 2, 2.5; prices 25, 50, 75, 100).
+// Fixture levels: machine 3 (values 1, 0.9, 0.8; prices 10, 20, 30), power 4 (values 1, 1.5, 2, 2.5; prices 25, 50, 75, 100),
+// offline 2 (values 2, 4; prices 50, 100).
 public sealed class HighItemPanelTests : ScreenScenario
 {
-    private HighItemPanel OpenWith(int machineLv, int powerLv, float money)
+    private HighItemPanel OpenWith(int machineLv, int powerLv, float money, int offlineLv = 1)
     {
         Data.MachineItemLV = machineLv;
         Data.UpPowerItemLV = powerLv;
+        Data.OffineItemLV = offlineLv;
         Data.Money = money;
         return Open<HighItemPanel>();
     }
@@ -24,13 +26,14 @@ public sealed class HighItemPanelTests : ScreenScenario
     private static bool AdShown(HighItemCom tile) => tile.Node.FindRequired(UpgradeTileBuilder.ADButtonPath).ActiveSelf;
 
     [Fact]
-    public void The_tiles_show_eating_speed_then_power()
+    public void The_tiles_show_eating_speed_then_power_then_offline_earnings()
     {
         HighItemPanel panel = OpenWith(1, 1, 0f);
 
-        Assert.Equal(2, panel.highItemComs.Count);
+        Assert.Equal(3, panel.highItemComs.Count);
         Assert.Same(Player.MachineItem, Tile(panel, 1).Model);
         Assert.Same(Player.UpPowerItem, Tile(panel, 2).Model);
+        Assert.Same(Player.OffineItem, Tile(panel, 3).Model);
         Assert.False(Tile(panel, 1).Node.FindRequired(UpgradeTileBuilder.AdvancedPath).ActiveSelf);
         Assert.False(Tile(panel, 1).Node.FindRequired(UpgradeTileBuilder.NextPath).ActiveSelf);
     }
@@ -41,10 +44,13 @@ public sealed class HighItemPanelTests : ScreenScenario
     [InlineData(1, 3, 1e6f, "MAX", false, false)]
     [InlineData(2, 2, 49f, "50", false, true)]
     [InlineData(2, 4, 0f, "MAX", false, false)]
+    [InlineData(3, 1, 49f, "50", false, true)]
+    [InlineData(3, 1, 50f, "50", true, false)]
+    [InlineData(3, 2, 1e6f, "MAX", false, false)]
     public void The_price_reads_max_at_the_top_and_only_an_unaffordable_upgrade_offers_the_ad(
         int id, int level, float money, string price, bool buyable, bool ad)
     {
-        HighItemPanel panel = OpenWith(level, level, money);
+        HighItemPanel panel = OpenWith(level, level, money, offlineLv: id == 3 ? level : 1);
         HighItemCom tile = Tile(panel, id);
 
         Assert.Equal(price, Text(tile, UpgradeTileBuilder.ConsumePath));
@@ -56,13 +62,14 @@ public sealed class HighItemPanelTests : ScreenScenario
     [InlineData(1, 1, "Lv.1", "1.00", "0.90")]
     [InlineData(1, 3, "Lv.3", "0.80", "0.80")]
     [InlineData(2, 2, "Lv.2", "1.50", "2.00")]
+    [InlineData(3, 1, "Lv.1", "2.00", "4.00")]
     public void Level_and_values_are_written_with_their_prefix_and_two_decimals(int id, int level, string lv, string current, string next)
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            HighItemCom tile = Tile(OpenWith(level, level, 0f), id);
+            HighItemCom tile = Tile(OpenWith(level, level, 0f, offlineLv: id == 3 ? level : 1), id);
 
             Assert.Equal(lv, Text(tile, UpgradeTileBuilder.LvPath));
             Assert.Equal(current, Text(tile, UpgradeTileBuilder.CurrentValuePath));
@@ -153,6 +160,30 @@ public sealed class HighItemPanelTests : ScreenScenario
         Assert.False(AdShown(tile));
         Player.SetMoney(0f);
         Assert.True(AdShown(tile));
+    }
+
+    [Fact]
+    public void The_offline_share_levels_up_for_money_or_a_break_without_an_upgrade_report_up_to_its_top()
+    {
+        HighItemCom tile = Tile(OpenWith(1, 1, 0f), 3);
+
+        Press(tile.Node, UpgradeTileBuilder.ADButtonPath);
+        FinishAd(rewarded: true);
+
+        Assert.Equal(2, Data.OffineItemLV);
+        Assert.Equal(4f, Player.OffineItem.Value);
+        Assert.Equal("offlineup", Sent.Named("video_ads_started")[0]["placement"]);
+        Assert.Empty(Sent.Named("upgrade"));
+        Assert.Equal("MAX", Text(tile, UpgradeTileBuilder.ConsumePath));
+        Assert.Equal("Lv.2", Text(tile, UpgradeTileBuilder.LvPath));
+
+        Data.OffineItemLV = 1;
+        Player.SetMoney(60f);
+        Press(tile.Node, UpgradeTileBuilder.UpPath);
+
+        Assert.Equal(2, Data.OffineItemLV);
+        Assert.Equal(10f, Data.Money);
+        Assert.Empty(Sent.Named("upgrade"));
     }
 
     [Fact]

@@ -36,10 +36,11 @@ public static partial class FoodRecipes
         ]),
         new("Strawberry",
         [
-            Spike(StrawberryRed, 0f, -0.14f, 0f, 0.84f, 0.66f).Turn(0f, 0f, 180f),
-            Blob(StrawberryRed, 0f, 0.12f, 0f, 0.9f, 0.6f, 0.9f),
-            Spike(Leaf, 0f, 0.43f, 0f, 0.62f, 0.14f),
-            Drum(LeafDark, 0f, 0.56f, 0f, 0.07f, 0.16f),
+            Spike(StrawberryRed, 0f, -0.1f, 0f, 0.96f, 0.78f).Turn(0f, 0f, 180f),
+            Blob(StrawberryRed, 0f, 0.2f, 0f, 0.96f, 0.56f, 0.92f),
+            Spike(Leaf, 0f, 0.44f, 0f, 0.74f, 0.2f).Turn(0f, 0f, 180f),
+            Blob(LeafDark, 0f, 0.52f, 0f, 0.34f, 0.08f, 0.3f),
+            Drum(LeafDark, 0f, 0.6f, 0f, 0.07f, 0.16f),
         ]),
         new("Pear",
         [

@@ -14,6 +14,7 @@ public sealed class UiIcons : IIconSource
     private static readonly Dictionary<string, Action<IIconCanvas>> Recipes = new(StringComparer.Ordinal)
     {
         ["Icons/Money"] = Money,
+        ["Icons/Coin"] = CoinToken,
         ["Icons/Key"] = Key,
         ["Icons/Weight"] = Weight,
         ["Icons/Up"] = Up,
@@ -25,6 +26,9 @@ public sealed class UiIcons : IIconSource
         ["Icons/Upgrades"] = Upgrades,
         ["Icons/Battle"] = Battle,
         ["Icons/Home"] = Home,
+        ["Icons/Walls"] = Walls,
+        ["Icons/Furniture"] = Furniture,
+        ["Icons/Floors"] = Floors,
         ["Icons/Rank"] = Rank,
         ["Icons/Speed"] = Speed,
         ["Icons/Power"] = Power,
@@ -70,6 +74,14 @@ public sealed class UiIcons : IIconSource
         var centre = new Vector2(0.5f, 0.5f);
         Coin(c, centre, 0.42f);
         c.Text("$", centre + new Vector2(0f, 0.01f), 0.5f, GoldDark);
+    }
+
+    // The catalogue's coins: the money coin's gold with a star where money has its "$", so the two never pass for each other.
+    private static void CoinToken(IIconCanvas c)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        Coin(c, centre, 0.42f);
+        IconGeometry.Star(c, centre, 0.24f, 0.1f, 5, GoldDark);
     }
 
     private static void Key(IIconCanvas c)
@@ -170,6 +182,69 @@ public sealed class UiIcons : IIconSource
         c.RoundedRect(new Vector2(0.42f, 0.6f), new Vector2(0.16f, 0.28f), 0.04f, Brown);
         c.RoundedRect(new Vector2(0.26f, 0.56f), new Vector2(0.11f, 0.11f), 0.02f, Sky);
         c.RoundedRect(new Vector2(0.63f, 0.56f), new Vector2(0.11f, 0.11f), 0.02f, Sky);
+    }
+
+    // Brick courses, every other one offset by half a brick, with a paint roller across the corner.
+    private static void Walls(IIconCanvas c)
+    {
+        c.RoundedRect(new Vector2(0.1f, 0.14f), new Vector2(0.8f, 0.72f), 0.06f, Cream);
+        for (int row = 0; row < 4; row++)
+        {
+            float y = 0.17f + (row * 0.17f);
+            float start = (row & 1) == 0 ? 0.13f : 0.03f;
+            int brick = row;
+            for (float x = start; x < 0.87f; x += 0.26f)
+            {
+                float left = MathF.Max(x, 0.13f);
+                float right = MathF.Min(x + 0.24f, 0.87f);
+                c.RoundedRect(new Vector2(left, y), new Vector2(right - left, 0.14f), 0.02f, (brick++ & 1) == 0 ? Orange : RedDark);
+            }
+        }
+
+        c.RoundedRect(new Vector2(0.52f, 0.56f), new Vector2(0.36f, 0.16f), 0.06f, Blue);
+        c.Line(new Vector2(0.86f, 0.64f), new Vector2(0.92f, 0.64f), 0.04f, Slate);
+        c.Line(new Vector2(0.92f, 0.64f), new Vector2(0.92f, 0.78f), 0.04f, Slate);
+        c.Line(new Vector2(0.92f, 0.78f), new Vector2(0.7f, 0.8f), 0.04f, Slate);
+        c.Line(new Vector2(0.7f, 0.8f), new Vector2(0.7f, 0.94f), 0.07f, BrownDark);
+    }
+
+    private static void Furniture(IIconCanvas c)
+    {
+        c.RoundedRect(new Vector2(0.16f, 0.24f), new Vector2(0.68f, 0.36f), 0.08f, Purple);
+        c.RoundedRect(new Vector2(0.2f, 0.5f), new Vector2(0.6f, 0.2f), 0.05f, PurpleLight);
+        c.RoundedRect(new Vector2(0.06f, 0.42f), new Vector2(0.18f, 0.34f), 0.07f, Purple);
+        c.RoundedRect(new Vector2(0.76f, 0.42f), new Vector2(0.18f, 0.34f), 0.07f, Purple);
+        c.RoundedRect(new Vector2(0.12f, 0.68f), new Vector2(0.76f, 0.12f), 0.04f, Purple);
+        c.RoundedRect(new Vector2(0.14f, 0.8f), new Vector2(0.07f, 0.1f), 0.02f, BrownDark);
+        c.RoundedRect(new Vector2(0.79f, 0.8f), new Vector2(0.07f, 0.1f), 0.02f, BrownDark);
+        c.RoundedRect(new Vector2(0.26f, 0.3f), new Vector2(0.2f, 0.04f), 0.02f, Shine);
+    }
+
+    // A floor of checked tiles seen from above at a slant, as a diamond.
+    private static void Floors(IIconCanvas c)
+    {
+        const int tiles = 4;
+        var top = new Vector2(0.5f, 0.14f);
+        var across = new Vector2(0.42f / tiles, 0.36f / tiles);
+        var down = new Vector2(-0.42f / tiles, 0.36f / tiles);
+        Span<Vector2> tile = stackalloc Vector2[4];
+        for (int row = 0; row < tiles; row++)
+        {
+            for (int col = 0; col < tiles; col++)
+            {
+                Vector2 corner = top + (across * col) + (down * row);
+                tile[0] = corner;
+                tile[1] = corner + across;
+                tile[2] = corner + across + down;
+                tile[3] = corner + down;
+                c.Polygon(tile, ((row + col) & 1) == 0 ? Ivory : Brown);
+            }
+        }
+
+        ReadOnlySpan<Vector2> edge = [new(0.08f, 0.5f), new(0.5f, 0.86f), new(0.5f, 0.92f), new(0.08f, 0.56f)];
+        c.Polygon(edge, BrownDark);
+        ReadOnlySpan<Vector2> edge2 = [new(0.5f, 0.86f), new(0.92f, 0.5f), new(0.92f, 0.56f), new(0.5f, 0.92f)];
+        c.Polygon(edge2, Slate);
     }
 
     private static void Rank(IIconCanvas c)

@@ -4,7 +4,7 @@ using FeastHall.Game.Art.Panels;
 
 namespace FeastHall.Game.Art.Screens;
 
-/// <summary>The upgrade card: the eating-speed and power tiles one above the other, and the hidden debug corner.</summary>
+/// <summary>The upgrade card: the eating-speed, power and offline-earnings tiles one above the other, and the hidden debug corner.</summary>
 public static class HighItemPanelTemplate
 {
     /// <summary>The close button.</summary>
@@ -15,9 +15,14 @@ public static class HighItemPanelTemplate
     public const string MachinePath = "Root/Machine";
     /// <summary>The power tile.</summary>
     public const string PowerPath = "Root/Power";
+    /// <summary>The offline-earnings tile.</summary>
+    public const string OfflinePath = "Root/Offline";
+
+    /// <summary>Tiles on the card.</summary>
+    public const int TileCount = 3;
 
     /// <summary>Height of the card.</summary>
-    public const float Height = 2f * (UpgradeTileBuilder.TileHeight + TileGap) + TilesY + PanelBuilder.Padding - TileGap - 8f;
+    public const float Height = TileCount * (UpgradeTileBuilder.TileHeight + TileGap) + TilesY + PanelBuilder.Padding - TileGap - 8f;
 
     private const float TilesY = 100f;
     private const float TileGap = 20f;
@@ -31,6 +36,8 @@ public static class HighItemPanelTemplate
         UpgradeTileBuilder.UpgradeTile(card, "Machine", "Eating speed", "Icons/Speed", Theme.Primary, PanelBuilder.Padding, TilesY);
         UpgradeTileBuilder.UpgradeTile(
             card, "Power", "Bite power", "Icons/Power", Theme.Money, PanelBuilder.Padding, TilesY + UpgradeTileBuilder.TileHeight + TileGap);
+        UpgradeTileBuilder.UpgradeTile(
+            card, "Offline", "Offline earnings", "Icons/Offline", Theme.SkyNight, PanelBuilder.Padding, TilesY + (2f * (UpgradeTileBuilder.TileHeight + TileGap)));
 
         // Invisible, but still a press target: only those who know where to tap find it.
         Image debug = PanelBuilder.Image(card, "Debug", Theme.Card.WithAlpha(0f));

@@ -24,6 +24,8 @@ public static class HomeCanvasTemplate
 
     private static readonly string[] TileTitles = ["Walls", "Furniture", "Floors"];
 
+    private static readonly string[] TileIcons = ["Icons/Walls", "Icons/Furniture", "Icons/Floors"];
+
     private const float ReferenceWidth = 720f;
     private const float ReferenceHeight = 1280f;
     private const float Margin = 40f;
@@ -60,7 +62,7 @@ public static class HomeCanvasTemplate
         for (int i = 0; i < TileNames.Length; i++)
         {
             float x = Margin + (i * (UpgradeTileBuilder.HomeWidth + gap));
-            UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], "Icons/Home", x, y);
+            UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], TileIcons[i], x, y);
         }
 
         PanelBuilder.PinToEdges(canvas, corners: true);

@@ -13,8 +13,11 @@ public static class LoadPanelTemplate
     public const string TextPath = "Image/Text";
     /// <summary>The logo, hidden a second before the screen closes.</summary>
     public const string LogoPath = "Logo";
-    /// <summary>The one-line message shown when start-up cannot go on.</summary>
+    /// <summary>The message shown when start-up cannot go on.</summary>
     public const string ErrorPath = "Image/Error";
+
+    /// <summary>Width of the loading label and the message under it, in UI units.</summary>
+    public const float ErrorWidth = 640f;
 
     private const int GradientBands = 24;
 
@@ -50,11 +53,14 @@ public static class LoadPanelTemplate
         Centred(title.Rect, new Vector2(0f, 40f), new Vector2(680f, 130f));
 
         Node strip = panel.CreateChild("Image");
-        Centred(strip.AddComponent<RectTransform>(), new Vector2(0f, 420f), new Vector2(640f, 160f));
+        Centred(strip.AddComponent<RectTransform>(), new Vector2(0f, 360f), new Vector2(ErrorWidth, 160f));
         Label text = PanelBuilder.Text(strip, "Text", "", Theme.TitleSize, Theme.TextDark, bold: true);
-        Place(text.Rect, 0f, 0f, 640f, 60f);
-        Label error = PanelBuilder.Small(strip, "Error", "", Theme.Danger);
-        Place(error.Rect, 0f, 70f, 640f, 80f);
+        Place(text.Rect, 0f, 0f, ErrorWidth, 60f);
+
+        // Room for eight wrapped lines: a reason names a file or a folder and says what to do.
+        Label error = PanelBuilder.Text(strip, "Error", "", Theme.SmallSize, Theme.Danger, alignment: TextAlignment.TopCenter);
+        error.RichText = false;
+        Place(error.Rect, 0f, 70f, ErrorWidth, 230f);
     }
 
     private static void Centred(RectTransform rect, Vector2 offset, Vector2 size)

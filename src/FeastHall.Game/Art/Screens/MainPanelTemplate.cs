@@ -46,6 +46,10 @@ public static class MainPanelTemplate
     public const string SellPath = "Buttom/Sell";
     /// <summary>Goes to the battle entry.</summary>
     public const string BattlePath = "Buttom/Battle";
+    /// <summary>Name of the shade over a resting button, with its countdown label "Time".</summary>
+    public const string RestName = "Rest";
+    /// <summary>The countdown over the battle button while it rests after a battle.</summary>
+    public const string BattleRestTimePath = BattlePath + "/" + RestName + "/Time";
     /// <summary>The home button (bound by the home scene's screen, not by this one).</summary>
     public const string HomePath = "Buttom/HomeBtn";
     /// <summary>The tutorial pointer over the skin button; hidden until the tutorial shows it.</summary>
@@ -261,7 +265,7 @@ public static class MainPanelTemplate
         Icon(badge.Node, "Trophy", "Icons/Rank", 12f, 12f, CardIcon);
         Label rank = PanelBuilder.Text(badge.Node, "Rank", "#1", Theme.TitleSize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(rank, 84f, 6f, 170f, 40f);
-        Label score = PanelBuilder.Small(badge.Node, "Score", "$ 0", Theme.MoneyOutline);
+        Label score = PanelBuilder.Small(badge.Node, "Score", "0 kgs", Theme.MoneyOutline);
         score.Alignment = TextAlignment.MiddleLeft;
         score.Bold = true;
         PanelBuilder.Place(score, 84f, 44f, 170f, 32f);
@@ -442,6 +446,7 @@ public static class MainPanelTemplate
         RoundButton(buttom, "Battle", "Icons/Battle", "Battle", ref x, gap);
         RoundButton(buttom, "HomeBtn", "Icons/Home", "Home", ref x, gap);
 
+        RestShade(buttom.FindRequired("Battle"));
         Dot(buttom.FindRequired("NewItem"), withCount: false);
         Dot(buttom.FindRequired("HighBtn"), withCount: true);
         Dot(buttom.FindRequired("HomeBtn"), withCount: false);
@@ -468,6 +473,19 @@ public static class MainPanelTemplate
         label.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(label, -10f, RoundSize, RoundSize + 20f, CaptionHeight);
         x += RoundSize + gap;
+    }
+
+    // A dark disc over the round button with the seconds left; the button's RestCountdown shows and hides it.
+    private static void RestShade(Node button)
+    {
+        Image shade = PanelBuilder.Image(button, RestName, Theme.TextDark.WithAlpha(0.6f), RoundSize * 0.5f);
+        shade.RaycastTarget = false;
+        shade.Rect.Stretch();
+        Label time = PanelBuilder.Text(shade.Node, "Time", "00:20", Theme.BodySize, Theme.TextLight, bold: true);
+        time.RaycastTarget = false;
+        time.Rect.Stretch();
+        shade.Node.SetActive(false);
+        button.AddComponent<RestCountdown>();
     }
 
     private static void SellButton(Node buttom, ref float x, float gap)

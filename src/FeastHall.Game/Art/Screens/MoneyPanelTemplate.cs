@@ -9,7 +9,7 @@ using FeastHall.Game.Core;
 namespace FeastHall.Game.Art.Screens;
 
 /// <summary>
-/// The food catalogue card: the key counter, a sideways paged view of food tiles (three by three per page) and a
+/// The food catalogue card: the coin counter, a sideways paged view of food tiles (three by three per page) and a
 /// row of page dots. Each tile is a button with its icon, a grey copy over it, name, weight per bite, the
 /// "eating" marker, the lock cover and the buy button with its price.
 /// </summary>
@@ -21,8 +21,12 @@ public static class MoneyPanelTemplate
     public const string ScrollPath = "Root/Scroll View";
     /// <summary>The moving content that holds the tiles.</summary>
     public const string ContentPath = "Root/Scroll View/Viewport/Content";
-    /// <summary>The key count.</summary>
+    /// <summary>The coin count.</summary>
     public const string CoinNumPath = "Root/Coin/CoinNum";
+    /// <summary>The coin counter's glyph.</summary>
+    public const string CoinIconPath = "Root/Coin/Icon";
+    /// <summary>The glyph of the coins the counter counts.</summary>
+    public const string CoinIcon = "Icons/Coin";
     /// <summary>Parent of the lit page dots, one per page.</summary>
     public const string PointsPath = "Root/ShowPoints";
 
@@ -79,7 +83,7 @@ public static class MoneyPanelTemplate
         ArgumentOutOfRangeException.ThrowIfLessThan(tiles, 1);
         int pages = PageCount(tiles);
         Node card = PanelBuilder.Panel(panel, "Foods", Height, Width);
-        KeyCounter(card);
+        CoinCounter(card);
 
         Image view = PanelBuilder.Image(card, "Scroll View", Theme.Card.WithAlpha(0f));
         PanelBuilder.Place(view, Side, ViewY, PageWidth, PageHeight);
@@ -139,16 +143,19 @@ public static class MoneyPanelTemplate
         return tile;
     }
 
-    private static void KeyCounter(Node card)
+    // Counts coins (not keys, not money): a gold pill with the coin glyph.
+    private static void CoinCounter(Node card)
     {
-        Image pill = PanelBuilder.Image(card, "Coin", Theme.Keys.WithAlpha(0.14f), 26f);
+        Image pill = PanelBuilder.Image(card, "Coin", Theme.Money.WithAlpha(0.22f), 26f);
+        pill.OutlineColor = Theme.MoneyOutline;
+        pill.OutlineWidth = 2f;
         pill.RaycastTarget = false;
         PanelBuilder.Place(pill, Side, 26f, 132f, 52f);
-        Image key = PanelBuilder.Image(pill.Node, "Icon", Theme.TextLight);
-        key.Sprite = "Icons/Key";
-        key.RaycastTarget = false;
-        PanelBuilder.Place(key, 8f, 6f, 40f, 40f);
-        Label num = PanelBuilder.Text(pill.Node, "CoinNum", "0", Theme.BodySize, Theme.Keys, bold: true, TextAlignment.MiddleLeft);
+        Image coin = PanelBuilder.Image(pill.Node, "Icon", Theme.TextLight);
+        coin.Sprite = CoinIcon;
+        coin.RaycastTarget = false;
+        PanelBuilder.Place(coin, 8f, 6f, 40f, 40f);
+        Label num = PanelBuilder.Text(pill.Node, "CoinNum", "0", Theme.BodySize, Theme.MoneyOutline, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(num, 54f, 0f, 72f, 52f);
     }
 
@@ -180,15 +187,17 @@ public static class MoneyPanelTemplate
 
     private static void LockCover(Node tile)
     {
-        Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.42f), Theme.CardRadius);
+        // A light veil and a corner badge, as on the skin tiles: the food under the lock stays recognisable.
+        Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.16f), Theme.CardRadius);
         cover.Rect.Stretch();
-        Image disc = PanelBuilder.Image(cover.Node, "Disc", Theme.TextLight, 34f);
+        const float badge = 44f;
+        Image disc = PanelBuilder.Image(cover.Node, "Disc", Theme.TextDark.WithAlpha(0.75f), badge * 0.5f);
         disc.RaycastTarget = false;
-        PanelBuilder.Place(disc, (TileWidth - 68f) * 0.5f, 14f + ((IconSize - 68f) * 0.5f), 68f, 68f);
+        PanelBuilder.Place(disc, TileWidth - badge - 8f, 8f, badge, badge);
         Image padlock = PanelBuilder.Image(disc.Node, "Icon", Theme.TextLight);
         padlock.Sprite = "Icons/Lock";
         padlock.RaycastTarget = false;
-        padlock.Rect.Stretch(12f);
+        padlock.Rect.Stretch(8f);
     }
 
     private static void BuyButton(Node tile)
@@ -233,7 +242,7 @@ public static class MoneyPanelTemplate
 
     private static Color TileTint => Theme.Disabled.WithAlpha(0.14f);
 
-    private static Color GreyTint => Theme.TextDark.WithAlpha(0.55f);
+    private static Color GreyTint => Theme.TextDark.WithAlpha(0.3f);
 
     /// <summary>Position of tile <paramref name="index"/> in the content.</summary>
     public static Vector2 TilePosition(int index)

@@ -17,6 +17,8 @@ public static class OfflinePanelTemplate
     public const string EffectPath = "Root/Effect";
     /// <summary>The line with the time away.</summary>
     public const string InfoPath = "Root/Info";
+    /// <summary>The line under the amount, which says how much time away counts.</summary>
+    public const string HintPath = "Root/Hint";
 
     /// <summary>Height of the card.</summary>
     public const float Height = 720f;

@@ -80,7 +80,7 @@ public static class SkinPanelTemplate
     /// <summary>Names of the glasses, by skin index.</summary>
     public static readonly string[] GlassNames = ["Round", "Square", "Aviator", "Star", "Heart", "3D", "Monocle", "Shades", "Goggles"];
     /// <summary>Names of the body colours, by skin index.</summary>
-    public static readonly string[] ColorNames = ["Colour 1", "Colour 2", "Colour 3", "Colour 4", "Colour 5", "Colour 6", "Colour 7", "Colour 8", "Colour 9"];
+    public static readonly string[] ColorNames = ["Tangerine", "Ocean", "Sunshine", "Violet", "Mint", "Cherry", "Lagoon", "Cocoa", "Bubblegum"];
 
     private const float SheetRadius = 40f;
     private const float TabY = 26f;
@@ -122,6 +122,18 @@ public static class SkinPanelTemplate
         Tabs(root);
         Lists(root);
         KeyRow(root);
+    }
+
+    /// <summary>The display name of skin <paramref name="index"/> of a category, as its tile shows it.</summary>
+    public static string NameOf(SkinType type, int index)
+    {
+        string[] names = type switch
+        {
+            SkinType.Hat => HatNames,
+            SkinType.Glass => GlassNames,
+            _ => ColorNames,
+        };
+        return index >= 0 && index < names.Length ? names[index] : index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // The square the figure shows through: clear, a drag surface for the turn handler, with a hint along its foot.
@@ -323,12 +335,10 @@ public static class SkinPanelTemplate
         Label wait = PanelBuilder.Text(waiting, "Wait", "...", Theme.ButtonSize, Theme.TextLight, bold: true);
         PanelBuilder.Place(wait, 14f, 0f, 60f, RowHeight);
         waiting.SetActive(false);
-        Image key = PanelBuilder.Image(ad.Node, "Key", Theme.TextLight);
-        key.Sprite = "Icons/Key";
-        key.RaycastTarget = false;
-        PanelBuilder.Place(key, 86f, (RowHeight - 48f) * 0.5f, 48f, 48f);
+        // The key sits on a white disc: a purple key straight on the purple button would vanish.
+        Disc(ad.Node, "Key", "Icons/Key", 80f, RowHeight);
         Label reward = PanelBuilder.Counter(ad.Node, PanelBuilder.LabelName, "+5", Theme.TextLight);
-        PanelBuilder.Place(reward, 134f, 0f, AdWidth - 148f, RowHeight);
+        PanelBuilder.Place(reward, 144f, 0f, AdWidth - 152f, RowHeight);
         ad.Node.AddComponent<ADButton>();
 
         Image open = PanelBuilder.Image(root, "Open", Theme.Primary, RowHeight * 0.5f);

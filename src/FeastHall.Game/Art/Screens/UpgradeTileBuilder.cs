@@ -25,6 +25,8 @@ public static class UpgradeTileBuilder
     public const string LvPath = "Lv";
     /// <summary>The effect line.</summary>
     public const string InfoPath = "Info";
+    /// <summary>What the next level does, in plain words.</summary>
+    public const string NextInfoPath = "NextInfo";
     /// <summary>The tile's name, kept as laid out.</summary>
     public const string NamePath = "Name";
     /// <summary>The value at the current level.</summary>
@@ -37,7 +39,7 @@ public static class UpgradeTileBuilder
     /// <summary>Width of an upgrade tile.</summary>
     public const float TileWidth = PanelBuilder.CardWidth - (2f * PanelBuilder.Padding);
     /// <summary>Height of an upgrade tile.</summary>
-    public const float TileHeight = 290f;
+    public const float TileHeight = 316f;
     /// <summary>Width of a home tile.</summary>
     public const float HomeWidth = 200f;
     /// <summary>Height of a home tile.</summary>
@@ -84,6 +86,8 @@ public static class UpgradeTileBuilder
         PanelBuilder.Place(info, TextX, Inset + 48f, TextWidth, 34f);
 
         ValueRow(tile, TextX, Inset + 88f, TextWidth);
+        Label nextInfo = PanelBuilder.Text(tile, NextInfoPath, "", Theme.SmallSize, Theme.TextDark, bold: true);
+        PanelBuilder.Place(nextInfo, Inset, Inset + 148f, TileWidth - (2f * Inset), 32f);
         ButtonRow(tile);
         return tile;
     }

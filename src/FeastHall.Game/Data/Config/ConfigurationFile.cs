@@ -18,6 +18,11 @@ public static class ConfigurationFile
             throw TooLarge(fileName, bytes.Length);
         }
 
+        if (ConfigurationWireCheck.Problem(bytes) is { } problem)
+        {
+            throw new ConfigurationFileException(fileName, "not a valid configuration file: " + problem);
+        }
+
         try
         {
             return Serializer.Deserialize<GameConfigurations>(bytes);
@@ -27,6 +32,25 @@ public static class ConfigurationFile
             // Hostile bytes can surface as ProtoException, overflow, argument or end-of-stream errors alike.
             throw new ConfigurationFileException(fileName, "not a valid configuration file: " + e.Message, e);
         }
+    }
+
+    /// <summary>
+    /// Parses the bytes and checks the tables as the build does (counts, ranges, cross-table indexes): a file that
+    /// parses but that the game cannot run on is refused with the first problems named.
+    /// </summary>
+    public static GameConfigurations ParseChecked(ReadOnlySpan<byte> bytes, ResourcesConfig resources, string fileName = FileName)
+    {
+        GameConfigurations configurations = Parse(bytes, fileName);
+        List<TableFormatException> problems = ConfigurationChecks.Check(configurations, resources);
+        if (problems.Count == 0)
+        {
+            return configurations;
+        }
+
+        const int Shown = 3;
+        string named = string.Join("; ", problems.Take(Shown).Select(p => p.Message));
+        string more = problems.Count > Shown ? $" and {problems.Count - Shown} more problems" : "";
+        throw new ConfigurationFileException(fileName, "the tables cannot be used: " + named + more);
     }
 
     /// <summary>Reads the stream to its end (refusing more than <see cref="MaxBytes"/>) and parses it.</summary>

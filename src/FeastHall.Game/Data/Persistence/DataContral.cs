@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Localization;
 using FeastHall.Engine.Storage;
@@ -60,22 +62,31 @@ public static class DataContral
         {
             IKeyValueStore store = RequireStore();
             store.SetBool(HasUserConsentKey, value);
-            store.Save();
+            Flush(store);
         }
     }
 
-    /// <summary>Writes the live record, if one is loaded.</summary>
-    public static void SaveData()
+    /// <summary>Why the last save failed, in words for the player; null after a good save or before any.</summary>
+    public static string? SaveProblem { get; private set; }
+
+    /// <summary>What start-up found wrong with the save and did about it, one message per line, for the player.</summary>
+    public static List<string> Notices { get; } = [];
+
+    /// <summary>Clears what the last game left: the save problem and the notices.</summary>
+    public static void ResetReports()
     {
-        if (playerData is { } data)
-        {
-            Save(data);
-        }
+        SaveProblem = null;
+        Notices.Clear();
     }
+
+    /// <summary>Writes the live record, if one is loaded; false when the write failed (<see cref="SaveProblem"/> says why).</summary>
+    public static bool SaveData() => playerData is not { } data || Save(data);
 
     /// <summary>
-    /// Reads the record stored under its type name and merges it into fresh defaults; on a first run
-    /// creates the defaults and stores them at once.
+    /// Reads the record stored under its type name member by member and merges it into fresh defaults; members that
+    /// cannot be read take their defaults. A stored value that is not a record at all is kept aside, the backup's
+    /// record is tried, and only then a new game starts; either way the player is told. On a first run creates the
+    /// defaults and stores them at once.
     /// </summary>
     public static T Load<T>()
         where T : BaseSaveInfo, new()
@@ -84,19 +95,36 @@ public static class DataContral
         string key = typeof(T).Name;
         if (store.HasKey(key))
         {
-            // Read without running InitDefault, so members the save never held come back as zero or null.
-            T? stored = store.GetObject<T>(key);
-            if (stored is not null)
+            var unreadable = new List<string>();
+            if (TryRead<T>(store, key, unreadable) is T loaded)
             {
-                var loaded = new T();
-                loaded.Fill(stored);
+                if (unreadable.Count > 0)
+                {
+                    // The backup may hold the lost values; it must survive the save of the mended record.
+                    store.ProtectBackup();
+                    Log.Warning($"The saved {key} has members that cannot be read; they take their defaults: {Describe(unreadable)}.");
+                    Notices.Add($"Part of your save could not be read ({Describe(unreadable)}); those values were reset and the rest was kept.");
+                }
+
                 return loaded;
             }
 
-            // Never lose a save silently: the unreadable value is kept under a key of its own.
+            // Never lose a save silently: the unreadable value is kept under a key of its own, and the backup is
+            // kept as it is through the next save, whatever happens below.
             string aside = FreeKey(store, key + ".unreadable-");
             store.CopyKey(key, aside);
-            Log.Error($"The saved {key} cannot be read; it is kept as \"{aside}\" and a new game starts.");
+            store.ProtectBackup();
+            if (store.ReadBackup() is { } backup && TryRead<T>(backup.Values, key, unreadable) is T restored)
+            {
+                string written = backup.WrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+                Log.Warning($"The saved {key} cannot be read; it is kept as \"{aside}\" and the backup from {written} UTC was restored.");
+                Notices.Add($"Your save could not be read; the backup from {written} UTC was restored.");
+                Save(restored);
+                return restored;
+            }
+
+            Log.Error($"The saved {key} cannot be read and no backup of it can; it is kept as \"{aside}\" and a new game starts.");
+            Notices.Add($"Your save could not be read; it is kept as \"{aside}\" in the save file and a new game was started.");
         }
 
         var fresh = new T();
@@ -105,16 +133,28 @@ public static class DataContral
         return fresh;
     }
 
-    /// <summary>Writes the record under its type name, replacing the previous value, and flushes the store.</summary>
-    public static void Save<T>(T record)
+    /// <summary>
+    /// Writes the record under its type name, replacing the previous value, and flushes the store; false when the
+    /// record could not be written down or the store could not write the file (<see cref="SaveProblem"/> says why).
+    /// </summary>
+    public static bool Save<T>(T record)
         where T : BaseSaveInfo
     {
         ArgumentNullException.ThrowIfNull(record);
         IKeyValueStore store = RequireStore();
+        try
+        {
+            // As object, so the whole record is written even when T is a base type.
+            store.SetObject<object>(record.GetType().Name, record);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"The {record.GetType().Name} record cannot be written down: {e.Message}");
+            SaveProblem = "the progress could not be written down (" + e.Message + ")";
+            return false;
+        }
 
-        // As object, so the whole record is written even when T is a base type.
-        store.SetObject<object>(record.GetType().Name, record);
-        store.Save();
+        return Flush(store);
     }
 
     /// <summary>
@@ -122,13 +162,15 @@ public static class DataContral
     /// and calls <paramref name="InitFinishCB"/>. When the file cannot be read or parsed, the error is logged,
     /// <paramref name="failed"/> gets a one-line reason naming the file, and the continuation is never called.
     /// </summary>
-    public static void LoadData(Action InitFinishCB, Action<string>? failed = null)
+    /// <remarks><paramref name="worldExists"/> says whether a world number has a hall; a save pointing elsewhere is mended.</remarks>
+    public static void LoadData(Action InitFinishCB, Action<string>? failed = null, Func<int, bool>? worldExists = null)
     {
         string path = Path.Combine(GetStreamingAssetsPath(), ConfigurationFile.FileName);
         Config = ResourcesConfig.Default;
         ToolManager.Inst.StartSequence(LoadGameConfigurations(path, () =>
         {
             playerData = Load<PlayerData>();
+            MendLoadedRecord(playerData, worldExists ?? (static _ => true));
             Player = new PlayerModel(playerData);
             InitFinishCB();
         }, failed));
@@ -152,7 +194,7 @@ public static class DataContral
         {
             try
             {
-                parsed = ConfigurationFile.Parse(read.Result);
+                parsed = ConfigurationFile.ParseChecked(read.Result, Config);
             }
             catch (ConfigurationFileException ex)
             {
@@ -163,7 +205,7 @@ public static class DataContral
         if (parsed == null)
         {
             Log.Error($"Cannot read the configuration {path}: {problem}");
-            failed?.Invoke(problem!);
+            failed?.Invoke(problem + " Reinstall the game to repair it.");
             yield break;
         }
 
@@ -194,6 +236,16 @@ public static class DataContral
         return bytes;
     }
 
+    private static void MendLoadedRecord(PlayerData data, Func<int, bool> worldExists)
+    {
+        List<string> mended = PlayerDataChecks.Mend(data, m_data!, worldExists);
+        if (mended.Count > 0)
+        {
+            Log.Warning("The save held values the game cannot run on; mended: " + string.Join("; ", mended) + ".");
+            Notices.Add("Some values in your save could not be used and were corrected: " + Describe(mended, "; ") + ".");
+        }
+    }
+
     private static string FreeKey(IKeyValueStore store, string prefix)
     {
         int n = 1;
@@ -203,6 +255,54 @@ public static class DataContral
         }
 
         return prefix + n;
+    }
+
+    // The stored record read member by member, or null when the value is not a record at all.
+    private static T? TryRead<T>(IKeyValueStore store, string key, List<string> unreadable)
+        where T : BaseSaveInfo, new()
+    {
+        if (!store.HasKey(key))
+        {
+            return null;
+        }
+
+        JsonElement json = store.GetObject<JsonElement>(key);
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        T stored = RecordReader.Read<T>(json, unreadable);
+        var loaded = new T();
+        loaded.Fill(stored);
+        return loaded;
+    }
+
+    private static string Describe(List<string> items, string separator = ", ")
+    {
+        const int Shown = 6;
+        string shown = string.Join(separator, items.Take(Shown));
+        return items.Count <= Shown ? shown : $"{shown} and {items.Count - Shown} more";
+    }
+
+    // Saves come from timers, focus changes and quit: whatever the store does, the game goes on and learns why.
+    private static bool Flush(IKeyValueStore store)
+    {
+        bool saved;
+        string? reason = null;
+        try
+        {
+            saved = store.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving failed: {e}");
+            saved = false;
+            reason = e.Message;
+        }
+
+        SaveProblem = saved ? null : store.SaveProblem ?? reason ?? "the save file could not be written";
+        return saved;
     }
 
     private static IKeyValueStore RequireStore() =>

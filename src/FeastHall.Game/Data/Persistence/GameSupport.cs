@@ -50,8 +50,8 @@ public sealed class GameSupport : Behaviour
     /// <summary>Runs the buff manager's initialisation.</summary>
     public void Init() => BuffMgr.Of(World ?? throw new InvalidOperationException("GameSupport is not in a world.")).Init();
 
-    /// <summary>Writes the save (for bindings from the screens).</summary>
-    public void Save() => DataContral.SaveData();
+    /// <summary>Writes the save (for bindings from the screens); false when the write failed.</summary>
+    public bool Save() => DataContral.SaveData();
 
     /// <summary>The app gained (true) or lost (false) focus; either way the save is written.</summary>
     public void OnApplicationFocus(bool focused) => DataContral.SaveData();

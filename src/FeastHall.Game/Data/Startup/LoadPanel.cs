@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Art;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -14,6 +15,9 @@ public sealed class LoadPanel : BasePanel
 
     /// <summary>Seconds between two steps of the dots.</summary>
     public const float DotStepSeconds = 0.3f;
+
+    // The message's font is about 0.6 of its size wide per character on average.
+    private static readonly int ErrorLineChars = (int)(LoadPanelTemplate.ErrorWidth / (Theme.SmallSize * 0.6f));
 
     private static readonly string[] Dots = ["", ".", "..", "..."];
 
@@ -53,8 +57,55 @@ public sealed class LoadPanel : BasePanel
         StartSequence(IShow(time, cb));
     }
 
-    /// <summary>Shows why start-up stopped, on one line under the label.</summary>
-    public void ShowError(string message) => error.Text = message;
+    /// <summary>Shows why start-up stopped under the label, wrapped to the width of the screen.</summary>
+    public void ShowError(string message) => error.Text = Wrap(message ?? "", ErrorLineChars);
+
+    /// <summary>
+    /// Breaks the text into lines of at most <paramref name="width"/> characters at spaces, and inside words
+    /// (a long folder path) where a word alone is longer; existing line breaks stay.
+    /// </summary>
+    internal static string Wrap(string text, int width)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        var wrapped = new System.Text.StringBuilder(text.Length + 8);
+        string[] paragraphs = text.Split('\n');
+        for (int p = 0; p < paragraphs.Length; p++)
+        {
+            if (p > 0)
+            {
+                wrapped.Append('\n');
+            }
+
+            int lineLength = 0;
+            foreach (string word in paragraphs[p].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string rest = word;
+                if (lineLength > 0 && lineLength + 1 + rest.Length > width)
+                {
+                    wrapped.Append('\n');
+                    lineLength = 0;
+                }
+                else if (lineLength > 0)
+                {
+                    wrapped.Append(' ');
+                    lineLength++;
+                }
+
+                while (lineLength + rest.Length > width)
+                {
+                    int take = width - lineLength;
+                    wrapped.Append(rest, 0, take).Append('\n');
+                    rest = rest[take..];
+                    lineLength = 0;
+                }
+
+                wrapped.Append(rest);
+                lineLength += rest.Length;
+            }
+        }
+
+        return wrapped.ToString();
+    }
 
     /// <inheritdoc />
     protected override void Update()

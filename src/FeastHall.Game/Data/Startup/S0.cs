@@ -23,6 +23,9 @@ public sealed class S0 : Behaviour
 
     private LoadPanel loadPanel = null!;
 
+    /// <summary>Why start-up cannot begin (deployment settings that cannot be used), or null; set by the composition root.</summary>
+    public string? StartupProblem;
+
     /// <summary>True once the world scene has been loaded.</summary>
     public static bool ReachedWorld(World world) => world.Scenes.Current is { } name && name != SceneName;
 
@@ -30,7 +33,14 @@ public sealed class S0 : Behaviour
     protected override void Start()
     {
         loadPanel = UIRoot.Inst.Add<LoadPanel>();
-        DataContral.LoadData(OnDataLoaded, loadPanel.ShowError);
+        if (StartupProblem is { } problem)
+        {
+            loadPanel.ShowError(problem);
+            return;
+        }
+
+        World world = World!;
+        DataContral.LoadData(OnDataLoaded, loadPanel.ShowError, id => world.Scenes.Has(HallSceneName(id)));
     }
 
     private void OnDataLoaded()
@@ -70,6 +80,8 @@ public sealed class S0 : Behaviour
             shown => clock.TimeScale = shown ? 1f : 0f);
     }
 
+    private static string HallSceneName(int worldId) => "S" + worldId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private IEnumerator<Wait> IWaitForAds()
     {
         while (!ADHandler.Inst.IsInit())
@@ -81,7 +93,7 @@ public sealed class S0 : Behaviour
         RankingListControl.Inst.Init();
         OfflineControl.Inst.Init();
         GameSupport.Inst?.Init();
-        World!.Scenes.Load("S" + DataContral.playerData!.CurrentWorldId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World!.Scenes.Load(HallSceneName(DataContral.playerData!.CurrentWorldId));
         UIRoot.Inst.Init();
         loadPanel.Show(LoadPanelSeconds, null);
     }

@@ -30,7 +30,7 @@ public sealed class MoneyPanel : BasePanel
     /// <summary>The close button.</summary>
     public Button CloseBtn = null!;
 
-    /// <summary>The player's key count.</summary>
+    /// <summary>The player's coin count.</summary>
     public Label CoinNumTxt = null!;
 
     /// <summary>The paged view.</summary>
@@ -130,7 +130,7 @@ public sealed class MoneyPanel : BasePanel
         GameContral.Inst?.Player.SelectItem(index);
     }
 
-    /// <summary>Shows the player's key count.</summary>
+    /// <summary>Shows the player's coin count.</summary>
     public void RefreshCoinUI(object[] obj) => CoinNumTxt.Text = UIRoot.GetNumStr(Profile.Data.Coin, 0);
 
     /// <summary>Lights the dot of the page the view settled on.</summary>

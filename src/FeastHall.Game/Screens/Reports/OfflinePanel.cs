@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Tweening;
@@ -6,6 +7,7 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Gameplay.Offline;
 
 namespace FeastHall.Game.Screens.Reports;
 
@@ -36,6 +38,10 @@ public sealed class OfflinePanel : BasePanel
     /// <summary>The glow behind the coin.</summary>
     public Node Effect = null!;
 
+    /// <summary>The line under the amount: away time beyond the cap earns nothing, so the screen says where it is.</summary>
+    public static string CapText { get; } = string.Create(
+        CultureInfo.InvariantCulture, $"Your hall kept eating while you were away, up to {OfflineEarnings.MaxMinutes / 60d} h");
+
     /// <summary>Seconds away the screen reports.</summary>
     public float AwaySeconds { get; private set; }
 
@@ -47,6 +53,7 @@ public sealed class OfflinePanel : BasePanel
         MoneyTxt = Node.FindRequired<Label>(OfflinePanelTemplate.MoneyNumPath);
         InfoTxt = Node.FindRequired<Label>(OfflinePanelTemplate.InfoPath);
         Effect = Node.FindRequired(OfflinePanelTemplate.EffectPath);
+        Node.FindRequired<Label>(OfflinePanelTemplate.HintPath).Text = CapText;
         CloseBtn.AddListener(CloseBtnCB);
         RefreshMoney();
         PulseEffect();
@@ -72,6 +79,7 @@ public sealed class OfflinePanel : BasePanel
             main.ShowMoney(CentreOf(CloseBtn.Node), money, false);
         else
             DataContral.Player?.Wallet.SetMoney((float)money);
+        OfflineControl.Collected();
         (Manager ?? UIRoot.Inst).Close<OfflinePanel>();
     }
 

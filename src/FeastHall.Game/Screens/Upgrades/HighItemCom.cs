@@ -38,6 +38,7 @@ public sealed class HighItemCom : Behaviour
     private Node next = null!;
     private Label lvTxt = null!;
     private Label infoTxt = null!;
+    private Label nextInfoTxt = null!;
     private Label currentValueTxt = null!;
     private Label nextValueTxt = null!;
     private Action<object[]>? moneyListener;
@@ -46,11 +47,12 @@ public sealed class HighItemCom : Behaviour
     private Action? adListener;
     private Action<bool>? adResult;
 
-    /// <summary>The ad placement of an upgrade: "eatspeedup" for eating speed, "earningup" for power, none otherwise.</summary>
+    /// <summary>The ad placement of an upgrade: "eatspeedup" for eating speed, "earningup" for power, "offlineup" for offline earnings.</summary>
     public static string? Placement(int id) => id switch
     {
         1 => "eatspeedup",
         2 => "earningup",
+        3 => "offlineup",
         _ => null,
     };
 
@@ -89,6 +91,7 @@ public sealed class HighItemCom : Behaviour
         next.SetActive(false);
         lvTxt.Text = LevelPrefix + Model.LV.ToString(CultureInfo.InvariantCulture);
         infoTxt.Text = Model.ValueStr;
+        nextInfoTxt.Text = UpgradeDescriptions.NextLevel(Model);
         currentValueTxt.Text = Model.Value.ToString(ValueFormat, CultureInfo.CurrentCulture);
         nextValueTxt.Text = Model.NextValue.ToString(ValueFormat, CultureInfo.CurrentCulture);
     }
@@ -141,6 +144,7 @@ public sealed class HighItemCom : Behaviour
         next = Node.FindRequired(UpgradeTileBuilder.NextPath);
         lvTxt = Node.FindRequired<Label>(UpgradeTileBuilder.LvPath);
         infoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.InfoPath);
+        nextInfoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextInfoPath);
         currentValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.CurrentValuePath);
         nextValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextValuePath);
     }

@@ -8,7 +8,7 @@ using FeastHall.Game.Services.Ads;
 
 namespace FeastHall.Game.Screens.Upgrades;
 
-/// <summary>The upgrade screen: the eating-speed and power tiles, and a hidden corner that opens the ad network's diagnostics.</summary>
+/// <summary>The upgrade screen: the eating-speed, power and offline-earnings tiles, and a hidden corner that opens the ad network's diagnostics.</summary>
 public sealed class HighItemPanel : BasePanel
 {
     /// <summary>Taps on the hidden corner that open the diagnostics.</summary>
@@ -38,10 +38,13 @@ public sealed class HighItemPanel : BasePanel
         DebugBtn.AddListener(DebugCB);
 
         CollectTiles();
-        if (highItemComs.Count < 2)
-            throw new InvalidOperationException("The upgrade screen's layout needs two tiles under its card.");
+        if (highItemComs.Count < HighItemPanelTemplate.TileCount)
+            throw new InvalidOperationException("The upgrade screen's layout needs three tiles under its card.");
         highItemComs[0].Init(player.MachineItem);
         highItemComs[1].Init(player.UpPowerItem);
+
+        // Without a tile of its own the offline share could never grow past its first level.
+        highItemComs[2].Init(player.OffineItem);
     }
 
     /// <summary>Counts a tap on the hidden corner; the tenth opens the diagnostics and starts the count again.</summary>

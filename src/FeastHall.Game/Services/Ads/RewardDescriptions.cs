@@ -23,6 +23,8 @@ public static class RewardDescriptions
                 return "A free eating-speed level";
             case "earningup":
                 return "A free earning level";
+            case "offlineup":
+                return "A free offline-earnings level";
             case "key":
                 return string.Create(CultureInfo.InvariantCulture, $"{Const.ADRewardKey} keys");
             case "pvpvictory" or "pvpfailure":

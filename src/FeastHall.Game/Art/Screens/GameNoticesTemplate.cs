@@ -1,0 +1,68 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Mathematics;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Panels;
+
+namespace FeastHall.Game.Art.Screens;
+
+/// <summary>
+/// The notices over every screen: a red strip under the top bar while saves fail, and a card under it with what
+/// start-up repaired in the save, closed by a tap. Both start hidden.
+/// </summary>
+public static class GameNoticesTemplate
+{
+    /// <summary>The strip shown while progress is not being saved.</summary>
+    public const string WarningPath = "Warning";
+
+    /// <summary>The strip's text.</summary>
+    public const string WarningTextPath = "Warning/Text";
+
+    /// <summary>The card with start-up's notices; a press on it closes it.</summary>
+    public const string NoticePath = "Notice";
+
+    /// <summary>The card's text.</summary>
+    public const string NoticeTextPath = "Notice/Text";
+
+    /// <summary>Width of both texts, in UI units.</summary>
+    public const float TextWidth = Width - (2f * Inset);
+
+    private const float Left = 24f;
+    private const float Width = 672f;
+    private const float Inset = 18f;
+    private const float WarningTop = 128f;
+    private const float WarningHeight = 96f;
+    private const float NoticeTop = WarningTop + WarningHeight + 12f;
+    private const float NoticeHeight = 190f;
+
+    /// <summary>Makes the notice card as tall as its text of <paramref name="lines"/> lines (at least its built height).</summary>
+    public static void FitNotice(Node root, int lines)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        float height = MathF.Max(NoticeHeight, (lines * Theme.SmallSize * 1.25f) + (2f * Inset));
+        PanelBuilder.Place(root.FindRequired<Image>(NoticePath), Left, NoticeTop, Width, height);
+        PanelBuilder.Place(root.FindRequired<Label>(NoticeTextPath), Inset, 0f, TextWidth, height);
+    }
+
+    /// <summary>Builds both notices under the node.</summary>
+    public static void Build(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+
+        // The strip lets presses through: it must never keep the player from playing.
+        Image warning = PanelBuilder.Image(root, "Warning", Color.Hex("#FF5A5FF0"), Theme.CardRadius * 0.5f);
+        warning.RaycastTarget = false;
+        PanelBuilder.Place(warning, Left, WarningTop, Width, WarningHeight);
+        Label warningText = PanelBuilder.Text(warning.Node, "Text", "", Theme.SmallSize, Theme.TextLight, bold: true);
+        warningText.RichText = false;
+        PanelBuilder.Place(warningText, Inset, 0f, TextWidth, WarningHeight);
+        warning.Node.SetActive(false);
+
+        Image notice = PanelBuilder.Image(root, "Notice", Theme.Card, Theme.CardRadius);
+        notice.Node.AddComponent<Button>();
+        PanelBuilder.Place(notice, Left, NoticeTop, Width, NoticeHeight);
+        Label noticeText = PanelBuilder.Text(notice.Node, "Text", "", Theme.SmallSize, Theme.TextDark);
+        noticeText.RichText = false;
+        PanelBuilder.Place(noticeText, Inset, 0f, TextWidth, NoticeHeight);
+        notice.Node.SetActive(false);
+    }
+}

@@ -1,0 +1,89 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+
+namespace FeastHall.Game.Screens.Widgets;
+
+/// <summary>
+/// Tells the player what the log alone would not: while saves fail, a strip "Progress is not being saved:
+/// &lt;reason&gt;" that goes on the next good save; and what start-up repaired in the save, on a card that stays
+/// until it is tapped. Drawn above every screen; texts are rebuilt only when what they show changes.
+/// </summary>
+public sealed class GameNotices : Behaviour
+{
+    /// <summary>Draw order, above every panel including the consent screen.</summary>
+    public const int SortOrder = 200;
+
+    /// <summary>Start of the strip's text.</summary>
+    public const string NotSavingText = "Progress is not being saved: ";
+
+    private const string CloseHint = "(Tap to close)";
+
+    private static readonly int LineChars = (int)(GameNoticesTemplate.TextWidth / (Theme.SmallSize * 0.6f));
+
+    private Node warning = null!;
+    private Label warningText = null!;
+    private Node notice = null!;
+    private Label noticeText = null!;
+    private string? shownProblem;
+    private int shownNotices;
+
+    /// <summary>The strip's text, empty while saves succeed.</summary>
+    public string Warning => warning.ActiveSelf ? warningText.Text : "";
+
+    /// <summary>The card's text, empty once closed or when start-up repaired nothing.</summary>
+    public string Notice => notice.ActiveSelf ? noticeText.Text : "";
+
+    /// <summary>Adds the notices under the panel manager's root, on a canvas of their own.</summary>
+    public static GameNotices Create(UIRoot ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        Node node = ui.Root.CreateChild(nameof(GameNotices));
+        GameNoticesTemplate.Build(node);
+        ui.AddToRoot(node);
+        node.GetRequiredComponent<RectTransform>().Stretch();
+        ui.AddCanvas(node, SortOrder);
+        return node.AddComponent<GameNotices>();
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        warning = Node.FindRequired(GameNoticesTemplate.WarningPath);
+        warningText = Node.FindRequired<Label>(GameNoticesTemplate.WarningTextPath);
+        notice = Node.FindRequired(GameNoticesTemplate.NoticePath);
+        noticeText = Node.FindRequired<Label>(GameNoticesTemplate.NoticeTextPath);
+        notice.GetRequiredComponent<Button>().AddListener(() => notice.SetActive(false));
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        string? problem = DataContral.SaveProblem;
+        if (!ReferenceEquals(problem, shownProblem))
+        {
+            shownProblem = problem;
+            warning.SetActive(problem is not null);
+            if (problem is not null)
+            {
+                warningText.Text = LoadPanel.Wrap(NotSavingText + problem, LineChars);
+            }
+        }
+
+        List<string> notices = DataContral.Notices;
+        if (notices.Count != shownNotices)
+        {
+            shownNotices = notices.Count;
+            notice.SetActive(notices.Count > 0);
+            if (notices.Count > 0)
+            {
+                noticeText.Text = LoadPanel.Wrap(string.Join("\n", notices), LineChars) + "\n" + CloseHint;
+                GameNoticesTemplate.FitNotice(Node, noticeText.LineCount);
+            }
+        }
+    }
+}
