@@ -5,7 +5,8 @@ namespace FeastHall.Game.Tests.Layout;
 
 /// <summary>
 /// Walks the running canvases as the renderer would and lists what a player would see wrong: a widget outside the
-/// window, a label whose text does not fit its rect, two labels whose text blocks overlap. Labels are measured with
+/// window, a label whose text does not fit its rect, two labels whose text blocks overlap where no opaque card
+/// drawn between them hides the first. Labels are measured with
 /// the UiSystem's text metrics at the scale they are drawn at.
 /// </summary>
 internal sealed class LayoutInspector : IUiVisitor
@@ -15,10 +16,12 @@ internal sealed class LayoutInspector : IUiVisitor
 
     private readonly UiSystem ui;
     private readonly IReadOnlyCollection<string> bleeding;
-    private readonly List<(string Path, UiRect Block)> texts = [];
+    private readonly List<(string Path, UiRect Block, int Order)> texts = [];
+    private readonly List<(UiRect Rect, int Order)> covers = [];
     private readonly List<string> faults = [];
     private bool clipped;
     private UiRect clip;
+    private int order;
 
     private LayoutInspector(UiSystem ui, IReadOnlyCollection<string> bleeding)
     {
@@ -43,6 +46,11 @@ internal sealed class LayoutInspector : IUiVisitor
         }
 
         string path = PathOf(image);
+        if (image.Sprite == null && image.Color.A * image.Alpha * info.Alpha >= 0.95f)
+        {
+            covers.Add((clipped ? info.Rect.Intersect(clip) : info.Rect, order++));
+        }
+
         if (!bleeding.Contains(path))
         {
             CheckInside(path, info.Rect);
@@ -73,7 +81,7 @@ internal sealed class LayoutInspector : IUiVisitor
         if (!clipped || block.Overlaps(clip))
         {
             CheckInside(path, block);
-            texts.Add((path, block));
+            texts.Add((path, block, order++));
         }
     }
 
@@ -133,12 +141,28 @@ internal sealed class LayoutInspector : IUiVisitor
             {
                 UiRect a = texts[i].Block;
                 UiRect b = texts[j].Block;
-                if (a.Overlaps(b) && !IsEmpty(Shrunk(a.Intersect(b))))
+                if (a.Overlaps(b) && !IsEmpty(Shrunk(a.Intersect(b))) && !Covered(a.Intersect(b), texts[i].Order, texts[j].Order))
                 {
                     faults.Add($"text of {texts[i].Path} overlaps text of {texts[j].Path}");
                 }
             }
         }
+    }
+
+    // An opaque card drawn between two texts hides where the first runs under the second.
+    private bool Covered(in UiRect overlap, int first, int second)
+    {
+        for (int i = 0; i < covers.Count; i++)
+        {
+            UiRect c = covers[i].Rect;
+            if (covers[i].Order > first && covers[i].Order < second
+                && c.X <= overlap.X && c.Y <= overlap.Y && c.Right >= overlap.Right && c.Bottom >= overlap.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static UiRect Shrunk(in UiRect r) => new(r.X + Tolerance, r.Y + Tolerance, r.Width - (2f * Tolerance), r.Height - (2f * Tolerance));

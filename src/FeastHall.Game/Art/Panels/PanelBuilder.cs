@@ -49,6 +49,9 @@ public static class PanelBuilder
     /// <summary>Diameter of the close button.</summary>
     public const float CloseSize = 72f;
 
+    /// <summary>Room a card keeps to the window's edges when it has to be drawn smaller to fit.</summary>
+    public const float CardFitMargin = 12f;
+
     /// <summary>Height of the primary button.</summary>
     public const float PrimaryHeight = 100f;
 
@@ -81,6 +84,10 @@ public static class PanelBuilder
         Node card = panel.CreateChild(CardName);
         RectTransform rect = card.AddComponent<RectTransform>();
         Centre(rect, new Vector2(0f, offsetY), new Vector2(width, height));
+
+        // A card taller than a short landscape window is drawn smaller rather than cut off.
+        rect.FitInside = true;
+        rect.FitMargin = CardFitMargin;
 
         Image shadow = Image(card, ShadowName, Theme.CardShadow, Theme.CardRadius);
         shadow.Sprite = Engine.UI.Image.ShadowSprite;
