@@ -10,6 +10,7 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Art.Icons;
+using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
@@ -25,9 +26,20 @@ catch (ArgumentException ex)
     return 2;
 }
 
-Directory.CreateDirectory(options.DataDir);
+// Nothing is opened in the folder until it is known to take writes: a read-only folder must not pass for a
+// second copy, and a fault must reach the player in a window, not only as a trace on stderr.
+if (DataFolder.Prepare(options.DataDir) is { } folderFault)
+{
+    return Refuse(folderFault, null);
+}
+
 using var log = new FileLog(options.DataDir);
 Log.Sink = log.Write;
+AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"FeastHall stopped: {e.ExceptionObject}");
+if (log.OpenProblem is { } logProblem)
+{
+    Log.Warning($"The log {log.Path} cannot be written ({logProblem}); logging to stderr only.");
+}
 
 JsonFileKeyValueStore store;
 try
@@ -36,11 +48,14 @@ try
 }
 catch (StoreLockedException ex)
 {
-    Log.Error(ex.Message);
-    return 3;
+    return Refuse(StartupFault.Locked(options.DataDir, ex), log);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    return Refuse(StartupFault.CannotWrite(options.DataDir, ex), log);
 }
 
-using (store)
+try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
     bool quitSignalled = false;
@@ -77,6 +92,7 @@ using (store)
         DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
     };
     int exitCode = 0;
+    StartupFault? crash = null;
     try
     {
         FeastHallGame.Start(host, new GamePlatform
@@ -97,12 +113,17 @@ using (store)
             Clipboard = new RaylibClipboard(),
         });
         RunLoop();
+        Log.Info(QuitSave() is { } problem ? $"The quit save failed: {problem}" : "Saved on quit");
     }
-    catch (InvalidDataException ex)
+    catch (Exception ex)
     {
-        // Malformed deployment settings: the message names the setting.
-        Log.Error(ex.Message);
-        exitCode = 4;
+        // Whatever escaped the game goes to the log, and the progress still gets its chance to be written.
+        Log.Error($"FeastHall stopped: {ex}");
+        string? problem = QuitSave();
+        string outcome = problem is null ? "Your progress was saved." : $"Your progress could not be saved ({problem}); the last good save is kept.";
+        Log.Info(problem is null ? "Saved after the error" : $"The save after the error failed: {problem}");
+        crash = StartupFault.Crashed(options.DataDir, ex, outcome);
+        exitCode = crash.ExitCode;
     }
 
     windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
@@ -112,8 +133,38 @@ using (store)
     shader.Dispose();
     fonts.Dispose();
     Raylib.CloseWindow();
+    if (crash is not null)
+    {
+        Console.Error.WriteLine(crash.OneLine);
+        ErrorCard.Show(crash, options.Width, options.Height, options.Frames, options.ScreenshotPath);
+    }
+
     Log.Info("FeastHall closed");
     return exitCode;
+
+    // Null when the game's record and every pending value reached the disk; otherwise why not.
+    string? QuitSave()
+    {
+        try
+        {
+            host.NotifyQuit();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The quit notice failed: {ex}");
+        }
+
+        string? problem = DataContral.SaveProblem;
+        try
+        {
+            return store.Save() ? problem : store.SaveProblem ?? problem ?? "the save file could not be written";
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The last save failed: {ex}");
+            return ex.Message;
+        }
+    }
 
     void RunLoop()
     {
@@ -161,7 +212,33 @@ using (store)
         }
 
         Log.Info(frameTimes.Summary());
-        host.NotifyQuit();
-        Log.Info("Saved on quit");
     }
+}
+finally
+{
+    // Closing writes what is still pending; whatever that meets, the process ends with its own exit code.
+    try
+    {
+        store.Dispose();
+    }
+    catch (Exception ex)
+    {
+        Log.Error($"The save store could not be closed cleanly: {ex.Message}");
+    }
+}
+
+// The fault as one line on stderr (and in the log, when there is one), then the error card; the exit code says which.
+int Refuse(StartupFault fault, FileLog? openLog)
+{
+    if (openLog is null)
+    {
+        Console.Error.WriteLine(fault.OneLine);
+    }
+    else
+    {
+        Log.Error(fault.OneLine);
+    }
+
+    ErrorCard.Show(fault, options.Width, options.Height, options.Frames, options.ScreenshotPath);
+    return fault.ExitCode;
 }

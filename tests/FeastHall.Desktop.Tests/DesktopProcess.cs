@@ -10,9 +10,13 @@ internal static class DesktopProcess
         Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopAssembly").Value!);
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) =>
+        RunUnder([], timeout, gameArgs);
+
+    /// <summary>Runs the game with <paramref name="launcher"/> (a program and its arguments) in front of the virtual screen.</summary>
+    public static (int ExitCode, string Output) RunUnder(IReadOnlyList<string> launcher, TimeSpan timeout, params string[] gameArgs)
     {
-        Process process = Start(gameArgs);
+        Process process = StartUnder(launcher, gameArgs);
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
@@ -28,19 +32,31 @@ internal static class DesktopProcess
         return (process.ExitCode, output.ToString());
     }
 
-    public static Process Start(params string[] gameArgs)
+    public static Process Start(params string[] gameArgs) => StartUnder([], gameArgs);
+
+    private static Process StartUnder(IReadOnlyList<string> launcher, string[] gameArgs)
     {
         if (!File.Exists(AssemblyPath))
         {
             throw new FileNotFoundException("The game executable was not built.", AssemblyPath);
         }
 
-        var info = new ProcessStartInfo("xvfb-run")
+        var info = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        for (int i = 1; i < launcher.Count; i++)
+        {
+            info.ArgumentList.Add(launcher[i]);
+        }
+
+        if (launcher.Count > 0)
+        {
+            info.ArgumentList.Add("xvfb-run");
+        }
+
         info.ArgumentList.Add("-a");
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(AssemblyPath);

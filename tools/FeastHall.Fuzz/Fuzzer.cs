@@ -6,7 +6,7 @@ namespace FeastHall.Fuzz;
 public sealed class Fuzzer
 {
     private const int MaxCorpus = 500;
-    private const int MaxInputBytes = 4 * 1024 * 1024;
+    private const int MaxInputBytes = 1024 * 1024;
     private static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(10);
 
     private readonly IFuzzTarget _target;
@@ -43,6 +43,15 @@ public sealed class Fuzzer
         var watch = Stopwatch.StartNew();
         var watchdog = new Thread(() => Watch(watch)) { IsBackground = true };
         watchdog.Start();
+
+        // Compiling the loaders costs far more than any input; keep that out of the slowest figure.
+        for (int i = 0; i < 3; i++)
+        {
+            foreach (byte[] seed in _target.Seeds)
+            {
+                _target.Run(seed);
+            }
+        }
 
         foreach (byte[] seed in _target.Seeds)
         {

@@ -13,11 +13,14 @@ public sealed class KillLoop
         JsonFileKeyValueStore.BackupFileName + ".tmp",
     ];
 
+    private const int StartupWindowMs = 200;
+
     private readonly string _folder;
     private readonly Random _random;
     private readonly int _maxDelayMs;
 
     private int _kills;
+    private int _killsAtStart;
     private int _corruptLoads;
     private int _lostProgress;
     private int _interruptedWrites;
@@ -48,7 +51,7 @@ public sealed class KillLoop
         }
 
         Console.WriteLine();
-        Console.WriteLine($"Kills:                         {_kills}");
+        Console.WriteLine($"Kills:                         {_kills} ({_killsAtStart} while the saver started)");
         Console.WriteLine($"Saves acknowledged:            {_savesAcknowledged}");
         Console.WriteLine($"Last acknowledged counter:     {lastAcked}");
         Console.WriteLine($"Corrupt loads:                 {_corruptLoads}");
@@ -93,7 +96,13 @@ public sealed class KillLoop
         saver.BeginOutputReadLine();
         saver.BeginErrorReadLine();
 
-        if (!firstSave.Wait(TimeSpan.FromSeconds(30)))
+        if (_random.Next(10) == 0)
+        {
+            // Now and then while it starts: opening, clearing leftovers, loading.
+            Thread.Sleep(_random.Next(StartupWindowMs));
+            _killsAtStart++;
+        }
+        else if (!firstSave.Wait(TimeSpan.FromSeconds(30)))
         {
             _startFailures++;
             Note($"the saver never saved (exited: {saver.HasExited})");

@@ -48,7 +48,7 @@ public interface IKeyValueStore
     /// <summary>Stores a JSON copy of the object (public fields and properties); throws if T cannot be serialized.</summary>
     void SetObject<T>(string key, T value);
 
-    /// <summary>Writes pending changes to disk; false when the write failed and the changes are still pending.</summary>
+    /// <summary>Writes pending changes to disk; never throws; false when the write failed (SaveProblem says why) and the changes are still pending.</summary>
     bool Save();
 
     /// <summary>Why the last Save() failed, in words a player can act on; null after a good save or before any.</summary>
@@ -60,6 +60,6 @@ public interface IKeyValueStore
     /// <summary>A read-only copy of the previous good store and when it was written; null when there is none or it cannot be read.</summary>
     StoreBackup? ReadBackup();
 
-    /// <summary>Keeps the backup as it is through the next successful save: the live store holds a value the game could not read.</summary>
+    /// <summary>Keeps the backup as it is through every later save of this session, starting with the next (which it forces): the live store holds a value the game could not read.</summary>
     void ProtectBackup();
 }

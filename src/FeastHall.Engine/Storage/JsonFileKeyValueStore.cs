@@ -22,6 +22,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     private const string CorruptSuffix = ".corrupt-";
 
     private const string ChooseAnotherFolder = "Choose another data folder, or fix the folder and start the game again.";
+    private const string MakeWritable = "Start the game as the user who owns the folder, make the folder writable, or choose another data folder.";
+    private const string OnAWritableDisk = "Choose a data folder on a disk that can be written.";
 
     private readonly EntryTable _table;
     private readonly string _storePath;
@@ -49,8 +51,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             // A temp file is a write that never reached its rename; the file it was replacing is still whole.
-            DeleteLeftover(_storePath + TempSuffix);
-            DeleteLeftover(_backupPath + TempSuffix);
+            ClearTempName(_storePath + TempSuffix);
+            ClearTempName(_backupPath + TempSuffix);
             ProbeWritable();
             Load();
         }
@@ -203,7 +205,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Keeps the backup as it is through every later save of this store, and marks the store dirty.</summary>
+    /// <inheritdoc />
     public void ProtectBackup()
     {
         Live();
@@ -268,6 +270,25 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         File.Move(backupTemp, _backupPath, overwrite: true);
     }
 
+    /// <summary>Clears a temp name at open: a leftover write is deleted, a folder (never a write of ours) moved aside.</summary>
+    private static void ClearTempName(string path)
+    {
+        if (StoreFileReader.KindOf(path) != FileKind.Directory)
+        {
+            DeleteLeftover(path);
+            return;
+        }
+
+        try
+        {
+            Log.Warning($"{path} is a folder; kept it as {MoveAside(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} is a folder and cannot be moved aside ({e.Message}).");
+        }
+    }
+
     private static void DeleteLeftover(string path)
     {
         try
@@ -296,7 +317,8 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 
             try
             {
-                if (StoreFileReader.KindOf(path) == FileKind.Directory && new DirectoryInfo(path).LinkTarget is null)
+                // File.Move refuses folders and links to folders; a rename moves a link itself, never its target.
+                if (StoreFileReader.KindOf(path) == FileKind.Directory)
                 {
                     Directory.Move(path, candidate);
                 }
@@ -354,10 +376,20 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string problem = ErrorCodes.IsReadOnlyDisk(e) ? "it is on a read-only disk"
-                : ErrorCodes.IsNotWritable(e) ? $"its {LockFileName} cannot be opened (it belongs to another user, or the folder is read-only)"
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
+            if (ErrorCodes.IsNotWritable(e) && StoreFileReader.KindOf(_lockPath) == FileKind.Missing)
+            {
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
+            }
+
+            string problem = ErrorCodes.IsNotWritable(e)
+                ? $"its {LockFileName} cannot be opened (it belongs to another user, or is read-only)"
                 : $"its {LockFileName} cannot be opened ({e.Message})";
-            throw new StoreUnavailableException(Folder, problem, ChooseAnotherFolder, e);
+            throw new StoreUnavailableException(Folder, problem, MakeWritable, e);
         }
     }
 
@@ -407,10 +439,14 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (ErrorCodes.IsReadOnlyDisk(e))
+            {
+                throw new StoreUnavailableException(Folder, "it is on a read-only disk", OnAWritableDisk, e);
+            }
+
             if (ErrorCodes.IsNotWritable(e))
             {
-                string problem = ErrorCodes.IsReadOnlyDisk(e) ? "it is on a read-only disk" : "it is read-only";
-                throw new StoreUnavailableException(Folder, problem, ChooseAnotherFolder, e);
+                throw new StoreUnavailableException(Folder, "it is read-only", MakeWritable, e);
             }
 
             // A full disk may have room again later; the saves say so until then.
@@ -424,6 +460,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         string? storeCause = null;
         if (storeKind != FileKind.Missing && TryLoadFile(_storePath, "store", out storeCause))
         {
+            SetAsideBackupThatIsNoFile();
             return;
         }
 
@@ -454,6 +491,22 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         OpenNotice = storeExisted
             ? $"Your save and its backup could not be read; both were kept aside in {Folder} and a new game was started."
             : $"Your save was missing and its backup could not be read ({backupCause}); it was kept aside in {Folder} and a new game was started.";
+    }
+
+    /// <summary>A folder or pipe under the backup's name would fail every save's rotation; it holds no save, so it goes.</summary>
+    private void SetAsideBackupThatIsNoFile()
+    {
+        if (StoreFileReader.KindOf(_backupPath) is FileKind.Directory or FileKind.Other)
+        {
+            try
+            {
+                Log.Warning($"{_backupPath} is not a file; kept it as {MoveAside(_backupPath)}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{_backupPath} is not a file and cannot be moved aside ({e.Message}).");
+            }
+        }
     }
 
     /// <summary>Loads the file into the table, or moves it aside and logs when it is not a readable store.</summary>

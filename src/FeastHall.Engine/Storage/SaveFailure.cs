@@ -29,7 +29,7 @@ internal static class SaveFailure
 
         if (ErrorCodes.IsFolderInTheWay(e))
         {
-            return $"a folder named {JsonFileKeyValueStore.StoreFileName} is in the way";
+            return "a folder is in the way of the save file";
         }
 
         if (ErrorCodes.IsDeviceError(e))

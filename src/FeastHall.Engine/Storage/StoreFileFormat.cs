@@ -61,47 +61,54 @@ internal static class StoreFileFormat
 
         using (document)
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "the top level is not an object";
-                return false;
-            }
-
-            if (!root.TryGetProperty("v", out JsonElement version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out int number) || number != Version)
-            {
-                problem = $"missing or unknown format version (this build reads {Version})";
-                return false;
-            }
-
-            if (!root.TryGetProperty("entries", out JsonElement list) || list.ValueKind != JsonValueKind.Object)
-            {
-                problem = "no 'entries' object";
-                return false;
-            }
-
             try
             {
-                foreach (JsonProperty property in list.EnumerateObject())
+                if (TryReadEntries(document.RootElement, entries, out problem))
                 {
-                    if (!TryReadEntry(property.Value, out StoreEntry entry))
-                    {
-                        entries.Clear();
-                        problem = $"entry '{property.Name}' is malformed";
-                        return false;
-                    }
-
-                    entries[property.Name] = entry;
+                    return true;
                 }
             }
             catch (InvalidOperationException e)
             {
                 // Valid JSON can still hold text that is not valid Unicode (bad UTF-8, a lone surrogate escape).
-                entries.Clear();
                 problem = $"a key or text is not valid Unicode: {e.Message}";
+            }
+
+            entries.Clear();
+            return false;
+        }
+    }
+
+    private static bool TryReadEntries(JsonElement root, Dictionary<string, StoreEntry> entries, out string problem)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problem = "the top level is not an object";
+            return false;
+        }
+
+        if (!root.TryGetProperty("v", out JsonElement version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int number) || number != Version)
+        {
+            problem = $"missing or unknown format version (this build reads {Version})";
+            return false;
+        }
+
+        if (!root.TryGetProperty("entries", out JsonElement list) || list.ValueKind != JsonValueKind.Object)
+        {
+            problem = "no 'entries' object";
+            return false;
+        }
+
+        foreach (JsonProperty property in list.EnumerateObject())
+        {
+            if (!TryReadEntry(property.Value, out StoreEntry entry))
+            {
+                problem = $"entry '{property.Name}' is malformed";
                 return false;
             }
+
+            entries[property.Name] = entry;
         }
 
         problem = string.Empty;
@@ -172,10 +179,40 @@ internal static class StoreFileFormat
                 entry = new StoreEntry(StoreEntryKind.String, 0d, value.GetString());
                 return true;
             case "object":
+                DecodeAllText(value);
                 entry = new StoreEntry(StoreEntryKind.Object, 0d, value.GetRawText());
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>
+    /// Decodes every name and text in an object value, so one that is not valid Unicode makes the file unreadable
+    /// here (InvalidOperationException) rather than surprising whoever reads the object later.
+    /// </summary>
+    private static void DecodeAllText(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = value.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in value.EnumerateArray())
+                {
+                    DecodeAllText(item);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in value.EnumerateObject())
+                {
+                    _ = property.Name;
+                    DecodeAllText(property.Value);
+                }
+
+                break;
         }
     }
 

@@ -117,8 +117,36 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The topmost raycast target under a screen position: highest canvas first, then the last drawn.</summary>
+    /// <summary>
+    /// The raycast target a press at a screen position lands on: the topmost (highest canvas first, then the last
+    /// drawn), or, when that one passes its presses on, the topmost on the node it passes them to.
+    /// </summary>
     public Widget? HitTest(Vector2 screenPx) => HitTestUi(ScreenToUi(screenPx));
+
+    /// <summary>The button a press at a screen position would click, or null.</summary>
+    public Button? ButtonAt(Vector2 screenPx) => HitTest(screenPx) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+
+    /// <summary>
+    /// Clicks the button as a press at its centre would (a key bound to it), only when it is shown, interactable and
+    /// that press would reach it; false, with nothing done, otherwise.
+    /// </summary>
+    public bool PressAtCentre(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        Node node = button.Node;
+        if (!button.Interactable || node.IsDestroying || node.IsDestroyed || !node.ActiveInHierarchy || node.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(ButtonAt(UiToScreen(rect.ComputeRect().Center)), button))
+        {
+            return false;
+        }
+
+        button.Click();
+        return true;
+    }
 
     /// <summary>The pressable button under the mouse since the last <see cref="PointerHover"/>, or null.</summary>
     public Button? Hovered { get; private set; }
@@ -266,6 +294,24 @@ public sealed class UiSystem
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             if (UiTree.HitTest(canvases[i], point) is { } hit)
+            {
+                return hit.PassesPressesTo is { } target ? HitWithin(point, target) ?? hit : hit;
+            }
+        }
+
+        return null;
+    }
+
+    private Widget? HitWithin(Vector2 point, Node target)
+    {
+        if (target.IsDestroying || !target.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (UiTree.HitTest(canvases[i], point, target) is { } hit)
             {
                 return hit;
             }

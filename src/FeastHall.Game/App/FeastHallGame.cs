@@ -50,6 +50,9 @@ public static class FeastHallGame
 
         EvtDispatcher.Inst = new EvtDispatcher();
         MonoSingletons.Use(host.World);
+
+        // A lesson belongs to the game that showed it; one cut short by a quit must not block the next game's.
+        TutorialManager.Reset();
         ResetSaveHolder(platform);
         Analytics.Sink = platform.Analytics;
         AddServices(host, platform);

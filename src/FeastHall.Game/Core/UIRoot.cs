@@ -20,6 +20,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Type name of the tutorial overlay.</summary>
     public const string TutorialPanelName = "TutorialPanel";
 
+    /// <summary>The lowest fixed draw order (the lesson overlay; loading and consent lie above it): automatic orders stay below.</summary>
+    public const int OverlayLayer = 98;
+
     /// <summary>Game seconds the player stays on the main screen after one popup before the next queued one opens.</summary>
     public const float ChainedPopupSeconds = 3f;
 
@@ -38,7 +41,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Open panels in the order they were opened, hidden ones included.</summary>
     public IReadOnlyList<BasePanel> m_currentUI => currentUI;
 
-    /// <summary>Draw order given to the latest automatically ordered panel; never decreases.</summary>
+    /// <summary>Draw order given to the latest automatically ordered panel; grows until the open screens are renumbered below the overlays.</summary>
     public int currentUILayer { get; private set; }
 
     /// <summary>Back actions waiting for returns to the main screen, oldest first.</summary>
@@ -85,6 +88,8 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         int layer = panel.GetCurrentSortLayer();
         if (layer == -1)
         {
+            if (currentUILayer + 2 >= OverlayLayer)
+                RenumberBelowOverlays();
             currentUILayer += 2;
             layer = currentUILayer;
             panel.SetCurrentSortLayer(layer);
@@ -145,15 +150,21 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>True for a panel that a back action opened (a popup the player did not ask for).</summary>
     public bool IsUnsolicited(BasePanel panel) => unsolicited.Contains(panel);
 
-    /// <summary>Runs the action now when the player is on the main screen, otherwise queues it for a later return.</summary>
+    /// <summary>Runs the action now when the player is on the main screen with no lesson running, otherwise queues it for a later return.</summary>
     public void AddBackEvts(Action cb)
     {
         ArgumentNullException.ThrowIfNull(cb);
-        if (ChackIsMainPanel() && !chainedPopup.IsRunning)
+        if (IsFreeForPopups() && !chainedPopup.IsRunning)
             RunBackAction(cb);
         else
             BackEvts.Enqueue(cb);
     }
+
+    /// <summary>
+    /// True when a popup the player did not ask for (an offer, a prompt) may open: on the main screen alone, with no
+    /// lesson running, since a lesson lets only its highlighted control be pressed and would lock the popup in.
+    /// </summary>
+    public bool IsFreeForPopups() => ChackIsMainPanel() && FindOpen(TutorialPanelName) is null;
 
     /// <summary>True when a world controller exists and only the main screen is open (a tutorial overlay on top allowed).</summary>
     public bool ChackIsMainPanel()
@@ -174,7 +185,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     public IEnumerator<Wait> IShowPopupPanel()
     {
         yield return Wait.NextFrame;
-        if (ChackIsMainPanel() && BackEvts.Count > 0)
+        if (IsFreeForPopups() && BackEvts.Count > 0)
             RunBackAction(BackEvts.Dequeue());
     }
 
@@ -185,7 +196,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         while (settled < ChainedPopupSeconds)
         {
             yield return Wait.NextFrame;
-            settled = ChackIsMainPanel() ? settled + World!.Clock.DeltaTime : 0f;
+            settled = IsFreeForPopups() ? settled + World!.Clock.DeltaTime : 0f;
         }
 
         if (BackEvts.Count > 0)
@@ -204,12 +215,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
                 top = p;
         }
 
-        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent).
-        if (top?.FindCloseButton() is not { Interactable: true } button || !button.Node.ActiveInHierarchy)
-            return false;
-
-        button.Click();
-        return true;
+        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
+        // and, like a click, not past anything that covers the close button (a lesson's overlay).
+        return top?.FindCloseButton() is { } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>
@@ -305,6 +313,34 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         }
 
         return null;
+    }
+
+    // A long session opens hundreds of screens: before the automatic orders would reach the overlays', the open
+    // screens below them are numbered 2, 4, 6 ... again in their draw order, so what is drawn over what stays the same.
+    private void RenumberBelowOverlays()
+    {
+        Prune();
+
+        // A stable sort: panels of equal order keep their opening order.
+        List<BasePanel> ordered = [.. currentUI.Where(p => p.GetCurrentSortLayer() < OverlayLayer).OrderBy(p => p.GetCurrentSortLayer())];
+        currentUILayer = 0;
+        var inner = new List<Canvas>();
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            BasePanel panel = ordered[i];
+            int old = panel.GetCurrentSortLayer();
+            currentUILayer += 2;
+            panel.SetCurrentSortLayer(currentUILayer);
+
+            // Canvases inside the panel drawn on its order (the main screen's money card) move with it.
+            inner.Clear();
+            panel.Node.GetComponentsInChildren(inner, includeInactive: true);
+            for (int c = 0; c < inner.Count; c++)
+            {
+                if (!ReferenceEquals(inner[c], panel.Canvas) && inner[c].SortOrder == old)
+                    inner[c].SortOrder = currentUILayer;
+            }
+        }
     }
 
     // A panel whose node was destroyed by other means than Close must not keep counting as open.

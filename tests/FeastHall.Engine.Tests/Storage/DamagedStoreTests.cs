@@ -30,12 +30,15 @@ public sealed class DamagedStoreTests : IDisposable
         ["empty"] = ((path, _) => File.WriteAllBytes(path, []), "damaged"),
         ["invalid UTF-8 in a text"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"string\",\"v\":\"\xC3\x28\"")), "damaged"),
         ["a lone surrogate escape"] = ((path, _) => File.WriteAllText(path, Encoding.UTF8.GetString(Entry("\"t\":\"string\",\"v\":\"\\ud800\""))), "damaged"),
+        ["a lone surrogate in a top-level name"] = ((path, _) => File.WriteAllText(path, "{\"v\":1,\"\\ud800\":{}}"), "damaged"),
+        ["a lone surrogate inside an object"] = ((path, _) => File.WriteAllText(path, "{\"v\":1,\"entries\":{\"coins\":{\"t\":\"object\",\"v\":{\"Money\":[\"\\ud800\"]}}}}"), "damaged"),
         ["nested too deep"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"object\",\"v\":" + Nested(StoreFileFormat.MaxValueDepth + 1))), "damaged"),
         ["too large"] = ((path, _) => File.WriteAllBytes(path, Entry("\"t\":\"string\",\"v\":\"" + new string('a', StoreFileReader.MaxBytes) + "\"")), "larger than 16 MiB"),
         ["a folder"] = ((path, _) => Directory.CreateDirectory(path), "a folder"),
         ["a pipe"] = ((path, _) => UnixFiles.MakeFifo(path), "not an ordinary file"),
         ["a link to /dev/zero"] = ((path, _) => File.CreateSymbolicLink(path, "/dev/zero"), "not an ordinary file"),
         ["a link to nothing"] = ((path, _) => File.CreateSymbolicLink(path, path + ".gone"), "not an ordinary file"),
+        ["a link to a folder"] = ((path, _) => File.CreateSymbolicLink(path, Directory.CreateDirectory(path + ".folder").FullName), "a folder"),
     };
 
     public static TheoryData<string, bool> Cases()

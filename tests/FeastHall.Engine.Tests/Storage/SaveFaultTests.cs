@@ -140,11 +140,30 @@ public sealed class SaveFaultTests : IDisposable
 
         store.SetInt("coins", 2);
         Assert.False(store.Save());
-        Assert.Equal("a folder named store.json is in the way", store.SaveProblem);
+        Assert.Equal("a folder is in the way of the save file", store.SaveProblem);
 
         Directory.Delete(_folder.File(JsonFileKeyValueStore.StoreFileName));
         Assert.True(store.Save());
         Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void FolderInPlaceOfTheBackupIsSetAsideAtOpen()
+    {
+        using (var store = new JsonFileKeyValueStore(_folder.Path))
+        {
+            store.SetInt("coins", 1);
+        }
+
+        Directory.CreateDirectory(_folder.File(JsonFileKeyValueStore.BackupFileName));
+        using (var store = new JsonFileKeyValueStore(_folder.Path))
+        {
+            store.SetInt("coins", 2);
+            Assert.True(store.Save());
+        }
+
+        Assert.True(Directory.Exists(_folder.File(JsonFileKeyValueStore.BackupFileName + ".corrupt-1")));
+        Assert.Equal(1, ReadCoinsOnDisk(JsonFileKeyValueStore.BackupFileName));
     }
 
     [Fact]
@@ -172,7 +191,7 @@ public sealed class SaveFaultTests : IDisposable
         { new IOException("Read-only file system", 30), "the disk holding the data folder is read-only" },
         { new UnauthorizedAccessException("Access to the path is denied."), "the data folder cannot be written" },
         { new IOException("Permission denied", 13), "the data folder cannot be written" },
-        { new IOException("Is a directory", 21), "a folder named store.json is in the way" },
+        { new IOException("Is a directory", 21), "a folder is in the way of the save file" },
         { new IOException("Input/output error", IoError), "the disk reported a read or write error" },
         { new StoreLockedException("/data"), "the save lock was lost: another copy of the game is using the data folder" },
         { new InvalidOperationException("depth"), "a value could not be written into the save file" },

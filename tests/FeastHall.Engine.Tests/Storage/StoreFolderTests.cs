@@ -51,6 +51,20 @@ public sealed class StoreFolderTests : IDisposable
     }
 
     [Fact]
+    public void FolderUnderTheTempNameIsMovedAsideNotTakenForAReadOnlyFolder()
+    {
+        Directory.CreateDirectory(_folder.File(JsonFileKeyValueStore.StoreFileName + ".tmp"));
+
+        using (var store = new JsonFileKeyValueStore(_folder.Path))
+        {
+            store.SetInt("coins", 1);
+            Assert.True(store.Save());
+        }
+
+        Assert.True(Directory.Exists(_folder.File(JsonFileKeyValueStore.StoreFileName + ".tmp.corrupt-1")));
+    }
+
+    [Fact]
     public void StoreFileThatCannotBeReadStopsTheStartAndIsNotReplaced()
     {
         // Held by another program, so the read fails: a start-up error, not a damaged file, as the file may be fine.

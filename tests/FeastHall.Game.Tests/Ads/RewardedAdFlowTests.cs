@@ -163,4 +163,26 @@ public sealed class RewardedAdFlowTests : AdsScenario
         Assert.Equal([true], first);
         Assert.Equal(1, Network.Shows);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_break_that_ends_after_its_offer_closed_still_answers_and_starts_the_clock_again(bool watched)
+    {
+        StartInitialised();
+        Network.FinishLoad();
+        ADButton button = AddOfferButton();
+        var answers = new List<bool>();
+
+        button.ShowRewardAD("Item", answers.Add);
+        Network.Display();
+        button.Node.Parent!.Destroy();
+        Host.Step();
+        if (watched)
+            Network.Reward();
+        Network.Hide();
+
+        Assert.Equal([watched], answers);
+        Assert.Equal(1f, Host.Clock.TimeScale);
+    }
 }

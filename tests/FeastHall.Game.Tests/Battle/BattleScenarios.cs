@@ -205,6 +205,47 @@ public sealed class BattleScenarios : GameScenario
         Assert.False(ParkedWeight.IsParked);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_battles_reward_survives_going_home_or_quitting_within_the_reward_delay(bool quitAtOnce)
+    {
+        EnterTheHall();
+        float before = OpenTheBattle();
+        FightWithFixedWeights(120f, 80f);
+        Host.Press(Fight + "FinishRoot/Back");
+        HoldStill();
+        if (!quitAtOnce)
+        {
+            Host.Press(Main + "Buttom/HomeBtn");
+            Host.Advance(2f);
+        }
+
+        Host.NotifyQuit();
+        StartTheSameGameAgain();
+
+        Assert.Equal(before + 100f, Data.Power, 3);
+    }
+
+    [Fact]
+    public void Backing_out_of_the_entry_after_an_autosave_keeps_the_weight_through_a_crash()
+    {
+        EnterTheHall();
+        Host.Press(Main + "Buttom/Battle");
+        float parked = Game.Player.TempWeight;
+        Assert.True(parked > 0f);
+
+        // The autosave meanwhile writes the record holding the battle's empty weight.
+        Host.Advance(62f);
+        Host.Press(Join + "Root/Back");
+
+        // A crash: no quit save, the next start reads what is on disk.
+        StartTheSameGameAgain();
+
+        Assert.Equal(parked, Data.Power, 3);
+        Assert.False(ParkedWeight.IsParked);
+    }
+
     [Fact]
     public void Back_from_the_entry_keeps_the_rival_and_the_next_entry_counts_down_only_for_a_new_one()
     {
@@ -279,6 +320,15 @@ public sealed class BattleScenarios : GameScenario
         Data.Power = 30f;
         Host.Advance(S0.LoadPanelSeconds + 0.2f);
         Assert.NotNull(UIRoot.Inst.Get<MainPanel>());
+    }
+
+    private void StartTheSameGameAgain()
+    {
+        StartGame();
+        RegisterTheBattleScreens();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+        Host.Step();
     }
 
     // The composition root registers them too; registering again replaces a template with itself.

@@ -127,6 +127,39 @@ public sealed class DamagedRecordTests : SaveStateScope
         }
     }
 
+    [Fact]
+    public void A_record_nested_too_deep_to_read_starts_from_the_backup_without_an_error_escaping()
+    {
+        string folder = Directory.CreateTempSubdirectory("feasthall-deep-").FullName;
+        try
+        {
+            string deep = string.Concat(Enumerable.Repeat("{\"Money\":", 100)) + "1" + new string('}', 100);
+            string good = StoredRecord.With(StoredRecord.Played()).ToJsonString();
+            File.WriteAllText(Path.Combine(folder, JsonFileKeyValueStore.StoreFileName), StoreFile(deep));
+            File.WriteAllText(Path.Combine(folder, JsonFileKeyValueStore.BackupFileName), StoreFile(good));
+
+            using (var store = new JsonFileKeyValueStore(folder))
+            {
+                DataContral.Store = store;
+                PlayerData data = DataContral.Load<PlayerData>();
+                DataContral.playerData = data;
+                Assert.Equal(222f, data.Money);
+                DataContral.SaveData();
+            }
+
+            using var reopened = new JsonFileKeyValueStore(folder);
+            Assert.Equal(222f, reopened.ReadBackup()!.Values.GetObject<PlayerData>("PlayerData")!.Money);
+        }
+        finally
+        {
+            DataContral.Store = Counting;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string StoreFile(string playerData) =>
+        "{\"v\":1,\"entries\":{\"PlayerData\":{\"t\":\"object\",\"v\":" + playerData + "}}}";
+
     private static void SetDamaged(IKeyValueStore store, string damage)
     {
         switch (damage)

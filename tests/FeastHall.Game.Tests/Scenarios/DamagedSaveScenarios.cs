@@ -51,6 +51,7 @@ public sealed class DamagedSaveScenarios : GameScenario
         StartGame();
         WaitForTheDataToLoad();
         Assert.Equal(expected, Convert.ToDouble(StoredRecord.Read(DataContral.playerData!, member), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains(member, Assert.Single(DataContral.Notices), StringComparison.Ordinal);
 
         AdSdkInitialises(ConsentDialogState.DoesNotApply);
         RunUntilInTheWorld();
@@ -101,6 +102,27 @@ public sealed class DamagedSaveScenarios : GameScenario
         Store.Dispose();
         using var reopened = new JsonFileKeyValueStore(SaveFolder);
         Assert.Equal(1234f, reopened.GetObject<PlayerData>("PlayerData")!.Money);
+    }
+
+    [Fact]
+    public void A_save_file_the_store_had_to_replace_with_its_backup_is_reported_over_the_game()
+    {
+        SeedStore(StoredRecord.With(StoredRecord.Played()));
+        using (var second = new JsonFileKeyValueStore(SaveFolder))
+        {
+            // A second write, so the backup holds the played record too; then the live file is destroyed.
+            second.SetInt("Marker", 1);
+            Assert.True(second.Save());
+        }
+
+        File.WriteAllBytes(Path.Combine(SaveFolder, JsonFileKeyValueStore.StoreFileName), new byte[64]);
+
+        StartGame();
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        RunUntilInTheWorld();
+
+        Assert.Equal(222f, DataContral.playerData!.Money);
+        Assert.Contains("backup", Notices.Notice, StringComparison.Ordinal);
     }
 
     private GameNotices Notices => UIRoot.Inst.Root.FindRequired(nameof(GameNotices)).GetRequiredComponent<GameNotices>();

@@ -1,3 +1,5 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Economy.Skins;
@@ -47,6 +49,94 @@ public sealed class UnlockSkinPanelTests : SkinScreenScenario
         Assert.Single(Sent.Named("skin_unlock"));
     }
 
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(3, 1f)]
+    [InlineData(4, 12f)]
+    [InlineData(5, 12f)]
+    [InlineData(6, 30f)]
+    public void The_strip_comes_to_rest_with_the_won_skin_in_the_middle_never_shows_a_skin_twice_in_a_row_and_names_it(int seed, float frameStretch)
+    {
+        ToolManager.Inst.Random = new GameRandomSource(new GameRandom(seed));
+        Data.Hat.SkinStates[0] = true;
+        (_, UnlockSkinPanel roulette) = Spin(SkinPanelTemplate.HatTabPath);
+        Label hint = roulette.Node.FindRequired<Label>(UnlockSkinPanelTemplate.HintPath);
+        string waiting = hint.Text;
+
+        // Long frames (a slow machine) in the stop phase: several cards can pass the middle in one of them.
+        Host.RunUntil(() => roulette.IsStartSelect, 10f, "the stop phase");
+        Host.Clock.TimeScale = frameStretch;
+        for (int frame = 0; !roulette.IsFinish; frame++)
+        {
+            Assert.True(frame < 3000, "no card won");
+            for (int i = 1; i < roulette.Children.Count; i++)
+                Assert.NotEqual(roulette.Children[i - 1].Name, roulette.Children[i].Name);
+            Assert.Equal(waiting, hint.Text);
+            Host.Step();
+        }
+
+        Host.Clock.TimeScale = 1f;
+        Host.Advance(UnlockSkinPanel.RestSeconds + 0.05f);
+        int won = roulette.CurrentIndex;
+        Node middle = NearestTheMiddle(roulette, out float offset);
+
+        Assert.Equal(0f, offset, 0.5f);
+        Assert.Equal(won.ToString(System.Globalization.CultureInfo.InvariantCulture), middle.Name);
+        Assert.Equal(SkinPanel.IconsOf(SkinType.Hat)[won], middle.FindRequired<Image>(UnlockSkinPanelTemplate.CardIconPath).Sprite);
+        Assert.Equal("You got the " + SkinPanelTemplate.HatNames[won] + "!", hint.Text);
+        Assert.NotNull(Ui.Get<UnlockSkinPanel>());
+
+        Host.Advance(UnlockSkinPanel.ShowWinSeconds);
+        Assert.Null(Ui.Get<UnlockSkinPanel>());
+        Assert.Equal(won, Data.Hat.CurrentSkinIndex);
+        Assert.True(Data.Hat.SkinStates[won]);
+    }
+
+    [Fact]
+    public void The_win_is_named_by_the_skins_display_name()
+    {
+        for (int i = 0; i < 9; i++)
+            Data.Hat.SkinStates[i] = i != 2;
+        (_, UnlockSkinPanel roulette) = Spin(SkinPanelTemplate.HatTabPath);
+
+        Host.RunUntil(() => roulette.IsFinish, 10f, "a card wins");
+
+        Assert.Equal("You got the Crown!", roulette.Node.FindRequired<Label>(UnlockSkinPanelTemplate.HintPath).Text);
+    }
+
+    [Fact]
+    public void The_skin_is_won_in_the_roulettes_category_even_when_the_screen_shows_another_tab()
+    {
+        (SkinPanel panel, UnlockSkinPanel roulette) = Spin(SkinPanelTemplate.GlassTabPath);
+        int hatBefore = Data.Hat.CurrentSkinIndex;
+        var hatsBefore = Data.Hat.SkinStates.ToArray();
+        panel.SelectSkinType(SkinType.Hat, false);
+
+        Host.RunUntil(() => Ui.Get<UnlockSkinPanel>() == null, 12f, "the roulette closes");
+        int won = roulette.CurrentIndex;
+
+        Assert.True(Data.Glass.SkinStates[won]);
+        Assert.Equal(won, Data.Glass.CurrentSkinIndex);
+        Assert.Equal(hatsBefore, Data.Hat.SkinStates);
+        Assert.Equal(hatBefore, Data.Hat.CurrentSkinIndex);
+        Assert.Equal(SkinType.Glass, panel.CurrentSkinType);
+        Assert.Equal("eyewear", Assert.Single(Sent.Named("skin_unlock"))["skin_type"]);
+    }
+
+    [Fact]
+    public void A_roulette_that_outlives_the_skin_screen_still_gives_wears_and_reports_its_skin()
+    {
+        (_, UnlockSkinPanel roulette) = Spin(SkinPanelTemplate.HatTabPath);
+        Ui.Close<SkinPanel>();
+
+        Host.RunUntil(() => Ui.Get<UnlockSkinPanel>() == null, 12f, "the roulette closes");
+
+        Assert.True(Data.Hat.SkinStates[roulette.CurrentIndex]);
+        Assert.Equal(roulette.CurrentIndex, Data.Hat.CurrentSkinIndex);
+        Assert.Single(Sent.Named("skin_unlock"));
+    }
+
     [Fact]
     public void Quitting_during_the_run_still_unlocks_a_locked_skin_for_the_keys_already_spent()
     {
@@ -64,6 +154,24 @@ public sealed class UnlockSkinPanelTests : SkinScreenScenario
         Assert.Single(Sent.Named("skin_unlock"));
         Host.Step(2);
         Assert.Null(Ui.Get<UnlockSkinPanel>());
+    }
+
+    private static Node NearestTheMiddle(UnlockSkinPanel roulette, out float offset)
+    {
+        float middle = roulette.scrollRect.Viewport.ComputeRect().Center.X;
+        Node nearest = roulette.Children[0];
+        offset = float.MaxValue;
+        foreach (Node card in roulette.Children)
+        {
+            float x = card.GetRequiredComponent<RectTransform>().ComputeRect().Center.X - middle;
+            if (MathF.Abs(x) < MathF.Abs(offset))
+            {
+                offset = x;
+                nearest = card;
+            }
+        }
+
+        return nearest;
     }
 
     [Fact]
@@ -88,7 +196,7 @@ public sealed class UnlockSkinPanelTests : SkinScreenScenario
     {
         SkinPanel panel = Open();
 
-        panel.Unlock(2);
+        panel.Unlock(SkinType.Hat, 2);
 
         var sent = Assert.Single(Sent.Named("skin_unlock"));
         Assert.Equal("hats", sent["skin_type"]);
@@ -128,15 +236,18 @@ public sealed class UnlockSkinPanelTests : SkinScreenScenario
     }
 
     [Fact]
-    public void The_roulette_draws_from_the_world_source()
+    public void The_roulette_draws_from_the_world_source_and_never_deals_the_same_skin_twice_in_a_row()
     {
         var draws = new Tools.FixedRandom(Enumerable.Repeat(2, 64).ToArray());
         ToolManager.Inst.Random = draws;
         (_, UnlockSkinPanel roulette) = Spin(SkinPanelTemplate.HatTabPath);
         Host.Step();
 
-        Assert.All(roulette.Children, card => Assert.Equal("2", card.Name));
-        Assert.All(draws.Asked, range => Assert.Equal((0, 9), range));
+        // The same draw every time: the first card takes it, each next one steps over its neighbour's skin.
+        for (int i = 0; i < roulette.Children.Count; i++)
+            Assert.Equal(i % 2 == 0 ? "2" : "3", roulette.Children[i].Name);
+        Assert.Equal((0, 9), draws.Asked[0]);
+        Assert.All(draws.Asked.Skip(1), range => Assert.Equal((0, 8), range));
         Assert.Equal(SkinType.Hat, roulette.skinType);
     }
 }

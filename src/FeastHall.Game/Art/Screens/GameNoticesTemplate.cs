@@ -34,6 +34,15 @@ public static class GameNoticesTemplate
     private const float NoticeTop = WarningTop + WarningHeight + 12f;
     private const float NoticeHeight = 190f;
 
+    /// <summary>Makes the notice card as tall as its text of <paramref name="lines"/> lines (at least its built height).</summary>
+    public static void FitNotice(Node root, int lines)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        float height = MathF.Max(NoticeHeight, (lines * Theme.SmallSize * 1.25f) + (2f * Inset));
+        PanelBuilder.Place(root.FindRequired<Image>(NoticePath), Left, NoticeTop, Width, height);
+        PanelBuilder.Place(root.FindRequired<Label>(NoticeTextPath), Inset, 0f, TextWidth, height);
+    }
+
     /// <summary>Builds both notices under the node.</summary>
     public static void Build(Node root)
     {

@@ -124,6 +124,18 @@ public static class SkinPanelTemplate
         KeyRow(root);
     }
 
+    /// <summary>The display name of skin <paramref name="index"/> of a category, as its tile shows it.</summary>
+    public static string NameOf(SkinType type, int index)
+    {
+        string[] names = type switch
+        {
+            SkinType.Hat => HatNames,
+            SkinType.Glass => GlassNames,
+            _ => ColorNames,
+        };
+        return index >= 0 && index < names.Length ? names[index] : index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     // The square the figure shows through: clear, a drag surface for the turn handler, with a hint along its foot.
     private static void Preview(Node root)
     {

@@ -24,6 +24,8 @@ public static class UnlockSkinPanelTemplate
     public const string AdvancedPath = "Root/Advanced";
     /// <summary>The ring of the win burst.</summary>
     public const string AdvancedRingName = "Ring";
+    /// <summary>The line under the window: what is coming, then what was won.</summary>
+    public const string HintPath = "Root/Hint";
     /// <summary>The unused icon slot of the layout.</summary>
     public const string IconPath = "Root/Icon";
     /// <summary>A card's coloured icon, from the card.</summary>

@@ -205,7 +205,7 @@ public static class DataContral
         if (parsed == null)
         {
             Log.Error($"Cannot read the configuration {path}: {problem}");
-            failed?.Invoke(problem!);
+            failed?.Invoke(problem + " Reinstall the game to repair it.");
             yield break;
         }
 
@@ -242,6 +242,7 @@ public static class DataContral
         if (mended.Count > 0)
         {
             Log.Warning("The save held values the game cannot run on; mended: " + string.Join("; ", mended) + ".");
+            Notices.Add("Some values in your save could not be used and were corrected: " + Describe(mended, "; ") + ".");
         }
     }
 
@@ -277,11 +278,11 @@ public static class DataContral
         return loaded;
     }
 
-    private static string Describe(List<string> members)
+    private static string Describe(List<string> items, string separator = ", ")
     {
         const int Shown = 6;
-        string shown = string.Join(", ", members.Take(Shown));
-        return members.Count <= Shown ? shown : $"{shown} and {members.Count - Shown} more";
+        string shown = string.Join(separator, items.Take(Shown));
+        return items.Count <= Shown ? shown : $"{shown} and {items.Count - Shown} more";
     }
 
     // Saves come from timers, focus changes and quit: whatever the store does, the game goes on and learns why.

@@ -39,6 +39,9 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Time stamp of the last second of play.</summary>
     public long OfflineTime;
 
+    /// <summary>Minutes away whose earnings are not collected yet: waiting for the offline screen, or on it until Collect.</summary>
+    public double OfflinePendingMinutes;
+
     /// <summary>Level of the offline-earnings upgrade.</summary>
     public int OffineItemLV;
 
@@ -153,6 +156,7 @@ public sealed class PlayerData : BaseSaveInfo
         }
 
         OfflineTime = 0;
+        OfflinePendingMinutes = 0d;
         OffineItemLV = 1;
         MachineItemLV = 1;
         UpPowerItemLV = 1;

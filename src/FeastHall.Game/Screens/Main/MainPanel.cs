@@ -158,6 +158,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     /// <summary>World position of the sell button (its centre on the panels), where a sale's money flies from.</summary>
     public Vector3 SellBtnPosition => CentreOf(sellBtn?.Node);
 
+    /// <summary>The sell button (the S key presses it), or null before the screen is built.</summary>
+    public Button? SellButton => sellBtn;
+
     /// <summary>The group of the three height markers, which the battle screen hides while it is open.</summary>
     public Node? Line => line;
 

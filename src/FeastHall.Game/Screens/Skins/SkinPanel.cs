@@ -23,9 +23,6 @@ public sealed class SkinPanel : BasePanel
     /// <summary>Ad placement of the key reward.</summary>
     public const string KeyPlacement = "key";
 
-    /// <summary>Analytics event of a won skin.</summary>
-    public const string UnlockEvent = "skin_unlock";
-
     /// <summary>Seconds the tab marker takes to move to the chosen tab.</summary>
     public const float TipSeconds = 0.35f;
 
@@ -144,9 +141,6 @@ public sealed class SkinPanel : BasePanel
         SkinType.Hat => DataContral.Config.GreyHatIcons,
         _ => DataContral.Config.GreyGlassIcons,
     };
-
-    /// <summary>The analytics name of a category: "hats" for hats, "eyewear" otherwise.</summary>
-    public static string AnalyticsType(SkinType type) => type == SkinType.Hat ? "hats" : "eyewear";
 
     /// <inheritdoc />
     public override void Init()
@@ -279,24 +273,19 @@ public sealed class SkinPanel : BasePanel
         roulette.Init(CurrentSkinType, CurrentSkinModel.GetLockSkinList());
     }
 
-    /// <summary>The roulette's win: unlocks and wears the skin and reports it.</summary>
-    public void Unlock(int unlockIndex)
+    /// <summary>
+    /// The roulette's win: unlocks, wears and reports skin <paramref name="unlockIndex"/> of the roulette's category
+    /// <paramref name="skinType"/>, and shows that category with the skin marked.
+    /// </summary>
+    public void Unlock(SkinType skinType, int unlockIndex)
     {
-        CurrentSkinModel.UnlockSkin(unlockIndex);
-        PaidRoulette.End();
-        SelectItem(unlockIndex, false);
+        SkinUnlock.Grant(ModelOf(Profile, skinType), skinType, unlockIndex);
+        if (skinType != CurrentSkinType)
+            SelectSkinType(skinType, false);
 
-        // Already worn (possible only for a skin worn while locked): the tiles still need to drop its cover.
-        for (int i = 0; i < SkinItems.Count; i++)
-            SkinItems[i].ChangeState(i == CurrentSkinModel.CurrentIndex);
+        // Worn already by the grant: this dresses the figures and drops the tile's cover.
+        SelectItem(unlockIndex, true);
         RefreshGetState(NoParams);
-
-        string type = AnalyticsType(CurrentSkinType);
-        ADHandler.Of(World ?? throw new InvalidOperationException("The skin screen is not in a world.")).SendEvent(UnlockEvent, new Dictionary<string, object>
-        {
-            ["skin_type"] = type,
-            ["skin_name"] = type + "_0" + (unlockIndex + 1).ToString(CultureInfo.InvariantCulture),
-        });
     }
 
     /// <inheritdoc />

@@ -5,14 +5,16 @@ using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy.Skins;
 
 namespace FeastHall.Game.Screens.Skins;
 
 /// <summary>
-/// The unlock roulette: a strip of skin cards, each showing a random still-locked skin, runs left at full speed for
-/// 4 s, slows to a quarter within 1 s, and from 6 s on the first card to reach the middle wins. The skin screen then
-/// unlocks and wears the won skin.
+/// The unlock roulette: a strip of skin cards, each showing a random still-locked skin (never the same as the card
+/// before it while two or more are locked), runs left at full speed for 4 s, slows to a quarter within 1 s, and from
+/// 6 s on the first card to reach the middle wins. The strip settles with that card exactly in the middle, the line
+/// under it names the skin, and 1.2 s later the skin is unlocked and worn in the roulette's own category.
 /// </summary>
 public sealed class UnlockSkinPanel : BasePanel
 {
@@ -27,6 +29,12 @@ public sealed class UnlockSkinPanel : BasePanel
 
     /// <summary>Gap between cards.</summary>
     public const float Spacing = 20f;
+
+    /// <summary>Seconds the strip takes to settle the won card exactly in the middle.</summary>
+    public const float RestSeconds = 0.2f;
+
+    /// <summary>Seconds the win is shown before the roulette closes.</summary>
+    public const float ShowWinSeconds = 1.2f;
 
     private static readonly string[] IndexNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8"];
 
@@ -84,6 +92,7 @@ public sealed class UnlockSkinPanel : BasePanel
     // Where each card's middle was last frame, so a card that jumps over the middle in a long frame still wins.
     private readonly List<float> lastX = [];
     private readonly List<Image> greyIcons = [];
+    private Label hint = null!;
     private Action? finish;
     private bool closed;
     private bool dealt;
@@ -99,6 +108,7 @@ public sealed class UnlockSkinPanel : BasePanel
         ContentTra = Node.FindRequired<RectTransform>(UnlockSkinPanelTemplate.ContentPath);
         Advanced = Node.FindRequired(UnlockSkinPanelTemplate.AdvancedPath);
         IconImg = Node.Find(UnlockSkinPanelTemplate.IconPath)?.GetComponent<Image>();
+        hint = Node.FindRequired<Label>(UnlockSkinPanelTemplate.HintPath);
 
         Children.Clear();
         greyIcons.Clear();
@@ -137,13 +147,16 @@ public sealed class UnlockSkinPanel : BasePanel
         IsStartSelect = true;
     }
 
-    /// <summary>Deals a card a random skin of <see cref="Indexs"/>: its icons and, as its name, the skin index.</summary>
+    /// <summary>
+    /// Deals a card a random skin of <see cref="Indexs"/>, other than the skin of the card it follows on the strip:
+    /// its icons and, as its name, the skin index.
+    /// </summary>
     public void SetIndex(Node card, int index)
     {
         ArgumentNullException.ThrowIfNull(card);
         if (Indexs.Count == 0)
             return;
-        int skin = Indexs[ToolManager.Inst.Random.Range(0, Indexs.Count)];
+        int skin = DrawSkin(SkinBefore(card));
         if (skinType != SkinType.Color)
         {
             card.FindRequired<Image>(UnlockSkinPanelTemplate.CardIconPath).Sprite = SkinPanel.IconsOf(skinType)[skin];
@@ -173,11 +186,14 @@ public sealed class UnlockSkinPanel : BasePanel
     {
         ArgumentNullException.ThrowIfNull(card);
         int slot = Children.IndexOf(card);
-        if (slot >= 0)
-            AdjustScale(slot);
+        if (slot >= 0 && AdjustScale(slot, out _) && IsStartSelect && !IsFinish)
+            Win(card);
     }
 
-    /// <summary>Closes the roulette, then the skin screen unlocks the won skin.</summary>
+    /// <summary>
+    /// Closes the roulette and gives the won skin: through the skin screen when it is open, straight into the
+    /// category's model otherwise. Closed before a card won (a quit), the keys are spent, so a prize is drawn now.
+    /// </summary>
     public override void CloseBtnCB()
     {
         if (closed)
@@ -185,7 +201,18 @@ public sealed class UnlockSkinPanel : BasePanel
         closed = true;
         UIRoot panels = Manager ?? UIRoot.Inst;
         panels.Close<UnlockSkinPanel>();
-        panels.Get<SkinPanel>()?.Unlock(CurrentIndex);
+        if (Indexs.Count == 0)
+            return;
+        if (!IsFinish)
+        {
+            IsFinish = true;
+            CurrentIndex = DrawSkin(-1);
+        }
+
+        if (panels.Get<SkinPanel>() is { } screen)
+            screen.Unlock(skinType, CurrentIndex);
+        else if (DataContral.Player is { } player)
+            SkinUnlock.Grant(SkinPanel.ModelOf(player, skinType), skinType, CurrentIndex);
     }
 
     /// <inheritdoc />
@@ -197,18 +224,7 @@ public sealed class UnlockSkinPanel : BasePanel
     }
 
     // The keys are spent when the run starts: quitting before the win must still give the skin they paid for.
-    private void SettleOnQuit(object[] _)
-    {
-        if (closed || Indexs.Count == 0)
-            return;
-        if (!IsFinish)
-        {
-            IsFinish = true;
-            CurrentIndex = Indexs[ToolManager.Inst.Random.Range(0, Indexs.Count)];
-        }
-
-        CloseBtnCB();
-    }
+    private void SettleOnQuit(object[] _) => CloseBtnCB();
 
     /// <inheritdoc />
     protected override void Start()
@@ -237,13 +253,27 @@ public sealed class UnlockSkinPanel : BasePanel
         at.X -= Clock.DeltaTime * Scale * Speed;
         ContentTra.AnchoredPosition = at;
         LayoutStrip();
-        for (int i = 0; i < Children.Count && !IsFinish; i++)
-            AdjustScale(i);
-        if (!IsFinish)
+
+        // In a long frame several cards may reach or pass the middle: the one nearest to it wins.
+        int winner = -1;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < Children.Count; i++)
+        {
+            if (AdjustScale(i, out float offset) && MathF.Abs(offset) < nearest)
+            {
+                winner = i;
+                nearest = MathF.Abs(offset);
+            }
+        }
+
+        if (IsStartSelect && winner >= 0)
+            Win(Children[winner]);
+        else
             LayoutStrip();
     }
 
-    private void AdjustScale(int slot)
+    // True when the card is at the middle (or passed it since the last frame).
+    private bool AdjustScale(int slot, out float offset)
     {
         Node card = Children[slot];
         float x = CentreOffset(card);
@@ -254,8 +284,8 @@ public sealed class UnlockSkinPanel : BasePanel
 
         bool crossed = lastX[slot] != float.MaxValue && lastX[slot] > 0f && x <= 0f;
         lastX[slot] = x;
-        if (IsStartSelect && !IsFinish && (s > 0.99f || crossed))
-            Win(card);
+        offset = x;
+        return s > 0.99f || crossed;
     }
 
     private void Deal()
@@ -273,13 +303,49 @@ public sealed class UnlockSkinPanel : BasePanel
     private void Win(Node card)
     {
         IsFinish = true;
-        CurrentIndex = int.Parse(card.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        CurrentIndex = SkinOf(card);
+        PaidRoulette.Stopped(CurrentIndex);
+        hint.Text = "You got the " + SkinPanelTemplate.NameOf(skinType, CurrentIndex) + "!";
         ShowAdvanced();
+
+        // The strip comes to rest with the won card exactly in the middle, the card the player reads the prize from.
+        float rest = ContentTra.AnchoredPosition.X - CentreOffset(card);
         if (World?.TryGetService<TweenRunner>() is { } tweens)
+        {
             tweens.PunchVector3(card, () => card.LocalScale, v => card.LocalScale = v, new Vector3(0.5f), 0.4f, vibrato: 1, elasticity: 1f);
+            tweens.To(this, () => ContentTra.AnchoredPosition.X, v => ContentTra.AnchoredPosition = ContentTra.AnchoredPosition with { X = v }, rest, RestSeconds)
+                .SetEase(Ease.OutQuad);
+        }
+        else
+        {
+            ContentTra.AnchoredPosition = ContentTra.AnchoredPosition with { X = rest };
+        }
+
         finish ??= CloseBtnCB;
-        ToolManager.Inst.DoAction(1.2f, finish);
+        ToolManager.Inst.DoAction(ShowWinSeconds, finish);
     }
+
+    // Uniform over the locked skins, leaving out the one to avoid whenever another is left.
+    private int DrawSkin(int avoid)
+    {
+        int at = Indexs.IndexOf(avoid);
+        if (at < 0 || Indexs.Count < 2)
+            return Indexs[ToolManager.Inst.Random.Range(0, Indexs.Count)];
+        int pick = ToolManager.Inst.Random.Range(0, Indexs.Count - 1);
+        return Indexs[pick >= at ? pick + 1 : pick];
+    }
+
+    // The skin of the card a dealt card follows: its left neighbour, or the last card when it is being moved to the end.
+    private int SkinBefore(Node card)
+    {
+        int slot = Children.IndexOf(card);
+        if (slot == 0 || Children.Count == 0)
+            return -1;
+        return SkinOf(Children[slot > 0 ? slot - 1 : Children.Count - 1]);
+    }
+
+    private static int SkinOf(Node card) =>
+        int.TryParse(card.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int skin) ? skin : -1;
 
     // The win burst: a ring and stars that grow out of the middle and fade.
     private void ShowAdvanced()

@@ -82,6 +82,7 @@ public sealed class GameNotices : Behaviour
             if (notices.Count > 0)
             {
                 noticeText.Text = LoadPanel.Wrap(string.Join("\n", notices), LineChars) + "\n" + CloseHint;
+                GameNoticesTemplate.FitNotice(Node, noticeText.LineCount);
             }
         }
     }

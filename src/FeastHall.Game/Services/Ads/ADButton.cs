@@ -32,7 +32,10 @@ public sealed class ADButton : Behaviour
         ArgumentNullException.ThrowIfNull(evtName);
         ArgumentNullException.ThrowIfNull(cb);
         ADHandler ads = Handler;
-        Clock.TimeScale = 0f;
+
+        // Held here: the offer's screen may close while the break is up, and the clock must still start again.
+        GameClock clock = Clock;
+        clock.TimeScale = 0f;
         if (ads.IsRewardADReady())
         {
             ads.SendEvent("video_ads_available", ads.AdEvent(evtName, "success"));
@@ -48,7 +51,7 @@ public sealed class ADButton : Behaviour
                 finally
                 {
                     // A failing caller must not leave the game frozen.
-                    Clock.TimeScale = 1f;
+                    clock.TimeScale = 1f;
                 }
             });
             return;
@@ -63,7 +66,7 @@ public sealed class ADButton : Behaviour
             ads.SendEvent("video_ads_available", ads.AdEvent(evtName, "not_available"));
             // An offer pressed from code while another break runs must not restart the clock under it.
             if (!ads.ShowInProgress)
-                Clock.TimeScale = 1f;
+                clock.TimeScale = 1f;
         }
     }
 

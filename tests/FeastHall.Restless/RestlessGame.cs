@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using FeastHall.Desktop.Services;
+using FeastHall.Engine.Core;
+using FeastHall.Engine.Hosting;
+using FeastHall.Engine.Storage;
+using FeastHall.Game.App;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Services.Ads;
+
+namespace FeastHall.Restless;
+
+/// <summary>
+/// One running copy of the game over a data folder: the real file store, the desktop's stand-ins (the local
+/// rewarded breaks included) and a wall clock that moves with the frames. Quitting and starting again gives
+/// a new host on the same folder, as a player closing and reopening the window would.
+/// </summary>
+public sealed class RestlessGame : IDisposable
+{
+    /// <summary>Real seconds of one frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    // Far longer than reading the configuration file takes.
+    private const int ReadPauseMilliseconds = 20;
+
+    private readonly string readOnlyData;
+    private readonly ManualWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+    private readonly TimeSpan frameSpan = TimeSpan.FromSeconds(FrameSeconds);
+    private readonly int width;
+    private readonly int height;
+    private JsonFileKeyValueStore? store;
+
+    /// <summary>Prepares a game over the save folder in a window of the given size; nothing runs until <see cref="Start"/>.</summary>
+    public RestlessGame(string saveFolder, int seed, int width, int height)
+    {
+        SaveFolder = saveFolder;
+        Seed = seed;
+        this.width = width;
+        this.height = height;
+        readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
+    }
+
+    /// <summary>Where the store lives.</summary>
+    public string SaveFolder { get; }
+
+    /// <summary>Seed of the game's own random draws; each start adds the start count so restarts differ.</summary>
+    public int Seed { get; }
+
+    /// <summary>How many times the game was started.</summary>
+    public int Starts { get; private set; }
+
+    /// <summary>The running host.</summary>
+    public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>The running game's store.</summary>
+    public JsonFileKeyValueStore Store => store ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>Frames run over every start.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>The calendar clock; it moves a frame's worth with each frame.</summary>
+    public ManualWallClock WallClock => wallClock;
+
+    /// <summary>Starts the game over the save folder, as launching the executable would.</summary>
+    public void Start()
+    {
+        store?.Dispose();
+        store = new JsonFileKeyValueStore(SaveFolder);
+        Host = new HeadlessHost(wallClock, Seed + Starts, FrameSeconds);
+        Host.SetScreenSize(width, height);
+
+        // As on the desktop: an error inside a frame is logged and play goes on.
+        Host.World.RethrowErrors = false;
+        Starts++;
+        var ads = new LocalAdNetwork(Host.World, ConsentDialogState.Applies)
+        {
+            DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
+        };
+        FeastHallGame.Start(Host, new GamePlatform
+        {
+            Store = store,
+            DataPath = readOnlyData,
+            AdNetwork = ads,
+            Analytics = new DiscardingAnalyticsSink(),
+            Revenue = new LogRevenueSink(),
+            Attribution = new LogAttribution(),
+            Reachability = new DesktopReachability(),
+            Social = new LogSocialPlatform(),
+            Haptics = new RecordingHaptics(),
+            Browser = new IgnoringBrowser(),
+            Review = new LogReviewService(),
+            Version = new DesktopAppVersion(),
+        });
+    }
+
+    /// <summary>Runs one frame; the wall clock moves with it.</summary>
+    public void Step()
+    {
+        Frames++;
+        wallClock.Advance(frameSpan);
+        Host.Step();
+    }
+
+    /// <summary>Runs frames for this many seconds.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// Steps until the configuration is read and the save loaded. The configuration is read on a worker
+    /// thread, so the bound is the wall clock; the pause between frames lets the read finish in the frame
+    /// after it began, so that a seed plays the same game every time.
+    /// </summary>
+    public void WaitForTheData()
+    {
+        var limit = Stopwatch.StartNew();
+        while (DataContral.playerData == null)
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(30))
+                throw new TimeoutException("Still waiting after 30 s for the configuration and the save.");
+            Step();
+            if (DataContral.playerData == null)
+                Thread.Sleep(ReadPauseMilliseconds);
+        }
+    }
+
+    /// <summary>Closes the window: the quit notification (and its save), then the store lets go of the folder.</summary>
+    public void Quit()
+    {
+        Host.NotifyQuit();
+        store?.Dispose();
+        store = null;
+    }
+
+    /// <summary>The process dies: no quit notification, no last save; the store's lock goes with it.</summary>
+    public void Crash()
+    {
+        store?.Dispose();
+        store = null;
+    }
+
+    /// <summary>Moves the calendar on while the game is closed (offline time).</summary>
+    public void PassTimeAway(TimeSpan away) => wallClock.Advance(away);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        store?.Dispose();
+        store = null;
+        MonoSingletons.Use(null);
+        Analytics.Sink = null;
+        DataContral.Store = null;
+        DataContral.playerData = null;
+        DataContral.Player = null;
+        DataContral.m_data = null;
+    }
+}
