@@ -34,10 +34,28 @@ public sealed class TapFeedbackScenarios : GameScenario
         Node flash = UIRoot.Inst.Root.FindChild(EffectNames.ClickEffect)!;
         Assert.True(flash.ActiveSelf);
         Assert.Equal(Host.Ui.ScreenToUi(at), flash.GetRequiredComponent<RectTransform>().AnchoredPosition);
+        var drawn = new DrawnImages();
+        Host.Ui.Walk(drawn);
+        Assert.Contains(flash.FindRequired<Image>("Ring"), drawn.Images);
         Assert.NotEqual(Vector3.One, model.LocalScale);
         Assert.Equal(headBefore, game.Player.Rig.HeadTop.WorldPosition);
 
         Host.Advance(TapBounce.Seconds);
         Assert.Equal(Vector3.One, model.LocalScale);
+    }
+
+    private sealed class DrawnImages : IUiVisitor
+    {
+        public List<Image> Images { get; } = [];
+
+        public void DrawImage(Image image, in UiDrawInfo info) => Images.Add(image);
+
+        public void DrawLabel(Label label, in UiDrawInfo info)
+        {
+        }
+
+        public void SetClip(bool enabled, in UiRect clip)
+        {
+        }
     }
 }

@@ -26,8 +26,8 @@ public static class EffectTemplates
     /// <summary>Seconds a screen tip stays out.</summary>
     public const float UITipSeconds = 2f;
 
-    /// <summary>Draw order of a screen tip: over every panel, under a rewarded break.</summary>
-    public const int UITipSortOrder = 150;
+    /// <summary>Draw order of the tap flash and the screen tip: over every panel, under a rewarded break.</summary>
+    public const int ScreenEffectSortOrder = 150;
 
     private const float UITipWidth = 520f;
     /// <summary>Seconds the rank arrow stays out (its caller's animation lasts 0.7 s).</summary>
@@ -62,6 +62,9 @@ public static class EffectTemplates
     public static Node ClickEffect()
     {
         Node root = UiRoot(EffectNames.ClickEffect, new Vector2(120f, 120f));
+
+        // Its own canvas: the panel root it is spawned under draws nothing by itself.
+        root.AddComponent<Canvas>().SortOrder = ScreenEffectSortOrder;
         CanvasGroup group = Faded(root);
 
         Node ring = Centered(root, "Ring", new Vector2(120f, 120f));
@@ -110,7 +113,7 @@ public static class EffectTemplates
     public static Node UITip()
     {
         Node root = UiRoot(EffectNames.UITip, new Vector2(UITipWidth, 64f));
-        root.AddComponent<Canvas>().SortOrder = UITipSortOrder;
+        root.AddComponent<Canvas>().SortOrder = ScreenEffectSortOrder;
         CanvasGroup group = Faded(root);
         Node image = Centered(root, "Image", new Vector2(UITipWidth, 64f));
         Image card = Picture(image, Theme.Card);
