@@ -86,6 +86,7 @@ try
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
+    host.Ui.TextMetrics = new FontMetrics(fonts);
     string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     var ads = new LocalAdNetwork(host.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
     {
@@ -191,9 +192,17 @@ try
                 }
             }
 
+            for (int i = 0; i < options.Resizes.Count; i++)
+            {
+                if (options.Resizes[i].Frame == frame)
+                {
+                    Raylib.SetWindowSize(options.Resizes[i].Width, options.Resizes[i].Height);
+                }
+            }
+
             ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
-            host.Frame(Raylib.GetFrameTime());
+            host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
             cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
@@ -202,6 +211,14 @@ try
             if (lastFrame && options.ScreenshotPath != null)
             {
                 DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+            }
+
+            for (int i = 0; i < options.Shots.Count; i++)
+            {
+                if (options.Shots[i].Frame == frame)
+                {
+                    DesktopWindow.SaveScreenshot(options.Shots[i].Path);
+                }
             }
 
             Raylib.EndDrawing();

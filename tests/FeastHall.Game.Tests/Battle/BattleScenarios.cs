@@ -247,6 +247,33 @@ public sealed class BattleScenarios : GameScenario
     }
 
     [Fact]
+    public void The_entry_hides_the_main_screens_bars_and_boosts_and_Back_brings_them_back()
+    {
+        EnterTheHall();
+        Host.Press(Main + "Buttom/Battle");
+
+        Assert.False(Node(Main + "Buttom").ActiveInHierarchy);
+        Assert.False(Node(Main + "Buffs").ActiveInHierarchy);
+        Assert.False(Node(Main + "Top").ActiveInHierarchy);
+        Host.Advance(1f);
+        Assert.False(Node(Main + "Line/HightLine").ActiveInHierarchy);
+
+        Host.Press(Join + "Root/Back");
+        Assert.True(Node(Main + "Buttom").ActiveInHierarchy);
+        Assert.True(Node(Main + "Buffs").ActiveInHierarchy);
+        Assert.True(Node(Main + "Top").ActiveInHierarchy);
+        Assert.True(Node(Main + "Line/MaxHightLine").ActiveInHierarchy);
+
+        // Through a battle the bars stay away until its result is claimed.
+        Host.Press(Main + "Buttom/Battle");
+        Host.Press(Join + "Root/Fight");
+        Assert.False(Node(Main + "Buttom").ActiveInHierarchy);
+        FightWithFixedWeights(2f, 1f);
+        Host.Press(Fight + "FinishRoot/Back");
+        Assert.True(Node(Main + "Buttom").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Back_from_the_entry_keeps_the_rival_and_the_next_entry_counts_down_only_for_a_new_one()
     {
         EnterTheHall();
