@@ -110,6 +110,18 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         return panel;
     }
 
+    /// <summary>
+    /// Opens a panel the player did not ask for (an offer, a report on return) as a popup: it ignores presses for its
+    /// first moments and the next queued popup waits after it closes.
+    /// </summary>
+    public T AddPopup<T>()
+        where T : BasePanel, new()
+    {
+        T? panel = null;
+        RunBackAction(() => panel = Add<T>());
+        return panel!;
+    }
+
     /// <summary>The open panel of exactly type T, or null.</summary>
     public T? Get<T>()
         where T : BasePanel => (T?)Find(typeof(T));

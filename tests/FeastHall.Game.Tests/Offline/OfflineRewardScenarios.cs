@@ -29,6 +29,9 @@ public sealed class OfflineRewardScenarios : GameScenario
         Assert.Equal(shown, Assert.IsType<OfflinePanel>(Screen).money);
 
         float before = DataContral.playerData!.Money;
+
+        // The report opened by itself, so it takes presses only after its first moments.
+        Host.Advance(PressGuard.Seconds);
         Host.Press(Offline + OfflinePanelTemplate.ClosePath);
         Assert.Equal(before + (float)shown, DataContral.playerData.Money);
         Host.NotifyQuit();

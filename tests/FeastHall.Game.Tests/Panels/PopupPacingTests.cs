@@ -23,6 +23,26 @@ public sealed class PopupPacingTests : PanelScope
     }
 
     [Fact]
+    public void A_report_opened_as_a_popup_is_guarded_and_makes_the_next_queued_popup_wait()
+    {
+        int ran = 0;
+        Ui.Add<MainPanel>();
+        APanel report = Ui.AddPopup<APanel>();
+        Ui.AddBackEvts(() => ran++);
+
+        Assert.True(Ui.IsUnsolicited(report));
+        Host.Press(APanelClose);
+        Assert.NotNull(Ui.Get<APanel>());
+
+        Host.Advance(PressGuard.Seconds);
+        Host.Press(APanelClose);
+        Host.Advance(UIRoot.ChainedPopupSeconds - 0.5f);
+        Assert.Equal(0, ran);
+        Host.Advance(1f);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void A_screen_the_player_opens_takes_presses_at_once()
     {
         Ui.Add<MainPanel>();

@@ -138,7 +138,7 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
 
         double minutes = PendingMinutes;
         PendingMinutes = 0d;
-        OfflinePanel panel = open ?? panels.Add<OfflinePanel>();
+        OfflinePanel panel = open ?? panels.AddPopup<OfflinePanel>();
         panel.Show();
         panel.money += OfflineEarnings.For(minutes, player, tables);
         panel.SetTime((float)(panel.AwaySeconds + (minutes * 60d)));
