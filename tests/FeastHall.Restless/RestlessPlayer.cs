@@ -87,48 +87,15 @@ public sealed class RestlessPlayer
         {
             done = action();
         }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-            return;
-        }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not RestlessBreak)
         {
             Remember(done.Length > 0 ? done : "an action");
-            PlayPastKnown(Broken($"exception out of a frame: {ex}"));
-            return;
+            throw Broken($"exception out of a frame: {ex}");
         }
 
         Remember(done);
         NoteWhereThePlayerIs();
-        try
-        {
-            CheckInvariants();
-        }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-        }
-    }
-
-    // A known fault is counted and the game started again, after a crash or a normal quit; anything else ends the run.
-    private void PlayPastKnown(RestlessBreak broken)
-    {
-        if (KnownFaults.KindOf(broken.What) is not { } kind)
-            throw broken;
-
-        figures.KnownFaults[kind] = figures.KnownFaults.GetValueOrDefault(kind) + 1;
-        lock (errors)
-            errors.Clear();
-        if (KnownFaults.Crashes(kind))
-            game.Crash();
-        else
-            game.Quit();
-        game.Start();
-        figures.Restarts++;
-        game.WaitForTheData();
-        RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the known fault");
-        Remember($"known fault ({kind}); the game started again");
+        CheckInvariants();
     }
 
     private string PlayOneAction()
