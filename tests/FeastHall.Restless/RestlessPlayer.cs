@@ -203,7 +203,7 @@ public sealed class RestlessPlayer
     {
         game.Quit();
         string saved = Json(DataContral.playerData);
-        TimeSpan away = random.Next(3) == 0 ? TimeSpan.Zero : TimeSpan.FromMinutes(random.Next(1, 240));
+        TimeSpan away = TimeAway();
         game.PassTimeAway(away);
         game.Start();
         figures.Restarts++;
@@ -234,6 +234,15 @@ public sealed class RestlessPlayer
         RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the restart");
         return $"quit, {away.TotalMinutes} min away, restart on the same folder";
     }
+
+    // Mostly minutes to hours; now and then days, and now and then a clock set back while the game was closed.
+    private TimeSpan TimeAway() => random.Next(12) switch
+    {
+        < 4 => TimeSpan.Zero,
+        < 10 => TimeSpan.FromMinutes(random.Next(1, 240)),
+        10 => TimeSpan.FromHours(random.Next(9, 72)),
+        _ => -TimeSpan.FromMinutes(random.Next(1, 600)),
+    };
 
     private void NoteWhereThePlayerIs()
     {
