@@ -110,6 +110,7 @@ public sealed class RestlessPlayer
             < 71 => Key(HostKey.S),
             < 77 => Key(HostKey.Escape),
             < 80 => LoseFocus(),
+            < 83 => Wheel(),
             < 90 => Wait(),
             < 99 => WalkBack(),
             _ => Restart(),
@@ -170,6 +171,13 @@ public sealed class RestlessPlayer
     {
         hands.Key(key);
         return "key " + key;
+    }
+
+    private string Wheel()
+    {
+        float steps = random.Next(-12, 13);
+        hands.Wheel(steps);
+        return $"wheel {steps} steps";
     }
 
     private string LoseFocus()
