@@ -39,6 +39,25 @@ internal static class UiTree
         return parts.Rect != null ? parts.Rect.Resolve(parent, slot) : parent;
     }
 
+    /// <summary>False when a <see cref="CanvasGroup"/> on the node or a parent up to its canvas turns presses off.</summary>
+    public static bool AcceptsPresses(Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<CanvasGroup>() is { Interactable: false })
+            {
+                return false;
+            }
+
+            if (n.GetComponent<Canvas>() != null)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The first T on the node or its ancestors, not looking past the node's canvas.</summary>
     public static T? FindInParents<T>(Node node)
         where T : class

@@ -59,6 +59,7 @@ public static class FeastHallGame
 
         GameSupport.Create(host);
         OfflineControl.Inst.Bind(host);
+        BackgroundMute.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
         GameNotices.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));
@@ -152,6 +153,11 @@ public static class FeastHallGame
         if (platform.Audio is { } audio)
         {
             world.AddService(audio);
+        }
+
+        if (platform.Clipboard is { } clipboard)
+        {
+            world.AddService(clipboard);
         }
     }
 

@@ -23,11 +23,17 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>The lowest fixed draw order (the lesson overlay; loading and consent lie above it): automatic orders stay below.</summary>
     public const int OverlayLayer = 98;
 
+    /// <summary>Game seconds the player stays on the main screen after one popup before the next queued one opens.</summary>
+    public const float ChainedPopupSeconds = 3f;
+
     private static readonly object[] NoParams = [];
 
     private readonly List<BasePanel> currentUI = [];
+    private readonly HashSet<BasePanel> unsolicited = [];
     private Node? root;
     private GameHost? host;
+    private int runningBackActions;
+    private SequenceHandle chainedPopup;
 
     /// <summary>Parent of every panel (child "Root").</summary>
     public Node Root => root ?? throw new InvalidOperationException("UIRoot is not set up yet.");
@@ -92,6 +98,12 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         AddToRoot(node);
         AddCanvas(node, layer);
         currentUI.Add(panel);
+        if (runningBackActions > 0)
+        {
+            unsolicited.Add(panel);
+            node.AddComponent<PressGuard>();
+        }
+
         panel.Init();
         panel.Show();
         panel.PlayOpening();
@@ -111,6 +123,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
             return;
 
         currentUI.Remove(panel);
+        bool wasUnsolicited = unsolicited.Remove(panel);
         try
         {
             panel.Destroy();
@@ -124,16 +137,25 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         {
             EvtDispatcher.Inst.Trigger(Events.OnBackMainPanel, NoParams);
             Log.Info("Back!");
-            StartSequence(IShowPopupPanel());
+
+            // After a popup the next one waits until the player has had the main screen for a while; while that wait
+            // runs, later returns only restart it.
+            if (wasUnsolicited && !chainedPopup.IsRunning)
+                chainedPopup = StartSequence(IShowChainedPopupPanel());
+            else if (!chainedPopup.IsRunning)
+                StartSequence(IShowPopupPanel());
         }
     }
+
+    /// <summary>True for a panel that a back action opened (a popup the player did not ask for).</summary>
+    public bool IsUnsolicited(BasePanel panel) => unsolicited.Contains(panel);
 
     /// <summary>Runs the action now when the player is on the main screen with no lesson running, otherwise queues it for a later return.</summary>
     public void AddBackEvts(Action cb)
     {
         ArgumentNullException.ThrowIfNull(cb);
-        if (IsFreeForPopups())
-            cb();
+        if (IsFreeForPopups() && !chainedPopup.IsRunning)
+            RunBackAction(cb);
         else
             BackEvts.Enqueue(cb);
     }
@@ -164,7 +186,21 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     {
         yield return Wait.NextFrame;
         if (IsFreeForPopups() && BackEvts.Count > 0)
-            BackEvts.Dequeue()();
+            RunBackAction(BackEvts.Dequeue());
+    }
+
+    /// <summary>Waits until the main screen has been on its own for <see cref="ChainedPopupSeconds"/> of game time, then runs the oldest back action.</summary>
+    public IEnumerator<Wait> IShowChainedPopupPanel()
+    {
+        float settled = 0f;
+        while (settled < ChainedPopupSeconds)
+        {
+            yield return Wait.NextFrame;
+            settled = IsFreeForPopups() ? settled + World!.Clock.DeltaTime : 0f;
+        }
+
+        if (BackEvts.Count > 0)
+            RunBackAction(BackEvts.Dequeue());
     }
 
     /// <summary>Presses the close button of the topmost visible panel; false when it has none that can be pressed.</summary>
@@ -247,6 +283,20 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <inheritdoc />
     protected override void OnDestroy() => Unbind();
 
+    // Panels opened while a back action runs are popups: they get a press guard and make the next one wait.
+    private void RunBackAction(Action action)
+    {
+        runningBackActions++;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            runningBackActions--;
+        }
+    }
+
     private void OnKeyPressed(HostKey key)
     {
         if (key == HostKey.Escape)
@@ -299,7 +349,10 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         for (int i = currentUI.Count - 1; i >= 0; i--)
         {
             if (currentUI[i].Node.IsDestroying)
+            {
+                unsolicited.Remove(currentUI[i]);
                 currentUI.RemoveAt(i);
+            }
         }
     }
 

@@ -182,6 +182,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         }
 
         HasHandClick = true;
+        TapBounce.Play(Player);
         RefreshPlayerSpeeds();
         EvtDispatcher.Inst.Trigger(Events.OnAccelerate);
 
@@ -343,7 +344,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         SaveWithoutParkedWeight();
 
         ResetAI();
-        UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(false);
+        UIRoot.Of(Home).Get<MainPanel>()?.RestBattleButton(BattleTipSeconds);
         battleTip.Stop();
         battleTip = StartSequence(IShowBattleTip());
     }

@@ -102,6 +102,12 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Vibration setting.</summary>
     public bool HasVibrations;
 
+    /// <summary>
+    /// Desktop setting: sounds go on while the window is in the background. Off (muted when away) by default, which is
+    /// also what a save from before the setting reads as.
+    /// </summary>
+    public bool PlaysInBackground;
+
     /// <summary>A battle is under way.</summary>
     public bool IsBattle;
 
@@ -171,6 +177,7 @@ public sealed class PlayerData : BaseSaveInfo
         IsTutorialBattle = true;
         HasMusic = true;
         HasVibrations = true;
+        PlaysInBackground = false;
         IsBattle = false;
         HasReceived = false;
         EatNum = 0;

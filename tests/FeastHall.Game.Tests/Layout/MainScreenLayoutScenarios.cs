@@ -1,0 +1,44 @@
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Platform;
+using FeastHall.Game.Tests.Scenarios;
+
+namespace FeastHall.Game.Tests.Layout;
+
+public sealed class MainScreenLayoutScenarios : GameScenario
+{
+    // The lesson's shade runs far past the window so that it covers any window around the hole; the pointing hand
+    // under a button of the bottom row dips past the bottom edge at the low end of its bob.
+    private static readonly string[] LessonShade =
+    [
+        "ClickRoot/Shade/Top", "ClickRoot/Shade/Bottom", "ClickRoot/Shade/Left", "ClickRoot/Shade/Right",
+        "ClickRoot/Hand/Bob/Point/Palm", "ClickRoot/Hand/Bob/Point/Cuff", "ClickRoot/Hand/Bob/Point/Thumb",
+    ];
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void A_new_players_first_minute_shows_nothing_outside_the_window_and_no_text_over_other_text(int width, int height)
+    {
+        StartGame();
+        Host.SetScreenSize(width, height);
+        DataContral.HasUserConsent = true;
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        RunUntilInTheWorld();
+
+        var faults = new List<string>();
+        foreach (float seconds in new[] { S0.LoadPanelSeconds + 1f, 10f, 25f })
+        {
+            Host.Advance(seconds);
+            foreach (string fault in LayoutInspector.Inspect(Host.Ui, LessonShade))
+            {
+                faults.Add($"{Host.Clock.Time:0}s: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n  " + string.Join("\n  ", faults.Distinct()));
+    }
+}
