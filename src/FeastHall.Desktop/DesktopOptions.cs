@@ -5,7 +5,19 @@ namespace FeastHall.Desktop;
 /// <summary>The command line: where data lives, how many frames to run, where to put a screenshot, the seed.</summary>
 internal sealed record DesktopOptions(string DataDir, int? Frames, string? ScreenshotPath, int Seed, IReadOnlyList<ScriptedPress> Presses, int Width = 540, int Height = 960)
 {
-    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH]";
+    /// <summary>True when --size chose the window's size, which then wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
+    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH] [--shot FILE.png@FRAME ...] [--resize WxH@FRAME ...] [--step SECONDS]";
+
+    /// <summary>Screenshots to save on given frames.</summary>
+    public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
+
+    /// <summary>Window resizes on given frames.</summary>
+    public IReadOnlyList<ScriptedResize> Resizes { get; init; } = [];
+
+    /// <summary>Game seconds per frame instead of the real frame time, so a scripted run lands on the same moments on any machine.</summary>
+    public float? FixedStep { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -16,7 +28,11 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         int seed = 0;
         bool seeded = false;
         var presses = new List<ScriptedPress>();
+        var shots = new List<ScriptedShot>();
+        var resizes = new List<ScriptedResize>();
+        float? step = null;
         (int Width, int Height) size = (540, 960);
+        bool sizeGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -39,16 +55,33 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                     break;
                 case "--size":
                     size = Size(Value());
+                    sizeGiven = true;
                     break;
                 case "--press":
                     presses.Add(ScriptedPress.Parse(Value()));
+                    break;
+                case "--shot":
+                    shots.Add(ScriptedShot.Parse(Value()));
+                    break;
+                case "--resize":
+                    resizes.Add(ScriptedResize.Parse(Value()));
+                    break;
+                case "--step":
+                    step = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f && seconds <= 1f
+                        ? seconds : throw new ArgumentException("--step needs seconds above 0 and at most 1.");
                     break;
                 default:
                     throw new ArgumentException($"Unknown option \"{flag}\".");
             }
         }
 
-        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height);
+        return new DesktopOptions(dataDir ?? DefaultDataDir(environment), frames, screenshot, seeded ? seed : Environment.TickCount, presses, size.Width, size.Height)
+        {
+            SizeGiven = sizeGiven,
+            Shots = shots,
+            Resizes = resizes,
+            FixedStep = step,
+        };
     }
 
     private static (int Width, int Height) Size(string text)

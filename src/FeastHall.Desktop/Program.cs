@@ -63,19 +63,30 @@ try
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
-    DesktopWindow.Open("FeastHall", options.Width, options.Height);
+    var windowMemory = new WindowMemory(options.DataDir);
+    WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
+    DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    if (remembered is { } place)
+    {
+        DesktopWindow.Place(place);
+    }
+
+    WindowPlacement windowed = DesktopWindow.Windowed();
     var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
+    WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
+    var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
     var host = new GameHost(new SystemWallClock(), options.Seed);
+    host.Ui.TextMetrics = new FontMetrics(fonts);
     string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     var ads = new LocalAdNetwork(host.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
     {
@@ -100,6 +111,7 @@ try
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
             Audio = new SoundBankAudio(sounds),
+            Clipboard = new RaylibClipboard(),
         });
         RunLoop();
         Log.Info(QuitSave() is { } problem ? $"The quit save failed: {problem}" : "Saved on quit");
@@ -115,6 +127,7 @@ try
         exitCode = crash.ExitCode;
     }
 
+    windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
     sounds.Dispose();
     meshes.Dispose();
@@ -166,6 +179,11 @@ try
                 break;
             }
 
+            if (!DesktopWindow.IsFullscreen)
+            {
+                windowed = DesktopWindow.Windowed();
+            }
+
             for (int i = 0; i < input.Keys.Count; i++)
             {
                 if (input.Keys[i] == InputKey.F11)
@@ -174,9 +192,18 @@ try
                 }
             }
 
+            for (int i = 0; i < options.Resizes.Count; i++)
+            {
+                if (options.Resizes[i].Frame == frame)
+                {
+                    Raylib.SetWindowSize(options.Resizes[i].Width, options.Resizes[i].Height);
+                }
+            }
+
             ScriptedInput.Inject(options.Presses, frame, host, input);
             input.FeedTo(host);
-            host.Frame(Raylib.GetFrameTime());
+            host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
+            cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -184,6 +211,14 @@ try
             if (lastFrame && options.ScreenshotPath != null)
             {
                 DesktopWindow.SaveScreenshot(options.ScreenshotPath);
+            }
+
+            for (int i = 0; i < options.Shots.Count; i++)
+            {
+                if (options.Shots[i].Frame == frame)
+                {
+                    DesktopWindow.SaveScreenshot(options.Shots[i].Path);
+                }
             }
 
             Raylib.EndDrawing();

@@ -10,13 +10,22 @@ internal static class DesktopProcess
         Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopAssembly").Value!);
 
+    /// <summary>A virtual screen large enough for the biggest window the tests open.</summary>
+    public const string LargeScreen = "-screen 0 2600x1500x24";
+
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) =>
         RunUnder([], timeout, gameArgs);
 
+    /// <summary>Runs the game on a virtual screen of the given Xvfb geometry.</summary>
+    public static (int ExitCode, string Output) RunOn(string screen, TimeSpan timeout, params string[] gameArgs) =>
+        Collect(StartUnder([], screen, gameArgs), timeout);
+
     /// <summary>Runs the game with <paramref name="launcher"/> (a program and its arguments) in front of the virtual screen.</summary>
-    public static (int ExitCode, string Output) RunUnder(IReadOnlyList<string> launcher, TimeSpan timeout, params string[] gameArgs)
+    public static (int ExitCode, string Output) RunUnder(IReadOnlyList<string> launcher, TimeSpan timeout, params string[] gameArgs) =>
+        Collect(StartUnder(launcher, null, gameArgs), timeout);
+
+    private static (int ExitCode, string Output) Collect(Process process, TimeSpan timeout)
     {
-        Process process = StartUnder(launcher, gameArgs);
         var output = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(output, e.Data);
@@ -32,9 +41,9 @@ internal static class DesktopProcess
         return (process.ExitCode, output.ToString());
     }
 
-    public static Process Start(params string[] gameArgs) => StartUnder([], gameArgs);
+    public static Process Start(params string[] gameArgs) => StartUnder([], null, gameArgs);
 
-    private static Process StartUnder(IReadOnlyList<string> launcher, string[] gameArgs)
+    private static Process StartUnder(IReadOnlyList<string> launcher, string? screen, string[] gameArgs)
     {
         if (!File.Exists(AssemblyPath))
         {
@@ -58,6 +67,12 @@ internal static class DesktopProcess
         }
 
         info.ArgumentList.Add("-a");
+        if (screen != null)
+        {
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add(screen);
+        }
+
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(AssemblyPath);
         foreach (string arg in gameArgs)
@@ -85,6 +100,25 @@ internal static class DesktopProcess
         lock (output)
         {
             output.AppendLine(line);
+        }
+    }
+
+    /// <summary>True while some process holds the store lock file open.</summary>
+    public static bool IsLockHeld(string lockFile)
+    {
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var probe = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 }

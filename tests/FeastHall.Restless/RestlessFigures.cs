@@ -12,8 +12,8 @@ public sealed class RestlessFigures
     /// <summary>Times the way back to the hall was walked and found.</summary>
     public int WaysBack { get; set; }
 
-    /// <summary>Known faults met (and played past), by kind.</summary>
-    public Dictionary<string, int> KnownFaults { get; } = [];
+    /// <summary>Screens and scenes the player was on at some point, and lessons seen running.</summary>
+    public SortedSet<string> Seen { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Game seconds played.</summary>
     public double GameSeconds { get; set; }
@@ -26,7 +26,6 @@ public sealed class RestlessFigures
         Restarts += other.Restarts;
         WaysBack += other.WaysBack;
         GameSeconds += other.GameSeconds;
-        foreach ((string kind, int count) in other.KnownFaults)
-            KnownFaults[kind] = KnownFaults.GetValueOrDefault(kind) + count;
+        Seen.UnionWith(other.Seen);
     }
 }

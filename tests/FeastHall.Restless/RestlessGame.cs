@@ -27,13 +27,17 @@ public sealed class RestlessGame : IDisposable
     private readonly string readOnlyData;
     private readonly ManualWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
     private readonly TimeSpan frameSpan = TimeSpan.FromSeconds(FrameSeconds);
+    private readonly int width;
+    private readonly int height;
     private JsonFileKeyValueStore? store;
 
-    /// <summary>Prepares a game over the save folder; nothing runs until <see cref="Start"/>.</summary>
-    public RestlessGame(string saveFolder, int seed)
+    /// <summary>Prepares a game over the save folder in a window of the given size; nothing runs until <see cref="Start"/>.</summary>
+    public RestlessGame(string saveFolder, int seed, int width, int height)
     {
         SaveFolder = saveFolder;
         Seed = seed;
+        this.width = width;
+        this.height = height;
         readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     }
 
@@ -64,6 +68,7 @@ public sealed class RestlessGame : IDisposable
         store?.Dispose();
         store = new JsonFileKeyValueStore(SaveFolder);
         Host = new HeadlessHost(wallClock, Seed + Starts, FrameSeconds);
+        Host.SetScreenSize(width, height);
 
         // As on the desktop: an error inside a frame is logged and play goes on.
         Host.World.RethrowErrors = false;
@@ -77,13 +82,13 @@ public sealed class RestlessGame : IDisposable
             Store = store,
             DataPath = readOnlyData,
             AdNetwork = ads,
-            Analytics = new CountingAnalyticsSink(),
+            Analytics = new DiscardingAnalyticsSink(),
             Revenue = new LogRevenueSink(),
             Attribution = new LogAttribution(),
             Reachability = new DesktopReachability(),
             Social = new LogSocialPlatform(),
             Haptics = new RecordingHaptics(),
-            Browser = new RememberingBrowser(),
+            Browser = new IgnoringBrowser(),
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
         });
@@ -129,13 +134,6 @@ public sealed class RestlessGame : IDisposable
     public void Quit()
     {
         Host.NotifyQuit();
-        store?.Dispose();
-        store = null;
-    }
-
-    /// <summary>The process dies: no quit notification, no last save; the store's lock goes with it.</summary>
-    public void Crash()
-    {
         store?.Dispose();
         store = null;
     }

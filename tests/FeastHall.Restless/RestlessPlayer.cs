@@ -8,7 +8,9 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
+using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Restless;
 
@@ -23,7 +25,8 @@ public sealed class RestlessPlayer
     /// <summary>Actions kept for the story of a break.</summary>
     public const int RememberedActions = 20;
 
-    private static readonly Vector2 Screen = new(720f, 1280f);
+    // Window shapes a seed may play in: the reference portrait, the default window, landscape, square.
+    private static readonly (int Width, int Height)[] WindowSizes = [(720, 1280), (540, 960), (1280, 720), (800, 800)];
 
     private static readonly JsonSerializerOptions RecordJson = new()
     {
@@ -57,7 +60,8 @@ public sealed class RestlessPlayer
     public RestlessFigures Play()
     {
         using var capture = Log.Redirect(OnLog);
-        using var running = new RestlessGame(folder, seed);
+        (int width, int height) = WindowSizes[random.Next(WindowSizes.Length)];
+        using var running = new RestlessGame(folder, seed, width, height);
         game = running;
         hands = new PlayerHands(game);
         wayBack = new WayBack(game, hands);
@@ -71,6 +75,7 @@ public sealed class RestlessPlayer
 
         figures.Actions = step;
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
+        figures.Seen.Add($"window {width}x{height}");
         game.Quit();
         return figures;
     }
@@ -82,47 +87,15 @@ public sealed class RestlessPlayer
         {
             done = action();
         }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-            return;
-        }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not RestlessBreak)
         {
             Remember(done.Length > 0 ? done : "an action");
-            PlayPastKnown(Broken($"exception out of a frame: {ex}"));
-            return;
+            throw Broken($"exception out of a frame: {ex}");
         }
 
         Remember(done);
-        try
-        {
-            CheckInvariants();
-        }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-        }
-    }
-
-    // A known fault is counted and the game started again, after a crash or a normal quit; anything else ends the run.
-    private void PlayPastKnown(RestlessBreak broken)
-    {
-        if (KnownFaults.KindOf(broken.What) is not { } kind)
-            throw broken;
-
-        figures.KnownFaults[kind] = figures.KnownFaults.GetValueOrDefault(kind) + 1;
-        lock (errors)
-            errors.Clear();
-        if (KnownFaults.Crashes(kind))
-            game.Crash();
-        else
-            game.Quit();
-        game.Start();
-        figures.Restarts++;
-        game.WaitForTheData();
-        RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the known fault");
-        Remember($"known fault ({kind}); the game started again");
+        NoteWhereThePlayerIs();
+        CheckInvariants();
     }
 
     private string PlayOneAction()
@@ -137,6 +110,7 @@ public sealed class RestlessPlayer
             < 71 => Key(HostKey.S),
             < 77 => Key(HostKey.Escape),
             < 80 => LoseFocus(),
+            < 83 => Wheel(),
             < 90 => Wait(),
             < 99 => WalkBack(),
             _ => Restart(),
@@ -199,6 +173,13 @@ public sealed class RestlessPlayer
         return "key " + key;
     }
 
+    private string Wheel()
+    {
+        float steps = random.Next(-12, 13);
+        hands.Wheel(steps);
+        return $"wheel {steps} steps";
+    }
+
     private string LoseFocus()
     {
         int frames = random.Next(1, 120);
@@ -230,7 +211,7 @@ public sealed class RestlessPlayer
     {
         game.Quit();
         string saved = Json(DataContral.playerData);
-        TimeSpan away = random.Next(3) == 0 ? TimeSpan.Zero : TimeSpan.FromMinutes(random.Next(1, 240));
+        TimeSpan away = TimeAway();
         game.PassTimeAway(away);
         game.Start();
         figures.Restarts++;
@@ -262,6 +243,32 @@ public sealed class RestlessPlayer
         return $"quit, {away.TotalMinutes} min away, restart on the same folder";
     }
 
+    // Mostly minutes to hours; now and then days, and now and then a clock set back while the game was closed.
+    private TimeSpan TimeAway() => random.Next(12) switch
+    {
+        < 4 => TimeSpan.Zero,
+        < 10 => TimeSpan.FromMinutes(random.Next(1, 240)),
+        10 => TimeSpan.FromHours(random.Next(9, 72)),
+        _ => -TimeSpan.FromMinutes(random.Next(1, 600)),
+    };
+
+    private void NoteWhereThePlayerIs()
+    {
+        if (game.Host.World.Scenes.Current is { } scene)
+            figures.Seen.Add("scene " + scene);
+        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            if (open[i] is TutorialPanel lesson)
+                figures.Seen.Add($"lesson step {lesson.index} {lesson.currentTutorial?.GetType().Name}");
+            else
+                figures.Seen.Add(open[i].GetType().Name);
+        }
+
+        if (game.Host.World.PersistentRoot.FindChild(RewardedBreakView.NodeName) is not null)
+            figures.Seen.Add("RewardedBreak");
+    }
+
     private void CheckInvariants()
     {
         if (errors.Count > 0)
@@ -287,7 +294,8 @@ public sealed class RestlessPlayer
     private static Button? PressableAt(Node root, string path) =>
         root.Find(path)?.GetComponent<Button>() is { } b && ClickableButtons.IsPressable(UiSystem.Of(root.World!), b) ? b : null;
 
-    private Vector2 RandomPoint() => new((float)random.NextDouble() * Screen.X, (float)random.NextDouble() * Screen.Y);
+    private Vector2 RandomPoint() =>
+        new((float)random.NextDouble() * game.Host.ScreenSize.X, (float)random.NextDouble() * game.Host.ScreenSize.Y);
 
     private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:F0}, {p.Y:F0})");
 

@@ -10,6 +10,7 @@ using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tutorial;
 
@@ -64,7 +65,7 @@ public sealed class WayBack
                 return $"way back: {(presses == 0 ? "no press" : pressed.ToString())} -> {arrival}";
             }
 
-            if (RunsByItself() is { } running && waited < MaxWaitSeconds)
+            if (RunsByItself() && waited < MaxWaitSeconds)
             {
                 game.Advance(WaitStepSeconds);
                 waited += WaitStepSeconds;
@@ -80,6 +81,7 @@ public sealed class WayBack
             presses++;
             pressed.Append(presses == 1 ? "" : ", ").Append(PressOnce(presses));
             game.Advance(SettleSeconds);
+            pressed.Append(" then [").Append(Screens()).Append(']');
         }
     }
 
@@ -87,16 +89,7 @@ public sealed class WayBack
     public string Describe()
     {
         var text = new StringBuilder();
-        text.Append("scene ").Append(Host.World.Scenes.Current ?? "none").Append(", screens [");
-        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
-        for (int i = 0; i < open.Count; i++)
-        {
-            text.Append(i == 0 ? "" : ", ").Append(open[i].GetType().Name);
-            if (!open[i].Node.ActiveInHierarchy)
-                text.Append(" (hidden)");
-        }
-
-        text.Append(']');
+        text.Append("scene ").Append(Host.World.Scenes.Current ?? "none").Append(", screens [").Append(Screens()).Append(']');
         if (DataContral.playerData is { } data)
             text.Append(", money ").Append(data.Money).Append(", weight ").Append(data.Power);
         if (UIRoot.Inst.Get<TutorialPanel>() is { } lesson)
@@ -128,6 +121,20 @@ public sealed class WayBack
         return text.ToString();
     }
 
+    private static string Screens()
+    {
+        var text = new StringBuilder();
+        IReadOnlyList<BasePanel> open = UIRoot.Inst.m_currentUI;
+        for (int i = 0; i < open.Count; i++)
+        {
+            text.Append(i == 0 ? "" : ", ").Append(open[i].GetType().Name);
+            if (!open[i].Node.ActiveInHierarchy)
+                text.Append(" (hidden)");
+        }
+
+        return text.ToString();
+    }
+
     private string PressOnce(int press)
     {
         // Esc and the close control take turns; where one of them is missing the other is used.
@@ -144,7 +151,8 @@ public sealed class WayBack
 
     private string? Arrived()
     {
-        if (Break() is not null || UIRoot.Inst.Get<LoadPanel>() is not null)
+        // A game left frozen with no break up is locked however the screens look.
+        if (Break() is not null || UIRoot.Inst.Get<LoadPanel>() is not null || Host.Clock.TimeScale == 0f)
             return null;
 
         if (UIRoot.Inst.Get<TutorialPanel>() is { IsBlocking: true } lesson)
@@ -187,14 +195,13 @@ public sealed class WayBack
         return clicked ? "the lesson's " + target.Node.PathName + ", which took its click" : null;
     }
 
-    private string? RunsByItself()
-    {
-        if (UIRoot.Inst.Get<BattlePanel>() is { IsFighting: true })
-            return "a battle";
-        if (UIRoot.Inst.Get<LoadPanel>() is not null)
-            return "the loading screen";
-        return Host.World.Scenes.Current is not { } scene || !(HallBehaviours.IsHall(scene) || HomeControl.Inst != null) ? "a scene load" : null;
-    }
+    // A battle counting down, the loading screen, a roulette spinning, a scene loading.
+    private bool RunsByItself() =>
+        UIRoot.Inst.Get<BattlePanel>() is { IsFighting: true }
+        || UIRoot.Inst.Get<LoadPanel>() is not null
+        || UIRoot.Inst.Get<UnlockSkinPanel>() is { IsFinish: false }
+        || Host.World.Scenes.Current is not { } scene
+        || !(HallBehaviours.IsHall(scene) || HomeControl.Inst != null);
 
     private Button? WayOutButton()
     {

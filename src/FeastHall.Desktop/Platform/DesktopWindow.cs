@@ -30,6 +30,26 @@ public static class DesktopWindow
     /// <summary>Switches between a window and borderless full screen at the desktop's resolution.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>True while the window fills the screen.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's place and size now, as a windowed placement.</summary>
+    public static WindowPlacement Windowed()
+    {
+        System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>Moves the open window to a remembered place and fills the screen again when it did.</summary>
+    public static void Place(WindowPlacement placement)
+    {
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen && !IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
     /// <summary>
     /// Saves what is on screen now as a PNG at exactly <paramref name="path"/> (raylib's own screenshot
     /// keeps only the file name). Call after the UI is drawn and before EndDrawing, while the frame is still

@@ -20,6 +20,12 @@ public static class DesktopTheme
     /// <summary>How much a held button image shrinks towards its centre.</summary>
     public const float PressedShrink = 0.97f;
 
+    /// <summary>How much of white is mixed into a button image under the mouse.</summary>
+    public const float HoverLighten = 0.2f;
+
+    /// <summary>How much a button image under the mouse grows from its centre.</summary>
+    public const float HoverGrow = 1.04f;
+
     /// <summary>How far a shadow image's edge fades out, in UI units.</summary>
     public const float ShadowBlur = 14f;
 

@@ -8,24 +8,19 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// Draws every canvas of a <see cref="UiSystem"/> in sort order: images (rounded rects, fills, outlines,
-/// icons; pressed and disabled looks), labels from their rich-text runs, and scroll-view clipping.
+/// icons; pressed and disabled looks), labels as their own layout arranges them (measured with the UiSystem's
+/// text metrics, which the desktop sets to <see cref="FontMetrics"/>), and scroll-view clipping.
 /// UI units are turned into pixels with <see cref="UiSystem.Scale"/>. Call after the world, before EndDrawing.
 /// </summary>
 public sealed class UiRenderer : IUiVisitor
 {
-    // Where the baseline sits below the top of a line, as a share of the font size (DejaVu-like faces).
-    private const float BaselineShare = 0.8f;
-
-    // Distance between the tops of two lines, as a share of the line's largest size.
-    private const float LineSpacing = 1.15f;
-
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
     private readonly ScissorStack clips;
-    private float[] lineWidths = new float[8];
-    private float[] lineSizes = new float[8];
+    private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
+    private Button? hovered;
 
     /// <summary>Creates a renderer drawing text with <paramref name="fonts"/> and sprites from <paramref name="icons"/>, clipping through <paramref name="clips"/>.</summary>
     public UiRenderer(FontLibrary fonts, IconCache icons, ScissorStack clips)
@@ -40,6 +35,8 @@ public sealed class UiRenderer : IUiVisitor
     {
         ArgumentNullException.ThrowIfNull(ui);
         scale = ui.Scale;
+        metrics = ui.TextMetrics;
+        hovered = ui.Hovered;
         clips.Reset();
         scrollClip = false;
         try
@@ -83,6 +80,12 @@ public sealed class UiRenderer : IUiVisitor
             rect = Shrink(rect, DesktopTheme.PressedShrink);
             radius *= DesktopTheme.PressedShrink;
         }
+        else if (image.IsLookOf(hovered))
+        {
+            color = RaylibColors.Lerp(color, new Color(255, 255, 255, (int)color.A), DesktopTheme.HoverLighten);
+            rect = Shrink(rect, DesktopTheme.HoverGrow);
+            radius *= DesktopTheme.HoverGrow;
+        }
 
         if (image.Sprite == Image.ShadowSprite)
         {
@@ -110,68 +113,32 @@ public sealed class UiRenderer : IUiVisitor
     /// <inheritdoc/>
     public void DrawLabel(Label label, in UiDrawInfo info)
     {
-        int runCount = label.RunCount;
-        if (runCount == 0 || info.Alpha <= 0f)
+        if (label.RunCount == 0 || info.Alpha <= 0f)
         {
             return;
         }
 
         Rectangle rect = ToScreen(info.Rect);
         float unit = info.MinScale * scale;
+        int pieces = label.Arrange(metrics, rect.Width, rect.Height, unit);
         FontWeight weight = label.Bold ? FontWeight.Bold : FontWeight.Regular;
-        int lines = MeasureLines(label, unit, weight);
-
-        float blockHeight = 0f;
-        for (int i = 0; i < lines; i++)
-        {
-            blockHeight += i == lines - 1 ? lineSizes[i] : lineSizes[i] * LineSpacing;
-        }
-
-        float outlineWidth = label.OutlineWidth * unit;
+        float outlineWidth = label.OutlineWidth * unit * label.ArrangedShrink;
         Color outlineColor = label.OutlineColor.ToRaylib(info.Alpha);
-        float top = rect.Y + ((rect.Height - blockHeight) * label.VerticalFactor);
-        float hFactor = label.HorizontalFactor;
-        int line = -1;
-        float x = 0f;
-        float baseline = 0f;
-        for (int r = 0; r < runCount; r++)
+        for (int i = 0; i < pieces; i++)
         {
-            TextRun run = label.GetRun(r);
-            if ((uint)run.Line >= (uint)lines)
-            {
-                continue;
-            }
-
-            while (line < run.Line)
-            {
-                if (line >= 0)
-                {
-                    top += lineSizes[line] * LineSpacing;
-                }
-
-                line++;
-                x = rect.X + ((rect.Width - lineWidths[line]) * hFactor);
-                baseline = top + (lineSizes[line] * BaselineShare);
-            }
-
-            if (run.Text.Length == 0)
-            {
-                continue;
-            }
-
-            float size = (run.Size ?? label.FontSize) * unit;
+            TextPiece piece = label.GetPiece(i);
+            TextRun run = label.GetRun(piece.Run);
+            ReadOnlySpan<char> text = run.Text.AsSpan(piece.Start, piece.Length);
             Color color = (run.Color ?? label.Color).ToRaylib(info.Alpha);
-            var position = new Vector2(x, baseline - (size * BaselineShare));
+            var position = new Vector2(rect.X + piece.X, rect.Y + piece.Y);
             if (outlineWidth > 0f)
             {
-                fonts.DrawOutlined(run.Text, position, size, color, outlineColor, outlineWidth, weight);
+                fonts.DrawOutlined(text, position, piece.Size, color, outlineColor, outlineWidth, weight);
             }
             else
             {
-                fonts.Draw(run.Text, position, size, color, weight);
+                fonts.Draw(text, position, piece.Size, color, weight);
             }
-
-            x += fonts.Measure(run.Text, size, weight).X;
         }
     }
 
@@ -252,51 +219,5 @@ public sealed class UiRenderer : IUiVisitor
         clips.Push(ToScreen(image.GetFillRect(uiRect)));
         icons.Draw(sprite, rect, color);
         clips.Pop();
-    }
-
-    // Fills lineWidths and lineSizes (pixels) for each line; returns the line count.
-    private int MeasureLines(Label label, float unit, FontWeight weight)
-    {
-        int lines = Math.Max(1, label.LineCount);
-        if (lineWidths.Length < lines)
-        {
-            lineWidths = new float[Math.Max(lines, lineWidths.Length * 2)];
-            lineSizes = new float[lineWidths.Length];
-        }
-
-        float defaultSize = label.FontSize * unit;
-        for (int i = 0; i < lines; i++)
-        {
-            lineWidths[i] = 0f;
-            lineSizes[i] = 0f;
-        }
-
-        int runCount = label.RunCount;
-        for (int r = 0; r < runCount; r++)
-        {
-            TextRun run = label.GetRun(r);
-            if ((uint)run.Line >= (uint)lines)
-            {
-                continue;
-            }
-
-            float size = (run.Size ?? label.FontSize) * unit;
-            lineSizes[run.Line] = MathF.Max(lineSizes[run.Line], size);
-            if (run.Text.Length > 0)
-            {
-                lineWidths[run.Line] += fonts.Measure(run.Text, size, weight).X;
-            }
-        }
-
-        // Empty lines (two breaks in a row) still take the label's own size.
-        for (int i = 0; i < lines; i++)
-        {
-            if (lineSizes[i] <= 0f)
-            {
-                lineSizes[i] = defaultSize;
-            }
-        }
-
-        return lines;
     }
 }

@@ -5,7 +5,7 @@ using FeastHall.Game.Platform;
 
 namespace FeastHall.Desktop.Services;
 
-/// <summary>Opens web addresses with the desktop's opener; only http and https addresses are handed over, as one argument and without a shell.</summary>
+/// <summary>Opens web addresses with the desktop's opener; only http and https addresses are handed over, as one argument and without a shell. Throws IOException when no opener can be started.</summary>
 internal sealed class DesktopBrowser : IBrowser
 {
     /// <inheritdoc />
@@ -26,7 +26,8 @@ internal sealed class DesktopBrowser : IBrowser
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"Could not open {url} with {start.FileName}: {ex.Message}");
+            // The game shows the address in the window when no opener takes it.
+            throw new IOException($"Could not open {url} with {start.FileName}: {ex.Message}", ex);
         }
     }
 

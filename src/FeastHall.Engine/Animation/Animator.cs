@@ -225,6 +225,12 @@ public sealed class Animator : Behaviour
                 break;
             }
 
+            // A listener may have left the scene (a scene load): the rest of the clip's events die with the node.
+            if (Node.IsDestroying)
+            {
+                return false;
+            }
+
             if (includeFrom ? e.Time >= from : e.Time > from)
             {
                 Raise(e);

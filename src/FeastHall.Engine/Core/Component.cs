@@ -11,6 +11,9 @@ public abstract class Component
     /// <summary>The world of the node, or null while the node is outside any world.</summary>
     public World? World => node?.World;
 
+    /// <summary>The node, or null before the component is attached.</summary>
+    internal Node? AttachedNode => node;
+
     internal void Attach(Node owner) => node = owner;
 
     /// <summary>Called once when the component is added to its node.</summary>

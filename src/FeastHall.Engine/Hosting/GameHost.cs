@@ -24,7 +24,7 @@ public class GameHost
         Random = new GameRandom(seed);
         World = new World();
         Ui = new UiSystem();
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(World);
         Effects = new EffectPool(World);
         Gestures = new GestureRecognizer();
         World.AddService(Ui);
@@ -100,7 +100,7 @@ public class GameHost
             Ui.CancelPointers();
         }
 
-        FocusChanged?.Invoke(focused);
+        Guard(FocusChanged, focused, "A focus listener failed");
     }
 
     /// <summary>Tells the game the app is quitting; runs once however often it is called.</summary>
@@ -112,7 +112,19 @@ public class GameHost
         }
 
         HasQuit = true;
-        Quitting?.Invoke();
+        if (Quitting is not { } quitting)
+        {
+            return;
+        }
+
+        try
+        {
+            quitting();
+        }
+        catch (Exception ex) when (!World.RethrowErrors)
+        {
+            World.ReportError("A quit listener failed", ex);
+        }
     }
 
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
@@ -133,37 +145,89 @@ public class GameHost
         double now = Clock.UnscaledTime;
         for (int i = 0; i < pointerQueue.Count; i++)
         {
-            PointerEvent e = pointerQueue[i];
-            bool overUi = false;
-            switch (e.Phase)
+            try
             {
-                case PointerPhase.Down:
-                    overUi = Ui.PointerDown(e.Finger, e.Position);
-                    break;
-                case PointerPhase.Move:
-                    Ui.PointerMove(e.Finger, e.Position);
-                    break;
-                case PointerPhase.Up:
-                    Ui.PointerUp(e.Finger, e.Position);
-                    break;
+                Route(pointerQueue[i], now);
             }
-
-            Gestures.Feed(e, now, overUi);
+            catch (Exception ex) when (!World.RethrowErrors)
+            {
+                World.ReportError("A pointer or gesture listener failed", ex);
+            }
         }
 
         pointerQueue.Clear();
-        if (wheelSteps != 0f)
+        try
         {
-            Gestures.Wheel(wheelSteps, now);
-            wheelSteps = 0f;
+            if (wheelSteps != 0f)
+            {
+                float steps = wheelSteps;
+                wheelSteps = 0f;
+                Gestures.Wheel(steps, now);
+            }
+
+            Gestures.Update(now);
+        }
+        catch (Exception ex) when (!World.RethrowErrors)
+        {
+            World.ReportError("A gesture listener failed", ex);
         }
 
-        Gestures.Update(now);
         for (int i = 0; i < keyQueue.Count; i++)
         {
-            KeyPressed?.Invoke(keyQueue[i]);
+            Guard(KeyPressed, keyQueue[i], "A key listener failed");
         }
 
         keyQueue.Clear();
+    }
+
+    private void Route(in PointerEvent e, double now)
+    {
+        bool overUi = false;
+        switch (e.Phase)
+        {
+            case PointerPhase.Down:
+                overUi = Ui.PointerDown(e.Finger, e.Position);
+                break;
+            case PointerPhase.Move:
+                Ui.PointerMove(e.Finger, e.Position);
+                break;
+            case PointerPhase.Up:
+                Ui.PointerUp(e.Finger, e.Position);
+                break;
+        }
+
+        Gestures.Feed(e, now, overUi);
+    }
+
+    // Each listener on its own, so one that fails neither ends the frame nor silences the others.
+    private void Guard<T>(Action<T>? listeners, T value, string what)
+    {
+        if (listeners is null)
+        {
+            return;
+        }
+
+        if (listeners.HasSingleTarget)
+        {
+            Call(listeners, value, what);
+            return;
+        }
+
+        foreach (Delegate d in listeners.GetInvocationList())
+        {
+            Call((Action<T>)d, value, what);
+        }
+    }
+
+    private void Call<T>(Action<T> listener, T value, string what)
+    {
+        try
+        {
+            listener(value);
+        }
+        catch (Exception ex) when (!World.RethrowErrors)
+        {
+            World.ReportError(what, ex);
+        }
     }
 }

@@ -22,7 +22,6 @@ public sealed class HeadlessHost : GameHost
 
         FrameSeconds = frameSeconds;
         World.RethrowErrors = true;
-        Tweens.RethrowErrors = true;
     }
 
     /// <summary>Real seconds each step lasts.</summary>

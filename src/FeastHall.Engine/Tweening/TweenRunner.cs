@@ -8,7 +8,8 @@ namespace FeastHall.Engine.Tweening;
 /// Creates and drives the tweens of one game world; the host owns it and calls <see cref="Update"/> once a frame.
 /// Tween objects are pooled and a running tween allocates nothing per frame. Tweens read their start value from
 /// the getter when they start, which is on their first update once any delay is over, not when created.
-/// Tweens created during an update (from a callback) first move on the next update.
+/// Tweens created during an update (from a callback) first move on the next update. A tween aimed at a node (or
+/// a component of one) that is leaving the world dies with it, callbacks unfired.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -22,16 +23,21 @@ public sealed class TweenRunner
     private readonly TweenPool<ValueTween<Vector3, Vector3PunchCurve>> _vector3Punches = new();
     private readonly TweenPool<TweenSequence> _sequences = new();
 
-    private const string ReentryMessage = "TweenRunner.Update cannot be called from a tween callback.";
-
     // Depth of Update and target walks in progress; the list is only compacted at depth 0.
     private int _busy;
 
-    /// <summary>
-    /// When false (a running game), a tween whose setter or callback throws is logged and dropped and the others go on;
-    /// tests set it so the fault fails them instead.
-    /// </summary>
-    public bool RethrowErrors { get; set; }
+    /// <summary>Creates a runner whose failing tweens throw out of <see cref="Update"/>.</summary>
+    public TweenRunner()
+    {
+    }
+
+    /// <summary>Creates a runner that reports a failing tween to the world's error guard and goes on with the others.</summary>
+    public TweenRunner(World errors)
+    {
+        Errors = errors ?? throw new ArgumentNullException(nameof(errors));
+    }
+
+    private World? Errors { get; }
 
     /// <summary>Live tweens and sequences the runner drives itself (a tween inside a sequence counts with it).</summary>
     public int ActiveCount
@@ -64,7 +70,7 @@ public sealed class TweenRunner
     {
         if (_busy > 0)
         {
-            throw new InvalidOperationException(ReentryMessage);
+            throw new InvalidOperationException("TweenRunner.Update cannot be called from a tween callback.");
         }
 
         float gameDelta = Sanitize(deltaTime);
@@ -77,7 +83,18 @@ public sealed class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 Tween tween = _tweens[i];
-                if (!tween.IsAlive || tween.Parent is not null || tween.Paused)
+                if (!tween.IsAlive || tween.Parent is not null)
+                {
+                    continue;
+                }
+
+                if (LeftTheWorld(tween.Target))
+                {
+                    tween.Kill();
+                    continue;
+                }
+
+                if (tween.Paused)
                 {
                     continue;
                 }
@@ -89,15 +106,7 @@ public sealed class TweenRunner
                 }
 
                 tween.HasUpdated = true;
-                try
-                {
-                    tween.Advance(delta);
-                }
-                catch (Exception ex) when (!RethrowErrors && ex is not InvalidOperationException { Message: ReentryMessage })
-                {
-                    Log.Error($"A tween of {tween.Target?.ToString() ?? "no target"} failed and was stopped: {ex}");
-                    tween.Kill();
-                }
+                Advance(tween, delta);
             }
         }
         finally
@@ -174,6 +183,36 @@ public sealed class TweenRunner
 
     /// <summary>Kills (or, with complete, completes) every live tween and sequence; returns how many.</summary>
     public int KillAll(bool complete = false) => StopWhere(null, complete);
+
+    // A node being destroyed (a scene left mid-bite) or a component of one: its callbacks would run on a dead object.
+    private static bool LeftTheWorld(object? target) => target switch
+    {
+        Node node => node.IsDestroying || node.IsDestroyed,
+        Component { AttachedNode: { } node } => node.IsDestroying || node.IsDestroyed,
+        _ => false,
+    };
+
+    private void Advance(Tween tween, float delta)
+    {
+        try
+        {
+            tween.Advance(delta);
+        }
+        catch (Exception ex) when (Errors is { RethrowErrors: false })
+        {
+            // A callback or setter that failed once would fail every frame; the tween stops with its report.
+            tween.Kill();
+            Errors.ReportError($"Tween of {TargetName(tween.Target)} failed", ex);
+        }
+    }
+
+    private static string TargetName(object? target) => target switch
+    {
+        Node node => $"\"{node.PathName}\"",
+        Component { AttachedNode: { } node } => $"{target.GetType().Name} on \"{node.PathName}\"",
+        null => "no target",
+        _ => target.GetType().Name,
+    };
 
     private static float Sanitize(float delta) => float.IsFinite(delta) && delta > 0f ? delta : 0f;
 

@@ -16,4 +16,7 @@ public sealed class CanvasGroup : Component
 
     /// <summary>When false no widget on this node or below can be hit.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When false presses still land on this subtree (nothing below it gets them) but press none of its buttons.</summary>
+    public bool Interactable { get; set; } = true;
 }

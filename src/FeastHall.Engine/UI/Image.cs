@@ -65,6 +65,9 @@ public sealed class Image : Widget
     /// <summary>True when a non-interactable Button targets this image: the renderer greys it.</summary>
     public bool ShowsDisabled => ControlledBy is { Interactable: false };
 
+    /// <summary>True when this image is the look of <paramref name="button"/> (so it shows that button's hover and press).</summary>
+    public bool IsLookOf(Button? button) => button != null && ReferenceEquals(ControlledBy, button);
+
     /// <summary>Start of a radial fill in degrees clockwise from 12 o'clock (0 top, 90 right, 180 bottom, 270 left).</summary>
     public float RadialStartDegrees => FillOrigin switch
     {

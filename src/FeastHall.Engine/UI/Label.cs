@@ -1,19 +1,33 @@
+using System.Numerics;
 using FeastHall.Engine.Mathematics;
 
 namespace FeastHall.Engine.UI;
 
 /// <summary>
-/// Text in a rect. The renderer draws <see cref="GetRun"/> 0..RunCount-1: runs on the same Line follow each
-/// other left to right, a line is as tall as its largest run, lines are placed by Alignment
-/// (<see cref="HorizontalFactor"/>, <see cref="VerticalFactor"/>). Runs are parsed once per Text change.
+/// Text in a rect. Runs (<see cref="GetRun"/>) are parsed once per Text change; <see cref="Arrange"/> lays them
+/// out for a rect: wrapped at spaces when <see cref="Wrap"/> is on, then shrunk (down to <see cref="MinShrink"/>)
+/// while the block is wider or taller than the rect, so a one-line rect shrinks its text and a taller one wraps
+/// it. The renderer draws the pieces (<see cref="GetPiece"/>); the arrangement is kept until the text, the rect,
+/// the scale or a setting changes. Lines are placed by Alignment (<see cref="HorizontalFactor"/>, <see cref="VerticalFactor"/>).
 /// </summary>
 public sealed class Label : Widget
 {
     private readonly List<TextRun> runs = [];
+    private readonly TextLayout layout = new();
     private string text = "";
     private bool richText = true;
     private bool parsed;
     private int lineCount = 1;
+    private float fontSize = 32f;
+    private TextAlignment alignment = TextAlignment.MiddleCenter;
+    private bool bold;
+    private bool wrap = true;
+    private float minShrink = 0.5f;
+    private bool arranged;
+    private ITextMetrics? arrangedMetrics;
+    private float arrangedWidth;
+    private float arrangedHeight;
+    private float arrangedUnit;
 
     /// <summary>Creates a label that lets presses through.</summary>
     public Label()
@@ -32,21 +46,62 @@ public sealed class Label : Widget
             {
                 text = value;
                 parsed = false;
+                arranged = false;
             }
         }
     }
 
-    /// <summary>Font size in UI units, for runs without a size tag.</summary>
-    public float FontSize { get; set; } = 32f;
+    /// <summary>Font size in UI units, for runs without a size tag; the most the text is drawn at.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => Set(ref fontSize, value);
+    }
+
+    /// <summary>Whether lines break at spaces to stay inside the rect's width (on by default).</summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set => Set(ref wrap, value);
+    }
+
+    /// <summary>The smallest share of the font size the text shrinks to when it does not fit (0.5 by default; 1 never shrinks).</summary>
+    public float MinShrink
+    {
+        get => minShrink;
+        set => Set(ref minShrink, value);
+    }
 
     /// <summary>Text colour for runs without a colour tag.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Where the text block sits in the rect.</summary>
-    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set
+        {
+            if (alignment != value)
+            {
+                alignment = value;
+                arranged = false;
+            }
+        }
+    }
 
     /// <summary>Draw with the bold face.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => bold;
+        set
+        {
+            if (bold != value)
+            {
+                bold = value;
+                arranged = false;
+            }
+        }
+    }
 
     /// <summary>Outline colour, drawn when OutlineWidth is above 0.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
@@ -64,6 +119,7 @@ public sealed class Label : Widget
             {
                 richText = value;
                 parsed = false;
+                arranged = false;
             }
         }
     }
@@ -94,11 +150,48 @@ public sealed class Label : Widget
     /// <summary>0 for top, 0.5 for middle, 1 for bottom alignment: y = rect.Y + (rect.Height - blockHeight) * factor.</summary>
     public float VerticalFactor => (int)Alignment / 3 * 0.5f;
 
+    /// <summary>Number of pieces of the last arrangement.</summary>
+    public int PieceCount => layout.PieceCount;
+
+    /// <summary>The share of FontSize the last arrangement draws at (1 when the text fits at full size).</summary>
+    public float ArrangedShrink => layout.Shrink;
+
+    /// <summary>Width and height in pixels of the last arrangement's text block.</summary>
+    public Vector2 ArrangedSize => new(layout.BlockWidth, layout.BlockHeight);
+
+    /// <summary>Whether the last arrangement's text block lies inside the rect it was arranged for.</summary>
+    public bool ArrangedFits => layout.Fits;
+
     /// <summary>One run of the current text.</summary>
     public TextRun GetRun(int index)
     {
         EnsureParsed();
         return runs[index];
+    }
+
+    /// <summary>One piece of the last arrangement.</summary>
+    public TextPiece GetPiece(int index) => layout[index];
+
+    /// <summary>
+    /// Lays the text out for a rect of <paramref name="width"/> x <paramref name="height"/> pixels at
+    /// <paramref name="pixelsPerUnit"/> pixels per font unit, measuring with <paramref name="metrics"/>; returns
+    /// the piece count. Nothing is redone while the inputs and the text stay the same.
+    /// </summary>
+    public int Arrange(ITextMetrics metrics, float width, float height, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(metrics);
+        EnsureParsed();
+        if (!arranged || !ReferenceEquals(metrics, arrangedMetrics) || width != arrangedWidth || height != arrangedHeight || pixelsPerUnit != arrangedUnit)
+        {
+            layout.Arrange(this, metrics, width, height, pixelsPerUnit);
+            arranged = true;
+            arrangedMetrics = metrics;
+            arrangedWidth = width;
+            arrangedHeight = height;
+            arrangedUnit = pixelsPerUnit;
+        }
+
+        return layout.PieceCount;
     }
 
     private void EnsureParsed()
@@ -107,6 +200,16 @@ public sealed class Label : Widget
         {
             lineCount = RichTextParser.Parse(text, richText, runs);
             parsed = true;
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            arranged = false;
         }
     }
 }

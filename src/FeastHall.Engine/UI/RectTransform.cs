@@ -17,6 +17,8 @@ public sealed class RectTransform : Component
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta;
+    private bool fitInside;
+    private float fitMargin;
 
     // Node tells nobody when a parent or a LayoutRow slot changes, so the layout is cached against those
     // inputs and recomputed when they differ or a property here was set.
@@ -60,6 +62,38 @@ public sealed class RectTransform : Component
         set => Set(ref sizeDelta, value);
     }
 
+    /// <summary>
+    /// When on, a rect larger than its parent (less <see cref="FitMargin"/> on every side) is scaled down about its
+    /// pivot until it fits, on top of LocalScale; a rect that fits is left at its size. For cards that must stay
+    /// whole in a small window.
+    /// </summary>
+    public bool FitInside
+    {
+        get => fitInside;
+        set
+        {
+            if (fitInside != value)
+            {
+                fitInside = value;
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Room kept free on every side of the parent when <see cref="FitInside"/> scales the rect down.</summary>
+    public float FitMargin
+    {
+        get => fitMargin;
+        set
+        {
+            if (fitMargin != value)
+            {
+                fitMargin = value;
+                dirty = true;
+            }
+        }
+    }
+
     /// <summary>Places the rect at x, y with size w, h in the parent's coordinates, anchored to its top-left; the pivot is kept.</summary>
     public void SetRect(float x, float y, float width, float height)
     {
@@ -96,9 +130,20 @@ public sealed class RectTransform : Component
 
         UiRect r = cachedLocal;
         Vector3 s3 = Node.LocalScale;
-        var s = new Vector2(s3.X, s3.Y);
+        var s = new Vector2(s3.X, s3.Y) * FitScale(r, parent.Local);
         var pivotPoint = new Vector2(r.X + (pivot.X * r.Width), r.Y + (pivot.Y * r.Height));
         return new UiFrame(r, parent.Offset + (parent.Scale * (pivotPoint - (s * pivotPoint))), parent.Scale * s);
+    }
+
+    private float FitScale(in UiRect rect, in UiRect parent)
+    {
+        if (!fitInside || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return 1f;
+        }
+
+        float room = MathF.Min((parent.Width - (2f * fitMargin)) / rect.Width, (parent.Height - (2f * fitMargin)) / rect.Height);
+        return room < 1f ? MathF.Max(room, 0.01f) : 1f;
     }
 
     private UiRect Layout(in UiRect p)

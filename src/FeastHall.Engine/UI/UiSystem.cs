@@ -24,6 +24,12 @@ public sealed class UiSystem
     /// <summary>Reference layout height in UI units.</summary>
     public const float ReferenceHeight = 1280f;
 
+    /// <summary>Pixels per UI unit of a 540 x 960 window: the smallest scale text is drawn at while the window allows.</summary>
+    public const float ReadableScale = 0.75f;
+
+    /// <summary>The shortest canvas, in UI units, that screen layouts must fit (a landscape window held at <see cref="ReadableScale"/>).</summary>
+    public const float MinimumCanvasHeight = 960f;
+
     /// <summary>How many fingers can hold UI at once; further presses still hit but press nothing.</summary>
     public const int MaxFingers = 10;
 
@@ -59,6 +65,9 @@ public sealed class UiSystem
     /// <summary>Movement in UI units beyond which a press on a scroll view becomes a drag and cancels its button press.</summary>
     public float DragThreshold { get; set; } = 12f;
 
+    /// <summary>Measures text for label layout; the backend sets the font's real metrics, headless runs keep the approximation.</summary>
+    public ITextMetrics TextMetrics { get; set; } = ApproximateTextMetrics.Instance;
+
     /// <summary>Number of running canvases.</summary>
     public int CanvasCount => canvases.Count;
 
@@ -75,8 +84,9 @@ public sealed class UiSystem
 
         ScreenWidth = width;
         ScreenHeight = height;
-        bool wider = (long)width * (long)ReferenceHeight > (long)height * (long)ReferenceWidth;
-        Scale = wider ? height / ReferenceHeight : width / ReferenceWidth;
+        float fit = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        float readable = MathF.Min(ReadableScale, MathF.Min(width / ReferenceWidth, height / MinimumCanvasHeight));
+        Scale = MathF.Max(fit, readable);
         CanvasSize = new Vector2(width / Scale, height / Scale);
     }
 
@@ -117,8 +127,46 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The topmost raycast target under a screen position: highest canvas first, then the last drawn.</summary>
+    /// <summary>
+    /// The raycast target a press at a screen position lands on: the topmost (highest canvas first, then the last
+    /// drawn), or, when that one passes its presses on, the topmost on the node it passes them to.
+    /// </summary>
     public Widget? HitTest(Vector2 screenPx) => HitTestUi(ScreenToUi(screenPx));
+
+    /// <summary>The button a press at a screen position would click, or null.</summary>
+    public Button? ButtonAt(Vector2 screenPx) => HitTest(screenPx) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+
+    /// <summary>
+    /// Clicks the button as a press at its centre would (a key bound to it), only when it is shown, interactable and
+    /// that press would reach it; false, with nothing done, otherwise.
+    /// </summary>
+    public bool PressAtCentre(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        Node node = button.Node;
+        if (!button.Interactable || node.IsDestroying || node.IsDestroyed || !node.ActiveInHierarchy || node.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(ButtonAt(UiToScreen(rect.ComputeRect().Center)), button))
+        {
+            return false;
+        }
+
+        button.Click();
+        return true;
+    }
+
+    /// <summary>The pressable button under the mouse since the last <see cref="PointerHover"/>, or null.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/>. Null means the pointer left the window.</summary>
+    public void PointerHover(Vector2? screenPx)
+    {
+        Button? button = screenPx is { } at && HitTestUi(ScreenToUi(at)) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+        Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
+    }
 
     /// <summary>A finger touched down; true when it landed on UI (then it is not a world gesture).</summary>
     public bool PointerDown(int finger, Vector2 screenPx)
@@ -139,7 +187,7 @@ public sealed class UiSystem
         }
 
         Button? button = UiTree.FindInParents<Button>(hit.Node);
-        if (button is { Interactable: true, IsPressed: false })
+        if (button is { Interactable: true, IsPressed: false } && UiTree.AcceptsPresses(button.Node))
         {
             button.IsPressed = true;
         }
@@ -256,6 +304,24 @@ public sealed class UiSystem
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             if (UiTree.HitTest(canvases[i], point) is { } hit)
+            {
+                return hit.PassesPressesTo is { } target ? HitWithin(point, target) ?? hit : hit;
+            }
+        }
+
+        return null;
+    }
+
+    private Widget? HitWithin(Vector2 point, Node target)
+    {
+        if (target.IsDestroying || !target.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (UiTree.HitTest(canvases[i], point, target) is { } hit)
             {
                 return hit;
             }

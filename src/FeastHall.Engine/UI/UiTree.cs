@@ -39,6 +39,25 @@ internal static class UiTree
         return parts.Rect != null ? parts.Rect.Resolve(parent, slot) : parent;
     }
 
+    /// <summary>False when a <see cref="CanvasGroup"/> on the node or a parent up to its canvas turns presses off.</summary>
+    public static bool AcceptsPresses(Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<CanvasGroup>() is { Interactable: false })
+            {
+                return false;
+            }
+
+            if (n.GetComponent<Canvas>() != null)
+            {
+                break;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The first T on the node or its ancestors, not looking past the node's canvas.</summary>
     public static T? FindInParents<T>(Node node)
         where T : class
@@ -65,7 +84,11 @@ internal static class UiTree
 
     /// <summary>The topmost raycast target of the canvas under a point in UI units.</summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point) =>
-        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true);
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null);
+
+    /// <summary>The topmost raycast target of the canvas under a point that lies on <paramref name="within"/> or below it.</summary>
+    public static Widget? HitTest(Canvas canvas, Vector2 point, Node within) =>
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within);
 
     private static void WalkNode(Node node, in UiFrame parentFrame, UiRect? slot, float alpha, bool clipped, in UiRect clip, IUiVisitor visitor, bool isCanvas)
     {
@@ -129,7 +152,7 @@ internal static class UiTree
     }
 
     // The reverse of draw order: later children first, deeper before their parent, a Label before the Image under it.
-    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas)
+    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas, Node? within)
     {
         if (!node.ActiveSelf)
         {
@@ -150,11 +173,16 @@ internal static class UiTree
             parts.Row?.Arrange(frame.Local);
             for (int i = count - 1; i >= 0; i--)
             {
-                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false) is { } hit)
+                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false, within) is { } hit)
                 {
                     return hit;
                 }
             }
+        }
+
+        if (within != null && !IsSelfOrBelow(node, within))
+        {
+            return null;
         }
 
         if (parts.Label is { RaycastTarget: true } && rect.Contains(point))
@@ -168,6 +196,19 @@ internal static class UiTree
         }
 
         return null;
+    }
+
+    private static bool IsSelfOrBelow(Node node, Node ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The UI components of one node, found in a single pass over its components.</summary>

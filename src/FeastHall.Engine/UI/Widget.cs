@@ -18,6 +18,13 @@ public abstract class Widget : Component
     /// <summary>Whether presses can land on this widget; false lets them through to what is below.</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>
+    /// When set, a press landing on this widget goes on to the topmost raycast target at the same point on this node
+    /// or below it, past whatever lies between (a lesson's overlay over its highlighted control); with none there,
+    /// the press stops here.
+    /// </summary>
+    public Node? PassesPressesTo { get; set; }
+
     /// <summary>The widget's rect in canvas UI units, scaled.</summary>
     public UiRect ComputeRect() => Rect.ComputeRect();
 

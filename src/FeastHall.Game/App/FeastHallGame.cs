@@ -52,13 +52,14 @@ public static class FeastHallGame
         MonoSingletons.Use(host.World);
 
         // A lesson belongs to the game that showed it; one cut short by a quit must not block the next game's.
-        TutorialManager.hasShow = false;
+        TutorialManager.Reset();
         ResetSaveHolder(platform);
         Analytics.Sink = platform.Analytics;
         AddServices(host, platform);
 
         GameSupport.Create(host);
         OfflineControl.Inst.Bind(host);
+        BackgroundMute.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
         GameNotices.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));
@@ -152,6 +153,11 @@ public static class FeastHallGame
         if (platform.Audio is { } audio)
         {
             world.AddService(audio);
+        }
+
+        if (platform.Clipboard is { } clipboard)
+        {
+            world.AddService(clipboard);
         }
     }
 

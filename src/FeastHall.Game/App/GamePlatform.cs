@@ -42,6 +42,9 @@ public sealed class GamePlatform
     /// <summary>The app's version text.</summary>
     public required IAppVersion Version { get; init; }
 
+    /// <summary>The system clipboard; null where there is none.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>Eating sounds; null runs silent.</summary>
     public IGameAudio? Audio { get; init; }
 }

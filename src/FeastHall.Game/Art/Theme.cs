@@ -27,8 +27,8 @@ public static class Theme
     /// <summary>Trim of the second hall.</summary>
     public static readonly Color HallTwoTrim = Color.Hex("#7FB993");
 
-    /// <summary>Card background (white at 92 %).</summary>
-    public static readonly Color Card = Color.Hex("#FFFFFFEB");
+    /// <summary>Card background: opaque white, so nothing behind a card or panel (a logo, a label, a marker) ghosts through it.</summary>
+    public static readonly Color Card = Color.Hex("#FFFFFF");
     /// <summary>Card shadow (black at 18 %), drawn offset by <see cref="CardShadowOffset"/>.</summary>
     public static readonly Color CardShadow = Color.Hex("#0000002E");
     /// <summary>Dimmed backdrop behind a panel (black at 45 %).</summary>

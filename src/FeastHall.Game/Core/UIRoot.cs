@@ -20,11 +20,20 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Type name of the tutorial overlay.</summary>
     public const string TutorialPanelName = "TutorialPanel";
 
+    /// <summary>The lowest fixed draw order (the lesson overlay; loading and consent lie above it): automatic orders stay below.</summary>
+    public const int OverlayLayer = 98;
+
+    /// <summary>Game seconds the player stays on the main screen after one popup before the next queued one opens.</summary>
+    public const float ChainedPopupSeconds = 3f;
+
     private static readonly object[] NoParams = [];
 
     private readonly List<BasePanel> currentUI = [];
+    private readonly HashSet<BasePanel> unsolicited = [];
     private Node? root;
     private GameHost? host;
+    private int runningBackActions;
+    private SequenceHandle chainedPopup;
 
     /// <summary>Parent of every panel (child "Root").</summary>
     public Node Root => root ?? throw new InvalidOperationException("UIRoot is not set up yet.");
@@ -32,7 +41,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Open panels in the order they were opened, hidden ones included.</summary>
     public IReadOnlyList<BasePanel> m_currentUI => currentUI;
 
-    /// <summary>Draw order given to the latest automatically ordered panel; never decreases.</summary>
+    /// <summary>Draw order given to the latest automatically ordered panel; grows until the open screens are renumbered below the overlays.</summary>
     public int currentUILayer { get; private set; }
 
     /// <summary>Back actions waiting for returns to the main screen, oldest first.</summary>
@@ -79,6 +88,8 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         int layer = panel.GetCurrentSortLayer();
         if (layer == -1)
         {
+            if (currentUILayer + 2 >= OverlayLayer)
+                RenumberBelowOverlays();
             currentUILayer += 2;
             layer = currentUILayer;
             panel.SetCurrentSortLayer(layer);
@@ -87,10 +98,28 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         AddToRoot(node);
         AddCanvas(node, layer);
         currentUI.Add(panel);
+        if (runningBackActions > 0)
+        {
+            unsolicited.Add(panel);
+            node.AddComponent<PressGuard>();
+        }
+
         panel.Init();
         panel.Show();
         panel.PlayOpening();
         return panel;
+    }
+
+    /// <summary>
+    /// Opens a panel the player did not ask for (an offer, a report on return) as a popup: it ignores presses for its
+    /// first moments and the next queued popup waits after it closes.
+    /// </summary>
+    public T AddPopup<T>()
+        where T : BasePanel, new()
+    {
+        T? panel = null;
+        RunBackAction(() => panel = Add<T>());
+        return panel!;
     }
 
     /// <summary>The open panel of exactly type T, or null.</summary>
@@ -106,6 +135,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
             return;
 
         currentUI.Remove(panel);
+        bool wasUnsolicited = unsolicited.Remove(panel);
         try
         {
             panel.Destroy();
@@ -119,19 +149,34 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         {
             EvtDispatcher.Inst.Trigger(Events.OnBackMainPanel, NoParams);
             Log.Info("Back!");
-            StartSequence(IShowPopupPanel());
+
+            // After a popup the next one waits until the player has had the main screen for a while; while that wait
+            // runs, later returns only restart it.
+            if (wasUnsolicited && !chainedPopup.IsRunning)
+                chainedPopup = StartSequence(IShowChainedPopupPanel());
+            else if (!chainedPopup.IsRunning)
+                StartSequence(IShowPopupPanel());
         }
     }
 
-    /// <summary>Runs the action now when the player is on the main screen, otherwise queues it for a later return.</summary>
+    /// <summary>True for a panel that a back action opened (a popup the player did not ask for).</summary>
+    public bool IsUnsolicited(BasePanel panel) => unsolicited.Contains(panel);
+
+    /// <summary>Runs the action now when the player is on the main screen with no lesson running, otherwise queues it for a later return.</summary>
     public void AddBackEvts(Action cb)
     {
         ArgumentNullException.ThrowIfNull(cb);
-        if (ChackIsMainPanel())
-            cb();
+        if (IsFreeForPopups() && !chainedPopup.IsRunning)
+            RunBackAction(cb);
         else
             BackEvts.Enqueue(cb);
     }
+
+    /// <summary>
+    /// True when a popup the player did not ask for (an offer, a prompt) may open: on the main screen alone, with no
+    /// lesson running, since a lesson lets only its highlighted control be pressed and would lock the popup in.
+    /// </summary>
+    public bool IsFreeForPopups() => ChackIsMainPanel() && FindOpen(TutorialPanelName) is null;
 
     /// <summary>True when a world controller exists and only the main screen is open (a tutorial overlay on top allowed).</summary>
     public bool ChackIsMainPanel()
@@ -152,8 +197,22 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     public IEnumerator<Wait> IShowPopupPanel()
     {
         yield return Wait.NextFrame;
-        if (ChackIsMainPanel() && BackEvts.Count > 0)
-            BackEvts.Dequeue()();
+        if (IsFreeForPopups() && BackEvts.Count > 0)
+            RunBackAction(BackEvts.Dequeue());
+    }
+
+    /// <summary>Waits until the main screen has been on its own for <see cref="ChainedPopupSeconds"/> of game time, then runs the oldest back action.</summary>
+    public IEnumerator<Wait> IShowChainedPopupPanel()
+    {
+        float settled = 0f;
+        while (settled < ChainedPopupSeconds)
+        {
+            yield return Wait.NextFrame;
+            settled = IsFreeForPopups() ? settled + World!.Clock.DeltaTime : 0f;
+        }
+
+        if (BackEvts.Count > 0)
+            RunBackAction(BackEvts.Dequeue());
     }
 
     /// <summary>Presses the close button of the topmost visible panel; false when it has none that can be pressed.</summary>
@@ -168,12 +227,9 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
                 top = p;
         }
 
-        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent).
-        if (top?.FindCloseButton() is not { Interactable: true } button || !button.Node.ActiveInHierarchy)
-            return false;
-
-        button.Click();
-        return true;
+        // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
+        // and, like a click, not past anything that covers the close button (a lesson's overlay).
+        return top?.FindCloseButton() is { } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>
@@ -239,6 +295,20 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <inheritdoc />
     protected override void OnDestroy() => Unbind();
 
+    // Panels opened while a back action runs are popups: they get a press guard and make the next one wait.
+    private void RunBackAction(Action action)
+    {
+        runningBackActions++;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            runningBackActions--;
+        }
+    }
+
     private void OnKeyPressed(HostKey key)
     {
         if (key == HostKey.Escape)
@@ -257,13 +327,44 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         return null;
     }
 
+    // A long session opens hundreds of screens: before the automatic orders would reach the overlays', the open
+    // screens below them are numbered 2, 4, 6 ... again in their draw order, so what is drawn over what stays the same.
+    private void RenumberBelowOverlays()
+    {
+        Prune();
+
+        // A stable sort: panels of equal order keep their opening order.
+        List<BasePanel> ordered = [.. currentUI.Where(p => p.GetCurrentSortLayer() < OverlayLayer).OrderBy(p => p.GetCurrentSortLayer())];
+        currentUILayer = 0;
+        var inner = new List<Canvas>();
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            BasePanel panel = ordered[i];
+            int old = panel.GetCurrentSortLayer();
+            currentUILayer += 2;
+            panel.SetCurrentSortLayer(currentUILayer);
+
+            // Canvases inside the panel drawn on its order (the main screen's money card) move with it.
+            inner.Clear();
+            panel.Node.GetComponentsInChildren(inner, includeInactive: true);
+            for (int c = 0; c < inner.Count; c++)
+            {
+                if (!ReferenceEquals(inner[c], panel.Canvas) && inner[c].SortOrder == old)
+                    inner[c].SortOrder = currentUILayer;
+            }
+        }
+    }
+
     // A panel whose node was destroyed by other means than Close must not keep counting as open.
     private void Prune()
     {
         for (int i = currentUI.Count - 1; i >= 0; i--)
         {
             if (currentUI[i].Node.IsDestroying)
+            {
+                unsolicited.Remove(currentUI[i]);
                 currentUI.RemoveAt(i);
+            }
         }
     }
 

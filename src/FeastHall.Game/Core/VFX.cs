@@ -4,6 +4,7 @@ using FeastHall.Engine.Pooling;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.Core;
 
@@ -69,7 +70,8 @@ public sealed class VFX : MonoSingleton<VFX>
 
         // A misspelt sound must not pass unnoticed just because sound happens to be off.
         vfx.RequireRegistered(Name);
-        return DataContral.playerData is { HasMusic: true } ? vfx.HandOut(Name, vfx.Node) : null;
+        bool quiet = vfx.World is { } world && BackgroundMute.Of(world).IsMuting;
+        return DataContral.playerData is { HasMusic: true } && !quiet ? vfx.HandOut(Name, vfx.Node) : null;
     }
 
     /// <summary>Returns a handed-out effect to its pool; an effect already returned, or destroyed, is left alone.</summary>

@@ -54,7 +54,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Seconds after a battle with a result before the main screen's battle button returns.</summary>
     public const float BattleTipSeconds = 20f;
 
-    /// <summary>Seconds after a battle ends before its weight reward is added.</summary>
+    /// <summary>Seconds after a battle ends before its weight reward shows (it is credited at once).</summary>
     public const float BattleRewardDelay = 0.5f;
 
     /// <summary>Where the player's model stands during a battle, from its seat.</summary>
@@ -182,6 +182,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         }
 
         HasHandClick = true;
+        TapBounce.Play(Player);
         RefreshPlayerSpeeds();
         EvtDispatcher.Inst.Trigger(Events.OnAccelerate);
 
@@ -302,8 +303,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 
     /// <summary>
     /// Back to the hall after a battle (<paramref name="state"/> 1 won, 0 lost) or its entry (−1): buffs resumed,
-    /// the player's weight back and <paramref name="rewardNum"/> added 0.5 s later; with a result, the finish is
-    /// reported, the opponent let go and the battle button rests for 20 s.
+    /// the player's weight back with <paramref name="rewardNum"/> credited (shown 0.5 s later) and saved; with a
+    /// result, the finish is reported, the opponent let go and the battle button rests for 20 s.
     /// </summary>
     public void EndBattle(int state, float rewardNum)
     {
@@ -315,12 +316,20 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         Player.Model.LocalPosition = Vector3.Zero;
         Player.Model.LocalRotation = Rotations.FromEulerDegrees(Player.HallTurn);
         Player.LoadWeight();
-        ParkedWeight.Clear();
         Player.Play();
+
+        // Credited now, in the record saved below: a hall left or a game quit within the delay cannot lose it.
         if (rewardNum != 0f)
-            StartSequence(IAddBattleReward(rewardNum));
+        {
+            Player.CreditWeight(rewardNum);
+            StartSequence(IShowBattleReward(rewardNum));
+        }
+
         if (state == -1)
+        {
+            SaveWithoutParkedWeight();
             return;
+        }
 
         EvtDispatcher.Inst.Trigger(Events.OnFinishBattle);
         PlayerData data = Save;
@@ -332,10 +341,10 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
             ["battle_number"] = n,
             ["result"] = state == 1 ? "win" : "lose",
         });
-        DataContral.SaveData();
+        SaveWithoutParkedWeight();
 
         ResetAI();
-        UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(false);
+        UIRoot.Of(Home).Get<MainPanel>()?.RestBattleButton(BattleTipSeconds);
         battleTip.Stop();
         battleTip = StartSequence(IShowBattleTip());
     }
@@ -343,10 +352,18 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Shows the main screen's battle button again.</summary>
     public void ShowBattleTipPanel() => UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(true);
 
-    private IEnumerator<Wait> IAddBattleReward(float rewardNum)
+    private IEnumerator<Wait> IShowBattleReward(float rewardNum)
     {
         yield return Wait.Seconds(BattleRewardDelay);
-        Player.AddWeight(rewardNum);
+        Player.ShowWeightTip(rewardNum);
+    }
+
+    // The record with the weight back and the removal of the parked copy go to disk in one write, so no crash
+    // can find neither.
+    private static void SaveWithoutParkedWeight()
+    {
+        ParkedWeight.Clear();
+        DataContral.SaveData();
     }
 
     private IEnumerator<Wait> IShowBattleTip()
@@ -470,6 +487,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Unhooks taps, keys and the buffs' switches.</summary>
     protected override void OnDestroy()
     {
+        Tutorial.TutorialManager.PutBackRunning();
         if (gestures is not null)
             gestures.Tapped -= onTap;
         gestures = null;
@@ -528,6 +546,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
             SendLevelStart(Profile.CurrentWorld.ItemIndex + 1);
             data.ShowNewPlayerTutorial = false;
         }
+
+        Tutorial.TutorialManager.StartPutBack();
     }
 
     private void SpawnHallEaters()
@@ -598,16 +618,19 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         iShowMultiple = StartSequence(IShowMultiple());
     }
 
+    // A key is a press of its control: it acts only where a click would reach that control, and as that click.
     private void OnKeyPressed(HostKey key)
     {
         switch (key)
         {
             case HostKey.Space:
-                Tap(new Vector2(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f));
+                var centre = new Vector2(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f);
+                if (Home.TryGetService<UiSystem>()?.HitTest(centre) is null)
+                    Tap(centre);
                 break;
-            case HostKey.S when !InBattleScreen():
-                Player.Sell(1);
-                ResetMultipleData();
+            case HostKey.S:
+                if (UIRoot.Of(Home).Get<MainPanel>()?.SellButton is { } sell)
+                    Home.GetService<UiSystem>().PressAtCentre(sell);
                 break;
         }
     }

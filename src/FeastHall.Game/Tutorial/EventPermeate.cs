@@ -6,8 +6,9 @@ namespace FeastHall.Game.Tutorial;
 
 /// <summary>
 /// The click pass-through of the tutorial overlay: a shade of four pieces that swallows every press except over a
-/// hole cut around the target control, which it follows every frame. A press in the hole reaches the real control,
-/// whose own action runs; the first such click then also runs <see cref="ClickCB"/>. A target that is hidden or gone
+/// hole cut around the target control, which it follows every frame. A press in the hole goes to the real control
+/// among everything under the pointer, even a popup that opened over it, and to nothing else; the control's own
+/// action runs, and its first such click then also runs <see cref="ClickCB"/>. A target that is hidden or gone
 /// closes the hole, so nothing at all can be pressed until it shows again.
 /// </summary>
 public sealed class EventPermeate : Behaviour
@@ -19,6 +20,7 @@ public sealed class EventPermeate : Behaviour
     private const float Far = 100000f;
 
     private readonly RectTransform?[] pieces = new RectTransform?[4];
+    private Image? holePiece;
     private readonly Action onTargetClick;
     private Button? button;
 
@@ -56,6 +58,9 @@ public sealed class EventPermeate : Behaviour
         }
 
         Node.SetActive(t is not null);
+        FindPieces();
+        if (holePiece is not null)
+            holePiece.PassesPressesTo = t;
         Place();
     }
 
@@ -78,6 +83,7 @@ public sealed class EventPermeate : Behaviour
             HidePiece(1);
             HidePiece(2);
             HidePiece(3);
+            holePiece?.Rect.SetRect(0f, 0f, 0f, 0f);
             Focus?.Node.SetActive(false);
             return;
         }
@@ -86,6 +92,7 @@ public sealed class EventPermeate : Behaviour
         pieces[1]?.SetRect(-Far, hole.Bottom, 2f * Far, Far);
         pieces[2]?.SetRect(-Far, hole.Y, hole.X + Far, hole.Height);
         pieces[3]?.SetRect(hole.Right, hole.Y, Far, hole.Height);
+        holePiece?.Rect.SetRect(hole.X, hole.Y, hole.Width, hole.Height);
         if (Focus is { } focus)
         {
             float ring = TutorialPanelTemplate.FocusRing;
@@ -119,5 +126,6 @@ public sealed class EventPermeate : Behaviour
             return;
         for (int i = 0; i < pieces.Length; i++)
             pieces[i] = Node.FindChild(TutorialPanelTemplate.ShadePieces[i])?.GetComponent<RectTransform>();
+        holePiece = Node.FindChild(TutorialPanelTemplate.HoleName)?.GetComponent<Image>();
     }
 }

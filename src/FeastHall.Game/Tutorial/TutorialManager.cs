@@ -14,6 +14,8 @@ namespace FeastHall.Game.Tutorial;
 /// <summary>
 /// The game's three tutorial scripts (first run, first battle, skin screen), one at a time: a request made while
 /// one runs is dropped. Each opens a fresh overlay, and its finish action closes it and reveals what it taught.
+/// A script starts only in the hall: one requested elsewhere (the skin script coming due at home), or cut short by
+/// the hall being left, is put back and starts the next time the hall's play starts.
 /// </summary>
 public static class TutorialManager
 {
@@ -51,12 +53,16 @@ public static class TutorialManager
     /// <summary>True while a script runs (the battle screen then offers its free boost).</summary>
     public static bool IsShowTutorial => hasShow;
 
+    // The script put back for the next hall, and the one running; neither is saved.
+    private static Action? putBack;
+    private static Action? running;
+
     private static UIRoot Ui => UIRoot.Inst;
 
     /// <summary>The first-run script: eat to 10 kg, sell, buy the next food (with a gift of 10), open the upgrades and buy one.</summary>
     public static void GameFirstStartTutorial()
     {
-        if (!Begin(out TutorialPanel pnl))
+        if (!Begin(GameFirstStartTutorial, out TutorialPanel pnl))
             return;
 
         var steps = new List<BaseTutorial>
@@ -78,14 +84,14 @@ public static class TutorialManager
             ShowMain(MainPanelTemplate.HighPath);
             ShowMain(MainPanelTemplate.NewItemPath);
             ShowMain(MainPanelTemplate.SettingPath);
-            hasShow = false;
+            Ended();
         });
     }
 
     /// <summary>The battle script: back to the main screen if need be, the battle button, Fight, then the battle's end.</summary>
     public static void ShowBattleTutorial()
     {
-        if (!Begin(out TutorialPanel pnl))
+        if (!Begin(ShowBattleTutorial, out TutorialPanel pnl))
             return;
 
         var steps = new List<BaseTutorial>();
@@ -102,7 +108,10 @@ public static class TutorialManager
             Ui.Get<MainPanel>()?.InitBuff();
             ShowMain(MainPanelTemplate.UnlockAdPath);
             ShowMain(MainPanelTemplate.SkinPath);
-            hasShow = false;
+            Ended();
+
+            // Due from now on: a delayed request lost with a scene change still comes with the next hall.
+            putBack = ShowSkinTutorial;
             ToolManager.Inst.DoAction(SkinTutorialDelay, ShowSkinTutorial);
         });
     }
@@ -110,7 +119,7 @@ public static class TutorialManager
     /// <summary>The skin script: back to the main screen if need be, the skin button, then the colour tab.</summary>
     public static void ShowSkinTutorial()
     {
-        if (!Begin(out TutorialPanel pnl))
+        if (!Begin(ShowSkinTutorial, out TutorialPanel pnl))
             return;
 
         var steps = new List<BaseTutorial>();
@@ -123,7 +132,7 @@ public static class TutorialManager
         pnl.StartTutorial(steps, () =>
         {
             OnFinish(pnl, true);
-            hasShow = false;
+            Ended();
         });
     }
 
@@ -139,14 +148,59 @@ public static class TutorialManager
     /// <summary>Closes the tutorial overlay; both arguments are ignored.</summary>
     public static void OnFinish(TutorialPanel pnl, bool close) => Ui.Close<TutorialPanel>();
 
-    private static bool Begin(out TutorialPanel pnl)
+    /// <summary>The hall's play started: a script put back earlier starts now.</summary>
+    public static void StartPutBack()
+    {
+        if (putBack is not { } script)
+            return;
+        putBack = null;
+        script();
+    }
+
+    /// <summary>The hall is going: a running script closes its overlay and is put back for the next hall.</summary>
+    public static void PutBackRunning()
+    {
+        if (!hasShow || running is not { } script)
+            return;
+        Log.Warning("The hall was left during a lesson; it starts again in the next hall.");
+        Ui.Close<TutorialPanel>();
+        Ended();
+        putBack = script;
+    }
+
+    /// <summary>A new game: no script runs and none waits.</summary>
+    public static void Reset()
+    {
+        hasShow = false;
+        running = null;
+        putBack = null;
+    }
+
+    private static bool Begin(Action script, out TutorialPanel pnl)
     {
         pnl = null!;
         if (hasShow)
             return false;
+
+        // Outside the hall the steps would wait for a main screen that cannot come.
+        if (GameContral.Inst is null)
+        {
+            putBack = script;
+            return false;
+        }
+
+        if (putBack == script)
+            putBack = null;
         hasShow = true;
+        running = script;
         pnl = Ui.Add<TutorialPanel>();
         return true;
+    }
+
+    private static void Ended()
+    {
+        hasShow = false;
+        running = null;
     }
 
     private static string Tr(string term) => DataContral.Localizer.Translate(term);

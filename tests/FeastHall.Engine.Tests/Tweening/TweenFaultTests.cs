@@ -6,9 +6,12 @@ namespace FeastHall.Engine.Tests.Tweening;
 
 public class TweenFaultTests
 {
-    private readonly TweenRunner _runner = new();
+    private readonly World _world = new();
+    private readonly TweenRunner _runner;
     private readonly Box _failing = new();
     private readonly Box _healthy = new();
+
+    public TweenFaultTests() => _runner = new TweenRunner(_world);
 
     [Fact]
     public void A_throwing_completion_is_logged_and_the_other_tweens_still_finish()
@@ -44,7 +47,7 @@ public class TweenFaultTests
     [Fact]
     public void With_errors_rethrown_the_fault_reaches_the_caller()
     {
-        _runner.RethrowErrors = true;
+        _world.RethrowErrors = true;
         _failing.MoveX(_runner, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException("gone"));
 
         Assert.Throws<InvalidOperationException>(() => _runner.Update(0.2f, 0.2f));

@@ -33,6 +33,29 @@ public class RectLayoutTests
         AssertRect(new UiRect(x, y, w, h), child.ComputeRect());
     }
 
+    [Theory]
+    [InlineData(720, 1280, 1f)] // fits: left at its size
+    [InlineData(1280, 720, 0.9f)] // a 960-unit canvas: (960 - 2 x 30) / 1000
+    public void A_rect_that_fits_inside_its_parent_is_scaled_down_about_its_pivot_only_when_too_large(int width, int height, float scale)
+    {
+        f.Ui.SetScreenSize(width, height);
+        Node canvas = f.AddCanvas("Hud").Node;
+        RectTransform card = canvas.CreateChild("Card").AddComponent<RectTransform>();
+        card.AnchorMin = card.AnchorMax = new Vector2(0.5f);
+        card.SizeDelta = new Vector2(400f, 1000f);
+        card.FitInside = true;
+        card.FitMargin = 30f;
+        Image button = UiFixture.AddImage(card.Node, "Button", 0, 900, 400, 100);
+
+        UiRect rect = card.ComputeRect();
+
+        Assert.Equal(1000f * scale, rect.Height, 2);
+        Assert.Equal(f.Ui.CanvasSize.Y * 0.5f, rect.Center.Y, 2);
+        Assert.Equal(rect.Bottom, button.ComputeRect().Bottom, 2);
+        Vector2 inside = f.Ui.UiToScreen(new Vector2(rect.Center.X, rect.Bottom - 1f));
+        Assert.Equal("Button", f.Ui.HitTest(inside)?.Node.Name);
+    }
+
     [Fact]
     public void NestedStretchesInsetFromEachOther()
     {

@@ -10,7 +10,10 @@ public class ScreenScalingTests
     [InlineData(1920, 1080, 0.84375f, 2275.5557f, 1280f)] // wider: match height
     [InlineData(720, 1600, 1f, 720f, 1600f)] // taller: match width
     [InlineData(360, 1280, 0.5f, 720f, 2560f)]
-    public void ScaleMatchesHeightWhenWiderThanPortraitElseWidth(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    [InlineData(1280, 720, 0.75f, 1706.6666f, 960f)] // short landscape: held at the 540 x 960 text size
+    [InlineData(800, 800, 0.75f, 1066.6666f, 1066.6666f)]
+    [InlineData(360, 480, 0.5f, 720f, 960f)] // smaller than 540 x 960: as large as the shortest canvas allows
+    public void ScaleFitsTheReferenceButKeepsTextAtLeastAsLargeAsAt540x960(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         var ui = new UiSystem();
         ui.SetScreenSize(width, height);

@@ -1,3 +1,4 @@
+using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -118,16 +119,27 @@ public sealed class BattleScenarios : GameScenario
     }
 
     [Fact]
-    public void The_battle_button_rests_for_twenty_seconds_after_a_battle()
+    public void The_battle_button_rests_for_twenty_seconds_after_a_battle_and_counts_them_down()
     {
         EnterTheHall();
         OpenTheBattle();
         FightWithFixedWeights(1f, 2f);
         Host.Press(Fight + "FinishRoot/Back");
 
-        Assert.False(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
-        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
-        Assert.True(Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle").ActiveSelf);
+        Engine.Core.Node battle = Host.World.PersistentRoot.FindRequired(Main + "Buttom/Battle");
+        Engine.Core.Node time = Host.World.PersistentRoot.FindRequired(Main + MainPanelTemplate.BattleRestTimePath);
+        Assert.True(battle.ActiveSelf);
+        Assert.False(battle.GetRequiredComponent<Button>().Interactable);
+        Assert.True(time.ActiveInHierarchy);
+        Assert.Equal("00:20", time.GetRequiredComponent<Label>().Text);
+
+        Host.Advance(5f);
+        Assert.Equal("00:15", time.GetRequiredComponent<Label>().Text);
+
+        Host.Advance(GameContral.BattleTipSeconds - 5f + 0.1f);
+        Assert.True(battle.ActiveSelf);
+        Assert.True(battle.GetRequiredComponent<Button>().Interactable);
+        Assert.False(time.ActiveInHierarchy);
     }
 
     [Fact]
@@ -191,6 +203,74 @@ public sealed class BattleScenarios : GameScenario
         Assert.False(Data.IsBattle);
         Assert.Equal(before, Data.Power);
         Assert.False(ParkedWeight.IsParked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_battles_reward_survives_going_home_or_quitting_within_the_reward_delay(bool quitAtOnce)
+    {
+        EnterTheHall();
+        float before = OpenTheBattle();
+        FightWithFixedWeights(120f, 80f);
+        Host.Press(Fight + "FinishRoot/Back");
+        HoldStill();
+        if (!quitAtOnce)
+        {
+            Host.Press(Main + "Buttom/HomeBtn");
+            Host.Advance(2f);
+        }
+
+        Host.NotifyQuit();
+        StartTheSameGameAgain();
+
+        Assert.Equal(before + 100f, Data.Power, 3);
+    }
+
+    [Fact]
+    public void Backing_out_of_the_entry_after_an_autosave_keeps_the_weight_through_a_crash()
+    {
+        EnterTheHall();
+        Host.Press(Main + "Buttom/Battle");
+        float parked = Game.Player.TempWeight;
+        Assert.True(parked > 0f);
+
+        // The autosave meanwhile writes the record holding the battle's empty weight.
+        Host.Advance(62f);
+        Host.Press(Join + "Root/Back");
+
+        // A crash: no quit save, the next start reads what is on disk.
+        StartTheSameGameAgain();
+
+        Assert.Equal(parked, Data.Power, 3);
+        Assert.False(ParkedWeight.IsParked);
+    }
+
+    [Fact]
+    public void The_entry_hides_the_main_screens_bars_and_boosts_and_Back_brings_them_back()
+    {
+        EnterTheHall();
+        Host.Press(Main + "Buttom/Battle");
+
+        Assert.False(Node(Main + "Buttom").ActiveInHierarchy);
+        Assert.False(Node(Main + "Buffs").ActiveInHierarchy);
+        Assert.False(Node(Main + "Top").ActiveInHierarchy);
+        Host.Advance(1f);
+        Assert.False(Node(Main + "Line/HightLine").ActiveInHierarchy);
+
+        Host.Press(Join + "Root/Back");
+        Assert.True(Node(Main + "Buttom").ActiveInHierarchy);
+        Assert.True(Node(Main + "Buffs").ActiveInHierarchy);
+        Assert.True(Node(Main + "Top").ActiveInHierarchy);
+        Assert.True(Node(Main + "Line/MaxHightLine").ActiveInHierarchy);
+
+        // Through a battle the bars stay away until its result is claimed.
+        Host.Press(Main + "Buttom/Battle");
+        Host.Press(Join + "Root/Fight");
+        Assert.False(Node(Main + "Buttom").ActiveInHierarchy);
+        FightWithFixedWeights(2f, 1f);
+        Host.Press(Fight + "FinishRoot/Back");
+        Assert.True(Node(Main + "Buttom").ActiveInHierarchy);
     }
 
     [Fact]
@@ -267,6 +347,15 @@ public sealed class BattleScenarios : GameScenario
         Data.Power = 30f;
         Host.Advance(S0.LoadPanelSeconds + 0.2f);
         Assert.NotNull(UIRoot.Inst.Get<MainPanel>());
+    }
+
+    private void StartTheSameGameAgain()
+    {
+        StartGame();
+        RegisterTheBattleScreens();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+        Host.Step();
     }
 
     // The composition root registers them too; registering again replaces a template with itself.

@@ -184,6 +184,22 @@ public sealed class VfxTests : SaveStateScope, IDisposable
         Assert.NotNull(VFX.GetResources("ClickEffect", panel));
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void In_the_background_sounds_stay_off_only_when_the_player_chose_so(bool muteInBackground, bool focused, bool plays)
+    {
+        DataContral.playerData!.PlaysInBackground = !muteInBackground;
+        FeastHall.Game.Services.Settings.BackgroundMute.Of(host.World).Bind(host);
+        host.NotifyFocus(false);
+        if (focused)
+            host.NotifyFocus(true);
+
+        Assert.Equal(plays, VFX.GetSound("EatSound1") != null);
+        Assert.Equal(plays ? 1 : 0, audio.EatVariants.Count);
+    }
+
     [Fact]
     public void Without_a_loaded_save_sounds_stay_silent()
     {

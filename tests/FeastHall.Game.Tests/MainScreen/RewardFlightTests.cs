@@ -49,6 +49,40 @@ public sealed class RewardFlightTests : MainScreenScope
     }
 
     [Fact]
+    public void The_money_counter_counts_up_coin_by_coin_as_the_coins_land()
+    {
+        MainPanel panel = Open();
+        Engine.UI.Label counter = panel.Node.FindRequired<Engine.UI.Label>(MainPanelTemplate.MoneyNumPath);
+
+        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 150d, false);
+
+        Assert.Equal(150f, Data.Money);
+        Assert.Equal("0", counter.Text);
+
+        // The first coin lands one burst and one flight after it was spawned, each later coin 20 ms after the one before.
+        Host.Advance(MainPanel.IconInterval + (2f * MainPanel.FlightLeg) + (MainPanel.IconInterval * 0.5f));
+        Assert.Equal("10", counter.Text);
+        Host.Advance(MainPanel.IconInterval * 4f);
+        Assert.Equal("50", counter.Text);
+        Host.Advance(1f);
+        Assert.Equal("150", counter.Text);
+    }
+
+    [Fact]
+    public void Money_spent_while_coins_fly_shows_at_once_and_the_counter_never_shows_less_than_zero()
+    {
+        MainPanel panel = Open();
+        Engine.UI.Label counter = panel.Node.FindRequired<Engine.UI.Label>(MainPanelTemplate.MoneyNumPath);
+        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 150d, false);
+
+        panel.SetMoney(-100f);
+        Assert.Equal("0", counter.Text);
+
+        Host.Advance(2f);
+        Assert.Equal("50", counter.Text);
+    }
+
+    [Fact]
     public void A_completed_height_task_flies_6_keys_whatever_it_pays_and_credits_no_money()
     {
         MainPanel panel = Open();

@@ -177,7 +177,9 @@ public sealed class OtherAITests : HallScope
     [Fact]
     public void Labels_follow_the_head_as_the_eater_grows()
     {
-        OtherAI eater = Started(1);
+        // An eater in the middle of the window: near an edge the labels are held inside it.
+        Data.MaxPlayerPower = 1000f;
+        OtherAI eater = Started(4);
         AssertOverAnchor(eater);
         Vector2 small = eater.LabelPlacement.Position;
 
@@ -247,6 +249,41 @@ public sealed class OtherAITests : HallScope
         }
 
         return -1;
+    }
+
+    [Theory]
+    [InlineData(1)] // the head past the right edge of a portrait window
+    [InlineData(2)] // the head near the right edge
+    [InlineData(8)] // the head past the left edge
+    public void Labels_of_an_eater_at_the_windows_edge_stay_whole_inside_the_window(int seat)
+    {
+        Data.MaxPlayerPower = 1000f;
+        OtherAI eater = Started(seat);
+
+        UiRect name = eater.NameTxt.ComputeRect();
+        UiRect flag = eater.Countrys.ComputeRect();
+        Vector2 canvas = UiSystem.Of(Host.World).CanvasSize;
+        Assert.True(eater.LabelPlacement.Shown);
+        Assert.InRange(flag.X, 0f, canvas.X);
+        Assert.InRange(name.Right, 0f, canvas.X);
+    }
+
+    [Fact]
+    public void The_flag_sits_just_before_the_first_letter_of_the_name()
+    {
+        Data.MaxPlayerPower = 1000f;
+        OtherAI eater = Started(4);
+        eater.NameTxt.Text = "Matilda";
+        Host.Step();
+        Label name = eater.NameTxt;
+        UiSystem ui = UiSystem.Of(Host.World);
+        UiRect rect = name.ComputeRect();
+        float textWidth = ui.TextMetrics.Measure(name.Text, name.FontSize * ui.Scale, name.Bold) / ui.Scale;
+
+        float firstLetter = rect.X + ((rect.Width - textWidth) * 0.5f);
+        UiRect flag = eater.Countrys.ComputeRect();
+
+        Assert.InRange(firstLetter - flag.Right, 2f, 12f);
     }
 
     private void AssertOverAnchor(OtherAI eater)

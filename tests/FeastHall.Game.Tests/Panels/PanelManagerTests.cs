@@ -1,4 +1,5 @@
 using FeastHall.Engine.Hosting;
+using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
 using FeastHall.Game.Tests.Persistence;
 
@@ -40,6 +41,35 @@ public sealed class PanelManagerTests : PanelScope
         Assert.Equal(order, fixedPanel.GetCurrentSortLayer());
         Assert.Equal(order, fixedPanel.Canvas!.SortOrder);
         Assert.Equal(6, next.GetCurrentSortLayer());
+    }
+
+    [Fact]
+    public void After_a_long_session_of_screens_a_new_one_still_opens_below_the_overlays_and_above_the_open_ones()
+    {
+        APanel under = Ui.Add<APanel>();
+        Canvas card = under.Node.CreateChild("Card").AddComponent<Canvas>();
+        card.SortOrder = under.GetCurrentSortLayer();
+        TutorialPanel lesson = Ui.Add<TutorialPanel>();
+        Host.Step();
+        for (int i = 0; i < 60; i++)
+        {
+            Ui.Add<BPanel>();
+            Ui.Close<BPanel>();
+        }
+
+        CPanel newest = Ui.Add<CPanel>();
+        Host.Step();
+
+        Assert.InRange(newest.GetCurrentSortLayer(), under.GetCurrentSortLayer() + 1, TutorialPanel.Order - 1);
+        Assert.Equal(newest.GetCurrentSortLayer(), newest.Canvas!.SortOrder);
+        Assert.Equal(under.GetCurrentSortLayer(), under.Canvas!.SortOrder);
+        Assert.Equal(under.GetCurrentSortLayer(), card.SortOrder);
+        Assert.Equal(TutorialPanel.Order, lesson.GetCurrentSortLayer());
+
+        // Esc answers the lesson overlay, not the screen opened last.
+        Host.QueueKey(HostKey.Escape);
+        Host.Step();
+        Assert.Same(newest, Ui.Get<CPanel>());
     }
 
     [Fact]
@@ -154,6 +184,15 @@ public sealed class PanelManagerTests : PanelScope
         Assert.Equal(1, BackToMainCount);
         Assert.Empty(ran);
         Host.Step();
+        if (withTutorial)
+        {
+            // Nothing the player did not ask for opens under a lesson: the actions wait for its end.
+            Host.Step(5);
+            Assert.Empty(ran);
+            Ui.Close<TutorialPanel>();
+            Host.Step();
+        }
+
         Assert.Equal(["first"], ran);
         Host.Step(5);
         Assert.Equal(["first"], ran);
@@ -162,7 +201,7 @@ public sealed class PanelManagerTests : PanelScope
         Ui.Close<BPanel>();
         Host.Step();
         Assert.Equal(["first", "second"], ran);
-        Assert.Equal(2, BackToMainCount);
+        Assert.Equal(withTutorial ? 3 : 2, BackToMainCount);
         Assert.Empty(Ui.BackEvts);
     }
 

@@ -60,9 +60,13 @@ internal sealed class CountingStore : IKeyValueStore
         ObjectWrites++;
     }
 
+    /// <summary>Called at the start of every Save, with the store as it is about to be written.</summary>
+    public Action<CountingStore>? Saving { get; set; }
+
     public bool Save()
     {
         Flushes++;
+        Saving?.Invoke(this);
         if (SaveThrows is { } error)
         {
             throw error;

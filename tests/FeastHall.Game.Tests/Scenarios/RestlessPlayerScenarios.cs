@@ -10,12 +10,13 @@ namespace FeastHall.Game.Tests.Scenarios;
 [Collection(SaveStateCollection.Name)]
 public sealed class RestlessPlayerScenarios
 {
-    private const double GameSecondsPerSeed = 180d;
+    private const double GameSecondsPerSeed = 240d;
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void A_restless_player_breaks_no_invariant_in_a_few_minutes_of_play(int seed)
     {
         RestlessFigures figures = RestlessRun.Seed(seed, GameSecondsPerSeed);

@@ -29,11 +29,17 @@ public sealed class SettingPanelTests : SettingsScenario
     [Theory]
     [InlineData(SettingPanelTemplate.MusicPath)]
     [InlineData(SettingPanelTemplate.VibrationPath)]
+    [InlineData(SettingPanelTemplate.MutePath)]
     public void Pressing_a_switch_stores_the_flipped_flag_and_moves_the_knob_over_half_a_second(string path)
     {
         SettingPanel panel = Open<SettingPanel>();
         Button sw = panel.Node.FindRequired<Button>(path);
-        Func<PlayerData, bool> flag = path == SettingPanelTemplate.MusicPath ? static d => d.HasMusic : static d => d.HasVibrations;
+        Func<PlayerData, bool> flag = path switch
+        {
+            SettingPanelTemplate.MusicPath => static d => d.HasMusic,
+            SettingPanelTemplate.VibrationPath => static d => d.HasVibrations,
+            _ => static d => !d.PlaysInBackground,
+        };
 
         Press(panel, path);
 
@@ -49,6 +55,15 @@ public sealed class SettingPanelTests : SettingsScenario
 
         Assert.True(flag(Stored()));
         AssertSwitch(sw, true);
+    }
+
+    [Fact]
+    public void Muting_in_the_background_is_on_for_a_new_player_and_shows_so()
+    {
+        SettingPanel panel = Ui.Add<SettingPanel>();
+
+        Assert.False(Data.PlaysInBackground);
+        AssertSwitch(panel.MuteBtn, true);
     }
 
     [Fact]

@@ -24,7 +24,12 @@ public static class EffectTemplates
     /// <summary>Seconds a hall label stays out (its pop-up lasts 1.2 s).</summary>
     public const float WorldTipSeconds = 1.3f;
     /// <summary>Seconds a screen tip stays out.</summary>
-    public const float UITipSeconds = 1.2f;
+    public const float UITipSeconds = 2f;
+
+    /// <summary>Draw order of the tap flash and the screen tip: over every panel, under a rewarded break.</summary>
+    public const int ScreenEffectSortOrder = 150;
+
+    private const float UITipWidth = 520f;
     /// <summary>Seconds the rank arrow stays out (its caller's animation lasts 0.7 s).</summary>
     public const float UpSeconds = 0.8f;
     /// <summary>Seconds an upgrade burst stays out.</summary>
@@ -57,6 +62,9 @@ public static class EffectTemplates
     public static Node ClickEffect()
     {
         Node root = UiRoot(EffectNames.ClickEffect, new Vector2(120f, 120f));
+
+        // Its own canvas: the panel root it is spawned under draws nothing by itself.
+        root.AddComponent<Canvas>().SortOrder = ScreenEffectSortOrder;
         CanvasGroup group = Faded(root);
 
         Node ring = Centered(root, "Ring", new Vector2(120f, 120f));
@@ -98,12 +106,16 @@ public static class EffectTemplates
     /// <summary>Like the hall label, with its own pop, rise and fade.</summary>
     public static Node PowerTip() => HallLabel(EffectNames.PowerTip, animated: true);
 
-    /// <summary>Screen tip: a white card ("Image") with dark text ("Image/Text") that pops, rises a little and fades.</summary>
+    /// <summary>
+    /// Screen tip: a white card ("Image") with dark text ("Image/Text") that pops, rises a little and fades, on a canvas
+    /// of its own above every screen (its position is in screen units).
+    /// </summary>
     public static Node UITip()
     {
-        Node root = UiRoot(EffectNames.UITip, new Vector2(320f, 64f));
+        Node root = UiRoot(EffectNames.UITip, new Vector2(UITipWidth, 64f));
+        root.AddComponent<Canvas>().SortOrder = ScreenEffectSortOrder;
         CanvasGroup group = Faded(root);
-        Node image = Centered(root, "Image", new Vector2(320f, 64f));
+        Node image = Centered(root, "Image", new Vector2(UITipWidth, 64f));
         Image card = Picture(image, Theme.Card);
         card.CornerRadius = 32f;
         card.OutlineColor = Theme.CardShadow;

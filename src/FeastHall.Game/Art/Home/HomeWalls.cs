@@ -7,7 +7,7 @@ using FeastHall.Game.Art.Halls;
 
 namespace FeastHall.Game.Art.Home;
 
-/// <summary>The four looks of the walls: bare, trimmed with a window, green with two windows and a picture, cream and gold.</summary>
+/// <summary>The four looks of the walls: bare, trimmed with windows, green with windows and pictures, cream and gold all round.</summary>
 internal static class HomeWalls
 {
     /// <summary>Fills the look node for the level (1..4).</summary>
@@ -22,6 +22,12 @@ internal static class HomeWalls
                 Room(look, Theme.HallOneWall);
                 Skirting(look, Theme.HallOneTrim);
                 Window(look, "Window", new Vector3(0f, 2.3f, 0f), 2.4f, Theme.HallOneTrim);
+                for (int side = 0; side < 2; side++)
+                {
+                    Node wall = Side(look, side);
+                    Window(wall, "Window", new Vector3(0f, 2.3f, 0f), 2.2f, Theme.HallOneTrim);
+                }
+
                 break;
             case 3:
                 Room(look, Theme.HallTwoWall);
@@ -30,6 +36,13 @@ internal static class HomeWalls
                 Window(look, "WindowL", new Vector3(-3f, 2.3f, 0f), 2f, Theme.HallTwoTrim);
                 Window(look, "WindowR", new Vector3(3f, 2.3f, 0f), 2f, Theme.HallTwoTrim);
                 Picture(look, "Picture", new Vector3(0f, 2.4f, 0f), HallPalette.Cake, Theme.HallTwoTrim);
+                for (int side = 0; side < 2; side++)
+                {
+                    Node wall = Side(look, side);
+                    Window(wall, "Window", new Vector3(1.5f, 2.3f, 0f), 2f, Theme.HallTwoTrim);
+                    Picture(wall, "Picture", new Vector3(-2f, 2.4f, 0f), side == 0 ? Theme.SkyTop : Theme.Money, Theme.HallTwoTrim);
+                }
+
                 break;
             default:
                 Room(look, HallPalette.Cream);
@@ -44,9 +57,26 @@ internal static class HomeWalls
                 Window(look, "Window", new Vector3(0f, 2.4f, 0f), 2.6f, Theme.Money);
                 Picture(look, "PictureL", new Vector3(-3f, 2.4f, 0f), Theme.Keys, Theme.Money);
                 Picture(look, "PictureR", new Vector3(3f, 2.4f, 0f), Theme.Primary, Theme.Money);
+                for (int side = 0; side < 2; side++)
+                {
+                    Node wall = Side(look, side);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        Back(wall, "Pillar" + i, Theme.Money, new Vector3(-4.5f + (3f * i), 0f, 0f), new Vector3(0.3f, HomeScenes.RoomHeight, 0.08f));
+                    }
+
+                    Window(wall, "Window", new Vector3(0f, 2.4f, 0f), 2.2f, Theme.Money);
+                    Picture(wall, "PictureA", new Vector3(-3f, 2.4f, 0f), side == 0 ? Theme.Danger : Theme.SkyTop, Theme.Money);
+                    Picture(wall, "PictureB", new Vector3(3f, 2.4f, 0f), side == 0 ? Theme.Money : Theme.Keys, Theme.Money);
+                }
+
                 break;
         }
     }
+
+    // The left (0) or right (1) wall as a frame in which the back-wall helpers work: local x runs along the wall.
+    private static Node Side(Node look, int side) =>
+        ShapeKit.Group(look, side == 0 ? "LeftWall" : "RightWall", Vector3.Zero, new Vector3(0f, side == 0 ? -90f : 90f, 0f));
 
     private static void Room(Node look, Color wall)
     {

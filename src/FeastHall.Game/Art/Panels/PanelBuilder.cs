@@ -49,6 +49,9 @@ public static class PanelBuilder
     /// <summary>Diameter of the close button.</summary>
     public const float CloseSize = 72f;
 
+    /// <summary>Room a card keeps to the window's edges when it has to be drawn smaller to fit.</summary>
+    public const float CardFitMargin = 12f;
+
     /// <summary>Height of the primary button.</summary>
     public const float PrimaryHeight = 100f;
 
@@ -81,6 +84,10 @@ public static class PanelBuilder
         Node card = panel.CreateChild(CardName);
         RectTransform rect = card.AddComponent<RectTransform>();
         Centre(rect, new Vector2(0f, offsetY), new Vector2(width, height));
+
+        // A card taller than a short landscape window is drawn smaller rather than cut off.
+        rect.FitInside = true;
+        rect.FitMargin = CardFitMargin;
 
         Image shadow = Image(card, ShadowName, Theme.CardShadow, Theme.CardRadius);
         shadow.Sprite = Engine.UI.Image.ShadowSprite;
@@ -193,6 +200,56 @@ public static class PanelBuilder
         RectTransform rect = widget.Node.GetComponent<RectTransform>() ?? widget.Node.AddComponent<RectTransform>();
         rect.SetRect(x, y, width, height);
         return rect;
+    }
+
+    /// <summary>
+    /// Re-anchors a rect placed from the top-left of a reference-sized parent (the 720 x 1280 screen unless given) to
+    /// another point of the parent (0..1, top-left origin), keeping where it is at the reference size; in a parent of
+    /// another size it then keeps its distance to that point, so a widget can hold to a window edge or corner.
+    /// </summary>
+    public static RectTransform Pin(RectTransform rect, Vector2 anchor, float parentWidth = UiSystem.ReferenceWidth, float parentHeight = UiSystem.ReferenceHeight)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        Vector2 from = rect.AnchorMin;
+        var parent = new Vector2(parentWidth, parentHeight);
+        Vector2 at = rect.AnchoredPosition + ((from - anchor) * parent);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = at;
+        return rect;
+    }
+
+    /// <summary>
+    /// Pins every child of a screen-sized group that was placed from the top-left to the edge it is nearest at the
+    /// reference size: the upper half to the top, the lower half to the bottom; across, to the centre, or with
+    /// <paramref name="corners"/> those in the outer thirds to the left or right edge. Stretched children are left alone.
+    /// </summary>
+    public static void PinToEdges(Node group, bool corners)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            if (group.Children[i].GetComponent<RectTransform>() is not { } rect || rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.Zero)
+                continue;
+            Vector2 centre = rect.AnchoredPosition + ((new Vector2(0.5f) - rect.Pivot) * rect.SizeDelta);
+            float across = 0.5f;
+            if (corners && centre.X < UiSystem.ReferenceWidth / 3f)
+                across = 0f;
+            else if (corners && centre.X > UiSystem.ReferenceWidth * 2f / 3f)
+                across = 1f;
+            Pin(rect, new Vector2(across, centre.Y < UiSystem.ReferenceHeight * 0.5f ? 0f : 1f));
+        }
+    }
+
+    /// <summary>Pins every child of a screen-sized group that was placed from the top-left to the screen's centre, so the group stays together in the middle of any window.</summary>
+    public static void PinToCentre(Node group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            if (group.Children[i].GetComponent<RectTransform>() is { } rect && rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.Zero)
+                Pin(rect, new Vector2(0.5f));
+        }
     }
 
     private static void Centre(RectTransform rect, Vector2 offset, Vector2 size)

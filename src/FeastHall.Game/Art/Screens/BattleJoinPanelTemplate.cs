@@ -111,6 +111,19 @@ public static class BattleJoinPanelTemplate
         Button back = PanelBuilder.Button(root, "Back", Theme.Disabled, "Back", Theme.ButtonSize);
         back.Image!.CornerRadius = BackHeight * 0.5f;
         PanelBuilder.Place(back, (UiSystem.ReferenceWidth - 240f) * 0.5f, BackY, 240f, BackHeight);
+
+        // The card and the buttons stay together in the middle; the sheets behind them span the window.
+        PanelBuilder.PinToEdges(root, corners: false);
+        Across(top.Rect, 0f);
+        Across(bottom.Rect, 1f);
+    }
+
+    // A full-width sheet pinned to an edge's centre runs the window's width, keeping its height and its distance to that edge.
+    private static void Across(RectTransform rect, float edge)
+    {
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X - UiSystem.ReferenceWidth, rect.SizeDelta.Y);
     }
 
     private static void CardFace(Node card)
@@ -187,13 +200,15 @@ public static class BattleJoinPanelTemplate
         wait.AddComponent<RectTransform>().SetRect(Margin + RightX, CardY + NameY, SideWidth, CardHeight - NameY);
         Label caption = PanelBuilder.Text(wait, "Caption", "Finding a rival...", Theme.BodySize, Theme.TextDark, bold: true);
         PanelBuilder.Place(caption, 0f, 8f, SideWidth, 48f);
-        const float ring = 170f;
+        // The ring takes the place of the rival's food picture, the count inside it.
+        const float ring = FoodSize;
+        const float ringY = FoodY - NameY;
         Image disc = PanelBuilder.Image(wait, "Ring", Theme.Danger, ring * 0.5f);
         disc.RaycastTarget = false;
         disc.OutlineColor = Theme.Danger.WithAlpha(0.35f);
         disc.OutlineWidth = 10f;
-        PanelBuilder.Place(disc, (SideWidth - ring) * 0.5f, 90f, ring, ring);
-        Label time = PanelBuilder.Text(wait, "WaitTime", "3", 96f, Theme.TextLight, bold: true);
-        PanelBuilder.Place(time, (SideWidth - ring) * 0.5f, 90f, ring, ring);
+        PanelBuilder.Place(disc, (SideWidth - ring) * 0.5f, ringY, ring, ring);
+        Label time = PanelBuilder.Text(wait, "WaitTime", "3", 80f, Theme.TextLight, bold: true);
+        PanelBuilder.Place(time, (SideWidth - ring) * 0.5f, ringY, ring, ring);
     }
 }

@@ -98,6 +98,8 @@ public static class BattlePanelTemplate
 
         StartGroup(root);
         CurrentItem(root);
+        PanelBuilder.PinToEdges(root, corners: true);
+        PanelBuilder.PinToEdges(root.FindRequired("AD"), corners: false);
         Finish(panel);
     }
 
@@ -220,7 +222,8 @@ public static class BattlePanelTemplate
         Label text = PanelBuilder.Text(button, "Caption", caption, Theme.BodySize, Theme.TextLight, bold: true);
         text.OutlineColor = Theme.TextDark;
         text.OutlineWidth = Theme.SceneTextOutline;
-        PanelBuilder.Place(text, -20f, BoostSize + 6f, BoostSize + 40f, 36f);
+        // Below the FREE pill that hangs over the button's lower edge.
+        PanelBuilder.Place(text, -20f, BoostSize + 22f, BoostSize + 40f, 36f);
 
         Button free = PanelBuilder.Button(button, "Free", Theme.Primary, "FREE", Theme.BodySize);
         free.Image!.CornerRadius = 24f;
@@ -275,6 +278,7 @@ public static class BattlePanelTemplate
         Button back = PanelBuilder.Button(finish, "Back", Theme.Primary, "Claim", Theme.ButtonSize);
         back.Image!.CornerRadius = 44f;
         PanelBuilder.Place(back, (UiSystem.ReferenceWidth - 320f) * 0.5f, ResultY + ResultHeight + 36f, 320f, 88f);
+        PanelBuilder.PinToCentre(finish);
         finish.SetActive(false);
     }
 

@@ -65,6 +65,8 @@ public static class HomeCanvasTemplate
             UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], TileIcons[i], x, y);
         }
 
+        PanelBuilder.PinToEdges(canvas, corners: true);
+        PanelBuilder.PinToEdges(items, corners: false);
         return canvas;
     }
 }

@@ -4,6 +4,7 @@ using FeastHall.Engine.Core;
 using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
+using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 
@@ -13,6 +14,9 @@ namespace FeastHall.Game.Art.Screens;
 /// The heads-up screen of the eating loop at the 720 x 1280 reference: money and weight cards, ranking badge and
 /// settings gear on top, three height markers over the hall, boost buttons down the left edge, the two food cards
 /// and the round button row at the bottom. No backdrop: the hall stays visible and touchable between the widgets.
+/// In a window of another shape the widgets keep to their edges and corners: the counters top-left, the badge and
+/// the gear top-right, the boosts down the left edge above the food cards, the food cards in the bottom corners and
+/// the button row centred along the bottom; the markers span the whole width.
 /// </summary>
 public static class MainPanelTemplate
 {
@@ -42,6 +46,10 @@ public static class MainPanelTemplate
     public const string SellPath = "Buttom/Sell";
     /// <summary>Goes to the battle entry.</summary>
     public const string BattlePath = "Buttom/Battle";
+    /// <summary>Name of the shade over a resting button, with its countdown label "Time".</summary>
+    public const string RestName = "Rest";
+    /// <summary>The countdown over the battle button while it rests after a battle.</summary>
+    public const string BattleRestTimePath = BattlePath + "/" + RestName + "/Time";
     /// <summary>The home button (bound by the home scene's screen, not by this one).</summary>
     public const string HomePath = "Buttom/HomeBtn";
     /// <summary>The tutorial pointer over the skin button; hidden until the tutorial shows it.</summary>
@@ -80,6 +88,20 @@ public static class MainPanelTemplate
     /// <summary>Height of a height marker's strip (its label pill).</summary>
     public const float MarkerHeight = 48f;
 
+    /// <summary>Canvas units along the top the counter cards take (the markers keep below).</summary>
+    public const float TopClear = 24f + TopCardHeight + 12f + TopCardHeight + 12f;
+
+    /// <summary>Canvas units along the bottom the food cards and the button row take (the markers keep above).</summary>
+    public const float BottomClear = UiSystem.ReferenceHeight - ItemCardY + 12f;
+
+    private const float RankArrowSize = 56f;
+    private const float RankArrowTop = 4f;
+
+    // Enough dashes for the widest window; the ones past the window's edge are switched off.
+    private const float WidestCanvas = 4096f;
+    private const float MarkerPillWidth = 150f;
+    private const float TaskPillWidth = 130f;
+
     private const float Margin = 20f;
     private const float TopCardWidth = 270f;
     private const float TopCardHeight = 84f;
@@ -110,6 +132,15 @@ public static class MainPanelTemplate
         Marker(line, "MaxHightLine", "Text", Theme.Money, 6f);
         TaskMarker(line);
 
+        // Under the hall's own canvas, so the eaters' labels read over the lines.
+        line.AddComponent<Canvas>().SortOrder = MarkerSortOrder;
+        HeightMarkerLanes lanes = line.AddComponent<HeightMarkerLanes>();
+        lanes.TopClear = TopClear;
+        lanes.BottomClear = BottomClear;
+        lanes.MarkerHeight = MarkerHeight;
+        lanes.LaneWidth = MarkerPillWidth + 10f;
+        lanes.DashStop = Margin + TaskPillWidth + 8f;
+
         Group(panel, BuffsPath, out Node buffs);
         Group(panel, BuffTimesPath, out Node times);
         for (int i = 0; i < BoostNames.Length; i++)
@@ -127,6 +158,31 @@ public static class MainPanelTemplate
         Group(panel, TopPath, out Node top);
         TopBar(top);
         Group(top, "Icons", out _);
+
+        PinAll(buffs, BottomLeft);
+        PinAll(times, BottomLeft);
+        PinAll(buttom, BottomCentre);
+        PanelBuilder.Pin(buttom.FindRequired("CurrentItem").GetRequiredComponent<RectTransform>(), BottomLeft);
+        PanelBuilder.Pin(buttom.FindRequired("NextItem").GetRequiredComponent<RectTransform>(), BottomRight);
+        PanelBuilder.Pin(top.FindRequired("RankingList").GetRequiredComponent<RectTransform>(), TopRight);
+        PanelBuilder.Pin(top.FindRequired("Setting").GetRequiredComponent<RectTransform>(), TopRight);
+    }
+
+    /// <summary>Sort order of the markers' own canvas: below the hall's canvas of eater labels (-100).</summary>
+    public const int MarkerSortOrder = -150;
+
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+
+    private static void PinAll(Node group, Vector2 anchor)
+    {
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            if (group.Children[i].GetComponent<RectTransform>() is { } rect)
+                PanelBuilder.Pin(rect, anchor);
+        }
     }
 
     private static void Group(Node parent, string name, out Node group)
@@ -147,18 +203,23 @@ public static class MainPanelTemplate
 
         Image stroke = PanelBuilder.Image(marker, "Stroke", color.WithAlpha(0.85f), thickness * 0.5f);
         stroke.RaycastTarget = false;
-        PanelBuilder.Place(stroke, 150f, (MarkerHeight - thickness) * 0.5f, UiSystem.ReferenceWidth - 150f - Margin, thickness);
+        RectTransform across = stroke.Rect;
+        across.AnchorMin = new Vector2(0f, 0.5f);
+        across.AnchorMax = new Vector2(1f, 0.5f);
+        across.SizeDelta = new Vector2(-2f * Margin, thickness);
+        across.AnchoredPosition = Vector2.Zero;
 
-        Image pill = PanelBuilder.Image(marker, "Pill", Theme.TextDark.WithAlpha(0.6f), MarkerHeight * 0.5f);
+        float pillX = UiSystem.ReferenceWidth - Margin - MarkerPillWidth;
+        Image pill = PanelBuilder.Image(marker, "Pill", Theme.TextDark.WithAlpha(0.85f), MarkerHeight * 0.5f);
         pill.RaycastTarget = false;
         pill.OutlineColor = color;
         pill.OutlineWidth = 3f;
-        PanelBuilder.Place(pill, Margin, 0f, 150f, MarkerHeight);
+        PanelBuilder.Pin(PanelBuilder.Place(pill, pillX, 0f, MarkerPillWidth, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
 
         Label text = PanelBuilder.Text(marker, labelName, "", Theme.SmallSize, Theme.TextLight, bold: true);
         text.OutlineColor = Theme.TextDark;
         text.OutlineWidth = Theme.SceneTextOutline;
-        PanelBuilder.Place(text, Margin, 0f, 150f, MarkerHeight);
+        PanelBuilder.Pin(PanelBuilder.Place(text, pillX + 8f, 0f, MarkerPillWidth - 16f, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
         return marker;
     }
 
@@ -174,22 +235,24 @@ public static class MainPanelTemplate
 
         const float dash = 18f;
         const float gap = 14f;
-        float x = 150f;
-        for (int i = 0; x + dash <= UiSystem.ReferenceWidth - Margin; i++, x += dash + gap)
+        float x = Margin;
+        for (int i = 0; x + dash <= WidestCanvas; i++, x += dash + gap)
         {
             Image d = PanelBuilder.Image(marker, "Dash" + i.ToString(CultureInfo.InvariantCulture), Theme.Keys.WithAlpha(0.9f), 2f);
             d.RaycastTarget = false;
             PanelBuilder.Place(d, x, (MarkerHeight - 4f) * 0.5f, dash, 4f);
+            d.Node.SetActive(x + dash <= UiSystem.ReferenceWidth - Margin - TaskPillWidth - 8f);
         }
 
+        float pillX = UiSystem.ReferenceWidth - Margin - TaskPillWidth;
         Image pill = PanelBuilder.Image(marker, "Pill", Theme.Keys, MarkerHeight * 0.5f);
         pill.RaycastTarget = false;
-        PanelBuilder.Place(pill, Margin, 0f, 130f, MarkerHeight);
-        Icon(marker, "Key", "Icons/Key", Margin + 8f, 6f, 36f);
+        PanelBuilder.Pin(PanelBuilder.Place(pill, pillX, 0f, TaskPillWidth, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
+        PanelBuilder.Pin(Icon(marker, "Key", "Icons/Key", pillX + 8f, 6f, 36f).Rect, TopRight, UiSystem.ReferenceWidth, MarkerHeight);
         Label reward = PanelBuilder.Text(marker, "RewardNum", "", Theme.BodySize, Theme.TextLight, bold: true);
         reward.OutlineColor = Theme.TextDark;
         reward.OutlineWidth = Theme.SceneTextOutline;
-        PanelBuilder.Place(reward, Margin + 44f, 0f, 80f, MarkerHeight);
+        PanelBuilder.Pin(PanelBuilder.Place(reward, pillX + 44f, 0f, TaskPillWidth - 52f, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
     }
 
     private static void TopBar(Node top)
@@ -209,7 +272,8 @@ public static class MainPanelTemplate
         score.Alignment = TextAlignment.MiddleLeft;
         score.Bold = true;
         PanelBuilder.Place(score, 84f, 44f, 170f, 32f);
-        Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), -70f);
+        // The rising arrow ends just inside the window's top edge rather than above it.
+        Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), RankArrowTop - 24f + (RankArrowSize * 0.5f));
         Marker(badge.Node, "Down", 12f + (CardIcon * 0.5f), TopCardHeight + 40f);
 
         const float gearX = UiSystem.ReferenceWidth - Margin - GearSize;
@@ -386,6 +450,7 @@ public static class MainPanelTemplate
         RoundButton(buttom, "Battle", "Icons/Battle", "Battle", ref x, gap);
         RoundButton(buttom, "HomeBtn", "Icons/Home", "Home", ref x, gap);
 
+        RestShade(buttom.FindRequired("Battle"));
         Dot(buttom.FindRequired("NewItem"), withCount: false);
         Dot(buttom.FindRequired("HighBtn"), withCount: true);
         Dot(buttom.FindRequired("HomeBtn"), withCount: false);
@@ -412,6 +477,19 @@ public static class MainPanelTemplate
         label.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(label, -10f, RoundSize, RoundSize + 20f, CaptionHeight);
         x += RoundSize + gap;
+    }
+
+    // A dark disc over the round button with the seconds left; the button's RestCountdown shows and hides it.
+    private static void RestShade(Node button)
+    {
+        Image shade = PanelBuilder.Image(button, RestName, Theme.TextDark.WithAlpha(0.6f), RoundSize * 0.5f);
+        shade.RaycastTarget = false;
+        shade.Rect.Stretch();
+        Label time = PanelBuilder.Text(shade.Node, "Time", "00:20", Theme.BodySize, Theme.TextLight, bold: true);
+        time.RaycastTarget = false;
+        time.Rect.Stretch();
+        shade.Node.SetActive(false);
+        button.AddComponent<RestCountdown>();
     }
 
     private static void SellButton(Node buttom, ref float x, float gap)

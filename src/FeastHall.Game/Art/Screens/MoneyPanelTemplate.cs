@@ -82,7 +82,7 @@ public static class MoneyPanelTemplate
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(tiles, 1);
         int pages = PageCount(tiles);
-        Node card = PanelBuilder.Panel(panel, "Foods", Height, Width, offsetY: 40f);
+        Node card = PanelBuilder.Panel(panel, "Foods", Height, Width);
         CoinCounter(card);
 
         Image view = PanelBuilder.Image(card, "Scroll View", Theme.Card.WithAlpha(0f));

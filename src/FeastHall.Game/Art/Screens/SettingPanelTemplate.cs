@@ -4,7 +4,7 @@ using FeastHall.Game.Art.Panels;
 
 namespace FeastHall.Game.Art.Screens;
 
-/// <summary>The settings card: sound and vibration rows with their switches, the two address links and the version line.</summary>
+/// <summary>The settings card: sound, vibration and mute-when-away rows with their switches, the two address links and the version line.</summary>
 public static class SettingPanelTemplate
 {
     /// <summary>The close button.</summary>
@@ -17,11 +17,13 @@ public static class SettingPanelTemplate
     public const string MusicPath = "Root/MusicBtn";
     /// <summary>The vibration switch.</summary>
     public const string VibrationPath = "Root/VibrationtBtn";
+    /// <summary>The switch that keeps the game quiet while its window is in the background.</summary>
+    public const string MutePath = "Root/MuteBtn";
     /// <summary>The version line.</summary>
     public const string VersionPath = "Root/LV";
 
     /// <summary>Height of the card.</summary>
-    public const float Height = 640f;
+    public const float Height = 760f;
 
     private const float RowX = PanelBuilder.Padding;
     private const float RowWidth = PanelBuilder.CardWidth - (2f * PanelBuilder.Padding);
@@ -37,11 +39,12 @@ public static class SettingPanelTemplate
         Node card = PanelBuilder.Panel(panel, "Settings", Height);
         SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
         SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
-        Link(card, "Privacy", "Privacy Policy", 364f);
-        Link(card, "Terms", "Terms of Use", 468f);
+        SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
+        Link(card, "Privacy", "Privacy Policy", 484f);
+        Link(card, "Terms", "Terms of Use", 588f);
 
         Label version = PanelBuilder.Small(card, "LV", "", Theme.Disabled);
-        PanelBuilder.Place(version, RowX, 576f, RowWidth, 40f);
+        PanelBuilder.Place(version, RowX, 696f, RowWidth, 40f);
     }
 
     private static void SwitchRow(Node card, string key, string text, string icon, float y)

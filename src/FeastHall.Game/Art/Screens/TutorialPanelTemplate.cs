@@ -52,6 +52,9 @@ public static class TutorialPanelTemplate
     /// <summary>The four pieces of the shade, around the hole.</summary>
     public static readonly string[] ShadePieces = ["Top", "Bottom", "Left", "Right"];
 
+    /// <summary>The clear piece over the hole, under "Shade": it hands presses on to the highlighted control alone.</summary>
+    public const string HoleName = "Hole";
+
     /// <summary>Width of the speech card.</summary>
     public const float HintWidth = 560f;
     /// <summary>Height of the speech card.</summary>
@@ -89,6 +92,8 @@ public static class TutorialPanelTemplate
             Image piece = PanelBuilder.Image(shade, ShadePieces[i], ShadeColor);
             piece.Rect.SetRect(0f, 0f, 0f, 0f);
         }
+
+        PanelBuilder.Image(shade, HoleName, Color.Clear).Rect.SetRect(0f, 0f, 0f, 0f);
 
         Image focus = PanelBuilder.Image(click, "Focus", Theme.Highlight.WithAlpha(0.12f), Theme.CardRadius);
         focus.OutlineColor = Theme.Highlight;

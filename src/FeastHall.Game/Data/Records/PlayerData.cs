@@ -39,6 +39,9 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Time stamp of the last second of play.</summary>
     public long OfflineTime;
 
+    /// <summary>Minutes away whose earnings are not collected yet: waiting for the offline screen, or on it until Collect.</summary>
+    public double OfflinePendingMinutes;
+
     /// <summary>Level of the offline-earnings upgrade.</summary>
     public int OffineItemLV;
 
@@ -99,6 +102,12 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Vibration setting.</summary>
     public bool HasVibrations;
 
+    /// <summary>
+    /// Desktop setting: sounds go on while the window is in the background. Off (muted when away) by default, which is
+    /// also what a save from before the setting reads as.
+    /// </summary>
+    public bool PlaysInBackground;
+
     /// <summary>A battle is under way.</summary>
     public bool IsBattle;
 
@@ -147,6 +156,7 @@ public sealed class PlayerData : BaseSaveInfo
         }
 
         OfflineTime = 0;
+        OfflinePendingMinutes = 0d;
         OffineItemLV = 1;
         MachineItemLV = 1;
         UpPowerItemLV = 1;
@@ -167,6 +177,7 @@ public sealed class PlayerData : BaseSaveInfo
         IsTutorialBattle = true;
         HasMusic = true;
         HasVibrations = true;
+        PlaysInBackground = false;
         IsBattle = false;
         HasReceived = false;
         EatNum = 0;

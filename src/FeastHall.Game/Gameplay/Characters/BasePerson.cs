@@ -167,10 +167,20 @@ public class BasePerson : Behaviour
     /// <summary>Credits a gain through both saturating curves, then adds it to the weight and shows it.</summary>
     public virtual void AddWeight(float value)
     {
+        CreditWeight(value);
+        ShowWeightTip(value);
+    }
+
+    /// <summary>Credits a gain through both saturating curves and adds it to the weight, without showing it.</summary>
+    public void CreditWeight(float value)
+    {
         AccumulateShape(value);
         Weight += value;
-        UIRoot.ShowWeightTips(value, ToolManager.Of(RequireWorld()).GetUIPos(Bone.WorldPosition));
     }
+
+    /// <summary>The floating "+N" of a gain, rising from the belly.</summary>
+    public void ShowWeightTip(float value) =>
+        UIRoot.ShowWeightTips(value, ToolManager.Of(RequireWorld()).GetUIPos(Bone.WorldPosition));
 
     /// <summary>Tweens the body to the shape of a width factor and a size factor (0..1 each).</summary>
     public virtual void RefreshWeight(float Xvalue, float Yvalue)

@@ -11,7 +11,8 @@ namespace FeastHall.Game.Gameplay.Offline;
 /// Keeps the "last ran at" stamp of the save fresh (once a second while the game runs) and, at launch and on
 /// every focus gain, welcomes a player who was away longer than <see cref="MinOfflineMinutes"/> with the offline
 /// screen and its earnings. The screen opens when the player is on the main screen with nothing else open, so it
-/// is never hidden under the loading screen, a battle or the main screen opened after it.
+/// is never hidden under the loading screen, a battle or the main screen opened after it. The minutes stay in the
+/// save until their earnings are collected, so quitting before that loses nothing.
 /// </summary>
 public sealed class OfflineControl : MonoSingleton<OfflineControl>
 {
@@ -21,6 +22,9 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
     private readonly Action<object[]> saveTime;
     private GameHost? host;
     private TimeZoneInfo timeZone = TimeZoneInfo.Local;
+
+    // The record whose uncollected minutes were taken up; a fresh one (a restart) brings its own.
+    private PlayerData? taken;
 
     public OfflineControl()
     {
@@ -61,6 +65,14 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
         if (DataContral.playerData is not { } data)
             return;
 
+        if (!ReferenceEquals(taken, data))
+        {
+            // What the last run showed or meant to show and was never collected is offered again.
+            taken = data;
+            data.OfflinePendingMinutes = double.IsFinite(data.OfflinePendingMinutes) && data.OfflinePendingMinutes > 0d ? data.OfflinePendingMinutes : 0d;
+            PendingMinutes = data.OfflinePendingMinutes;
+        }
+
         if (data.OfflineTime != OfflineStamp.None)
         {
             double minutes = GetOfflineTime();
@@ -68,9 +80,11 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
             {
                 // Two absences before the screen could show both count.
                 PendingMinutes += minutes;
-                TryOffer();
+                data.OfflinePendingMinutes += minutes;
             }
         }
+
+        TryOffer();
 
         SaveTime([]);
 
@@ -97,6 +111,13 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
         return (WallClock.UtcNow - then).TotalMinutes;
     }
 
+    /// <summary>The earnings of every minute offered so far were paid: the save no longer holds any.</summary>
+    public static void Collected()
+    {
+        if (DataContral.playerData is { } data)
+            data.OfflinePendingMinutes = 0d;
+    }
+
     /// <summary>The app gained (true) or lost (false) focus; a gain checks the away time again.</summary>
     public void OnApplicationFocus(bool focused)
     {
@@ -112,12 +133,12 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
 
         UIRoot panels = UIRoot.Inst;
         OfflinePanel? open = panels.Get<OfflinePanel>();
-        if (open == null && !panels.ChackIsMainPanel())
+        if (open == null && !panels.IsFreeForPopups())
             return false;
 
         double minutes = PendingMinutes;
         PendingMinutes = 0d;
-        OfflinePanel panel = open ?? panels.Add<OfflinePanel>();
+        OfflinePanel panel = open ?? panels.AddPopup<OfflinePanel>();
         panel.Show();
         panel.money += OfflineEarnings.For(minutes, player, tables);
         panel.SetTime((float)(panel.AwaySeconds + (minutes * 60d)));

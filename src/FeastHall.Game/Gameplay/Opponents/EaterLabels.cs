@@ -22,11 +22,14 @@ internal sealed class EaterLabels
     private const float LineHeight = 32f;
     private const float FlagWidth = 36f;
     private const float FlagHeight = 24f;
+    private const float FlagGap = 6f;
 
     private readonly Node group;
     private readonly RectTransform rect;
     private readonly List<RenderCamera> cameras = new(4);
     private RenderCamera? camera;
+    private string flaggedName = "";
+    private float flaggedScale;
 
     public EaterLabels(Node anchor, string groupName)
     {
@@ -79,13 +82,31 @@ internal sealed class EaterLabels
             Vector3 screen = cam.WorldToScreen(Anchor.WorldPosition, new Vector2(ui.ScreenWidth, ui.ScreenHeight));
             if (screen.Z > cam.Near)
             {
-                rect.AnchoredPosition = ui.ScreenToUi(new Vector2(screen.X, screen.Y));
+                rect.AnchoredPosition = KeepInside(ui.ScreenToUi(new Vector2(screen.X, screen.Y)), ui.CanvasSize);
+                PlaceFlag(ui);
                 visible = true;
             }
         }
 
         if (group.ActiveSelf != visible)
             group.SetActive(visible);
+    }
+
+    // The labels stay whole inside the window, however near its edge the eater stands.
+    private static Vector2 KeepInside(Vector2 foot, Vector2 canvas) => new(
+        Math.Clamp(foot.X, (Width * 0.5f) + FlagWidth + FlagGap, MathF.Max((Width * 0.5f) + FlagWidth + FlagGap, canvas.X - (Width * 0.5f))),
+        Math.Clamp(foot.Y, 2f * LineHeight, MathF.Max(2f * LineHeight, canvas.Y)));
+
+    // The flag sits just before the name's first letter, so it moves with the name's length (measured once per name).
+    private void PlaceFlag(UiSystem ui)
+    {
+        string name = Name.Text;
+        if (ReferenceEquals(name, flaggedName) && ui.Scale == flaggedScale)
+            return;
+        flaggedName = name;
+        flaggedScale = ui.Scale;
+        float textWidth = MathF.Min(Width, ui.TextMetrics.Measure(name, Name.FontSize * ui.Scale, Name.Bold) / ui.Scale);
+        Country.Rect.AnchoredPosition = new Vector2(((Width - textWidth) * 0.5f) - FlagGap, 0f);
     }
 
     public void Hide()

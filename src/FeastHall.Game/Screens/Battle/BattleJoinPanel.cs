@@ -8,6 +8,7 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Screens.Battle;
 
@@ -33,6 +34,7 @@ public sealed class BattleJoinPanel : BasePanel
     private Label otherTime = null!;
     private Image countryIcon = null!;
     private bool bound;
+    private bool fighting;
 
     /// <summary>The Fight button, hidden while the rival is being found.</summary>
     public Button FightButton => fight;
@@ -64,6 +66,13 @@ public sealed class BattleJoinPanel : BasePanel
 
         SetOtherVisible(false);
         waitInfo.SetActive(false);
+
+        // Like the battle itself, the entry hides the main screen's bars, boosts and markers under its sheets.
+        if (Ui.Get<MainPanel>() is { } main)
+        {
+            main.HideUI();
+            main.Line?.SetActive(false);
+        }
 
         RefreshMyUI();
         StartSequence(TryShowOther());
@@ -149,6 +158,7 @@ public sealed class BattleJoinPanel : BasePanel
     public void FightBtnCB()
     {
         UIRoot ui = Ui;
+        fighting = true;
         ui.Close<BattleJoinPanel>();
         ui.Add<BattlePanel>();
     }
@@ -180,6 +190,13 @@ public sealed class BattleJoinPanel : BasePanel
         {
             game.Player.RestoreItemScale();
             game.AI?.RestoreItemScale();
+        }
+
+        // The battle brings the main screen back when it ends; leaving without one brings it back now.
+        if (!fighting && Ui.Get<MainPanel>() is { } main)
+        {
+            main.ShowUI();
+            main.Line?.SetActive(true);
         }
     }
 

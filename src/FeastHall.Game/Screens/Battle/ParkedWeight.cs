@@ -36,7 +36,11 @@ public static class ParkedWeight
         store.Save();
     }
 
-    /// <summary>Removes the parked values (the battle ended and the player has them back).</summary>
+    /// <summary>
+    /// Removes the parked values (the battle ended and the player has them back). Not written on its own: the
+    /// caller saves the record next, and the removal goes to disk in that same write, never before the record
+    /// that holds the weight again.
+    /// </summary>
     public static void Clear()
     {
         if (DataContral.Store is not { } store || !store.HasKey(WeightKey))
@@ -44,12 +48,11 @@ public static class ParkedWeight
         store.DeleteKey(WeightKey);
         store.DeleteKey(XKey);
         store.DeleteKey(YKey);
-        store.Save();
     }
 
     /// <summary>
-    /// After a restart: puts parked values back into the record (weight and shape) and clears them. False when
-    /// nothing was parked.
+    /// After a restart: puts parked values back into the record (weight and shape), clears them and saves both in
+    /// one write. False when nothing was parked.
     /// </summary>
     public static bool TryRestore(PlayerData data)
     {

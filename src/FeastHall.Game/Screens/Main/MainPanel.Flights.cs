@@ -33,6 +33,9 @@ public sealed partial class MainPanel
 
     private const int DiscSteps = 10000;
 
+    // Money already credited whose coins are still on their way to the counter.
+    private double moneyInFlight;
+
     /// <summary>Credits <paramref name="num"/> at once and flies 15 coins from <paramref name="startPos"/> (a point on the panels) to the money counter.</summary>
     public void ShowMoney(Vector3 startPos, double num, bool isShowTip) =>
         CreateObjEffect(startPos, num, moneyCard, EffectNames.MoneyIcon, MoneyIconCount);
@@ -53,24 +56,50 @@ public sealed partial class MainPanel
         // Money is credited only by a screen that still exists.
         if (closed)
             return;
+        bool flies = traNum > 0 && icons != null && Node.ActiveInHierarchy;
+
+        // The money is the player's at once; the counter catches up coin by coin as they land.
+        MoneyFlight? credit = flies && num > 0d ? new MoneyFlight(num, traNum) : null;
+        moneyInFlight += credit?.Left ?? 0d;
         SetMoney((float)num);
-        if (traNum > 0 && icons != null && Node.ActiveInHierarchy)
-            StartSequence(IFlight(pos, target, icon, traNum));
+        if (flies)
+            StartSequence(IFlight(pos, target, icon, traNum, credit));
     }
 
-    private IEnumerator<Wait> IFlight(Vector3 pos, Node? target, string icon, int traNum)
+    private IEnumerator<Wait> IFlight(Vector3 pos, Node? target, string icon, int traNum, MoneyFlight? credit)
     {
         for (int i = 0; i < traNum; i++)
         {
             // Real time: a flight started as a break ends still plays while the clock is held.
             yield return Wait.Realtime(IconInterval);
             if (icons == null || VFX.GetResources(icon, icons) is not { } spawned)
+            {
+                Land(credit, credit?.Share ?? 0d);
                 continue;
-            CreateCoinAnim(spawned, i, pos, target);
+            }
+
+            CreateCoinAnim(spawned, i, pos, target, credit);
+        }
+
+        // Whatever a lost coin still holds back shows once the flight must be over.
+        if (credit != null)
+        {
+            yield return Wait.Realtime((2f * FlightLeg) + 0.2f);
+            Land(credit, credit.Left);
         }
     }
 
-    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node? target)
+    private void Land(MoneyFlight? credit, double amount)
+    {
+        if (credit == null)
+            return;
+        double landed = Math.Min(credit.Left, amount);
+        credit.Left -= landed;
+        moneyInFlight = Math.Max(0d, moneyInFlight - landed);
+        RefreshMoneyText();
+    }
+
+    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node? target, MoneyFlight? credit)
     {
         if (Tweens is not { } tweens || icon.GetComponent<RectTransform>() is not { } rect)
             return;
@@ -91,6 +120,7 @@ public sealed partial class MainPanel
         {
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ParkedY);
             VFX.RemoveResources(icon);
+            Land(credit, credit?.Share ?? 0d);
             if (index == 0 && target != null)
                 PunchTarget(target);
         });
@@ -113,5 +143,13 @@ public sealed partial class MainPanel
         float angle = random.Range(0, DiscSteps) * (MathF.Tau / DiscSteps);
         float radius = MathF.Sqrt(random.Range(0, DiscSteps + 1) / (float)DiscSteps);
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    // What one money flight still holds back from the counter, and what each of its coins brings.
+    private sealed class MoneyFlight(double amount, int coins)
+    {
+        public double Left { get; set; } = amount;
+
+        public double Share { get; } = amount / coins;
     }
 }

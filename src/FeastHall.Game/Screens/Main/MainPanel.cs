@@ -14,6 +14,7 @@ using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Gameplay.Control;
 using FeastHall.Game.Gameplay.Ranking;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.Screens.Main;
@@ -157,6 +158,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     /// <summary>World position of the sell button (its centre on the panels), where a sale's money flies from.</summary>
     public Vector3 SellBtnPosition => CentreOf(sellBtn?.Node);
 
+    /// <summary>The sell button (the S key presses it), or null before the screen is built.</summary>
+    public Button? SellButton => sellBtn;
+
     /// <summary>The group of the three height markers, which the battle screen hides while it is open.</summary>
     public Node? Line => line;
 
@@ -272,11 +276,11 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         RefreshNewItemRedPointState();
     }
 
-    /// <summary>Redraws the money counter.</summary>
+    /// <summary>Redraws the money counter, less the money whose coins are still flying to it.</summary>
     public void RefreshMoneyText()
     {
         if (moneyNum != null)
-            moneyNum.Text = UIRoot.GetNumStr(Data.Money, 0);
+            moneyNum.Text = UIRoot.GetNumStr(Math.Max(0d, Data.Money - moneyInFlight), 0);
     }
 
     /// <summary>Redraws the weight counter.</summary>
@@ -638,8 +642,20 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         Gameplay.Home.HomeControl.Enter(RequireWorld());
     }
 
-    /// <summary>Shows or hides the battle button (it rests for a while after each battle).</summary>
-    public void SetBattleButtonVisible(bool visible) => SetActive(battleBtn?.Node, visible);
+    /// <summary>Shows or hides the battle button; showing it ends a rest.</summary>
+    public void SetBattleButtonVisible(bool visible)
+    {
+        SetActive(battleBtn?.Node, visible);
+        if (visible)
+            battleBtn?.Node.GetComponent<RestCountdown>()?.End();
+    }
+
+    /// <summary>Shows the battle button resting for <paramref name="seconds"/> of game time, its countdown on it.</summary>
+    public void RestBattleButton(float seconds)
+    {
+        SetActive(battleBtn?.Node, true);
+        battleBtn?.Node.GetComponent<RestCountdown>()?.Begin(seconds);
+    }
 
     // The battle entry belongs to the hall's controller; between halls the button does nothing.
     private static void BattleBtnCB() => Gameplay.GameContral.Inst?.ReadyBattle();

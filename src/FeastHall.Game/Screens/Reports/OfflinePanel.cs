@@ -79,6 +79,7 @@ public sealed class OfflinePanel : BasePanel
             main.ShowMoney(CentreOf(CloseBtn.Node), money, false);
         else
             DataContral.Player?.Wallet.SetMoney((float)money);
+        OfflineControl.Collected();
         (Manager ?? UIRoot.Inst).Close<OfflinePanel>();
     }
 

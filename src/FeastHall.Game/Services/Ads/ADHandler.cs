@@ -256,6 +256,8 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
 
         Action<bool>? cb = VideoCB;
         VideoCB = null;
+        if (!isReward && cb != null && World is { } world)
+            BreakOutcomeTip.ShowNoReward(world);
         cb?.Invoke(isReward);
     }
 

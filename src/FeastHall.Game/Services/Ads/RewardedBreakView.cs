@@ -3,6 +3,7 @@ using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art;
+using FeastHall.Game.Art.Panels;
 
 namespace FeastHall.Game.Services.Ads;
 
@@ -125,6 +126,31 @@ public sealed class RewardedBreakView : Behaviour
         close = AddButton(card, "Close", "Close", 140f, 960f, 360f, Theme.Primary);
         close.GetRequiredComponent<Button>().AddListener(Close);
         close.SetActive(false);
+
+        // Laid out for a portrait screen: in any other window the column stays centred and Skip in the corner.
+        CentreInCard(card);
+        PanelBuilder.Pin(skip.GetRequiredComponent<RectTransform>(), new Vector2(1f, 0f));
+    }
+
+    // Every child of the card keeps its distance to the card's centre, so the column fits a short landscape window too.
+    private static void CentreInCard(Node card)
+    {
+        const float cardWidth = UiSystem.ReferenceWidth - 80f;
+        const float cardHeight = UiSystem.ReferenceHeight - 80f;
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            RectTransform rect = card.Children[i].GetRequiredComponent<RectTransform>();
+            if (rect.AnchorMin.X == rect.AnchorMax.X)
+            {
+                PanelBuilder.Pin(rect, new Vector2(0.5f), cardWidth, cardHeight);
+                continue;
+            }
+
+            // A label across the card: only its height moves to the centre.
+            rect.AnchorMin = new Vector2(rect.AnchorMin.X, 0.5f);
+            rect.AnchorMax = new Vector2(rect.AnchorMax.X, 0.5f);
+            rect.AnchoredPosition -= new Vector2(0f, cardHeight * 0.5f);
+        }
     }
 
     private void ShowSeconds()

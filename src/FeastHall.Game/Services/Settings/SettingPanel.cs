@@ -13,7 +13,7 @@ using FeastHall.Game.Platform;
 
 namespace FeastHall.Game.Services.Settings;
 
-/// <summary>The settings screen: sound and vibration switches, the policy and terms links, and the app's version.</summary>
+/// <summary>The settings screen: sound, vibration and mute-when-away switches, the policy and terms links, and the app's version.</summary>
 public sealed class SettingPanel : BasePanel
 {
     /// <summary>Seconds a switch takes to move when pressed.</summary>
@@ -38,6 +38,8 @@ public sealed class SettingPanel : BasePanel
     public Button MusicBtn = null!;
     /// <summary>The vibration switch.</summary>
     public Button VibrationtBtn = null!;
+    /// <summary>The switch that keeps sounds off while the window is in the background.</summary>
+    public Button MuteBtn = null!;
     /// <summary>The version line.</summary>
     public Label LVTxt = null!;
 
@@ -51,6 +53,7 @@ public sealed class SettingPanel : BasePanel
         TermsBtn = Node.FindRequired<Button>(SettingPanelTemplate.TermsPath);
         MusicBtn = Node.FindRequired<Button>(SettingPanelTemplate.MusicPath);
         VibrationtBtn = Node.FindRequired<Button>(SettingPanelTemplate.VibrationPath);
+        MuteBtn = Node.FindRequired<Button>(SettingPanelTemplate.MutePath);
         LVTxt = Node.FindRequired<Label>(SettingPanelTemplate.VersionPath);
 
         CloseBtn.AddListener(CloseBtnCB);
@@ -58,10 +61,12 @@ public sealed class SettingPanel : BasePanel
         TermsBtn.AddListener(TermsBtnCB);
         MusicBtn.AddListener(MusicBtnCB);
         VibrationtBtn.AddListener(VibrationtBtnCB);
+        MuteBtn.AddListener(MuteBtnCB);
 
         LVTxt.Text = "V " + AppVersion(World);
         SetButtonOnOff(data.HasMusic, MusicBtn, 0f);
         SetButtonOnOff(data.HasVibrations, VibrationtBtn, 0f);
+        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, 0f);
     }
 
     /// <summary>Turns sound on or off, saves it and moves the switch.</summary>
@@ -80,6 +85,15 @@ public sealed class SettingPanel : BasePanel
         data.HasVibrations = !data.HasVibrations;
         DataContral.SaveData();
         SetButtonOnOff(data.HasVibrations, VibrationtBtn, SwitchSeconds);
+    }
+
+    /// <summary>Turns muting in the background on or off, saves it and moves the switch.</summary>
+    public void MuteBtnCB()
+    {
+        PlayerData data = Settings;
+        data.PlaysInBackground = !data.PlaysInBackground;
+        DataContral.SaveData();
+        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, SwitchSeconds);
     }
 
     /// <summary>Opens the privacy policy in the browser.</summary>
@@ -135,6 +149,7 @@ public sealed class SettingPanel : BasePanel
         TermsBtn.RemoveListener(TermsBtnCB);
         MusicBtn.RemoveListener(MusicBtnCB);
         VibrationtBtn.RemoveListener(VibrationtBtnCB);
+        MuteBtn.RemoveListener(MuteBtnCB);
         TweenRunner? tweens = World?.TryGetService<TweenRunner>();
         StopSwitchTweens(tweens, MusicBtn);
         StopSwitchTweens(tweens, VibrationtBtn);

@@ -7,13 +7,14 @@ namespace FeastHall.Game.Services.Settings;
 /// <summary>Puts the settings, consent and rating screens into a game.</summary>
 public static class SettingsScreens
 {
-    /// <summary>Registers the three screens' templates.</summary>
+    /// <summary>Registers the three screens' templates and the card for an address that could not be opened.</summary>
     public static void RegisterTemplates(PanelTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         templates.Register<SettingPanel>(SettingPanelTemplate.Build);
         templates.Register<GDPRPanel>(GDPRPanelTemplate.Build);
         templates.Register<ReceivedPanel>(ReceivedPanelTemplate.Build);
+        templates.Register<LinkPanel>(LinkPanelTemplate.Build);
     }
 
     /// <summary>Lets the ad manager open the consent screen through the panel manager.</summary>

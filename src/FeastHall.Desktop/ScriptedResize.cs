@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace FeastHall.Desktop;
+
+/// <summary>The window resized to Width x Height on a given frame, as a player dragging its border would (scripted runs and tests).</summary>
+internal sealed record ScriptedResize(int Width, int Height, long Frame)
+{
+    /// <summary>Parses "WIDTHxHEIGHT@FRAME".</summary>
+    public static ScriptedResize Parse(string text)
+    {
+        int at = text.LastIndexOf('@');
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        if (at > 0 && x > 0 && x < at
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w >= 270
+            && int.TryParse(text.AsSpan(x + 1, at - x - 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) && h >= 270
+            && long.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame >= 1)
+        {
+            return new ScriptedResize(w, h, frame);
+        }
+
+        throw new ArgumentException($"--resize needs WIDTHxHEIGHT@FRAME of at least 270x270 and a frame of 1 or more, not \"{text}\".");
+    }
+}

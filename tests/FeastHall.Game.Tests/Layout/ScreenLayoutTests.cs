@@ -1,0 +1,109 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+
+namespace FeastHall.Game.Tests.Layout;
+
+public sealed class ScreenLayoutTests
+{
+    private static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
+    {
+        ["Load"] = LoadPanelTemplate.Build,
+        ["Main"] = MainPanelTemplate.Build,
+        ["Buff"] = BuffPanelTemplate.Build,
+        ["HighItem"] = HighItemPanelTemplate.Build,
+        ["Offline"] = OfflinePanelTemplate.Build,
+        ["Money"] = MoneyPanelTemplate.Build,
+        ["Skin"] = SkinPanelTemplate.Build,
+        ["BattleJoin"] = BattleJoinPanelTemplate.Build,
+        ["Battle"] = BattlePanelTemplate.Build,
+        ["Tutorial"] = TutorialPanelTemplate.Build,
+        ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
+        ["NewMoney"] = NewMoneyPanelTemplate.Build,
+        ["RankingList"] = RankingListPanelTemplate.Build,
+        ["Setting"] = SettingPanelTemplate.Build,
+        ["GDPR"] = GDPRPanelTemplate.Build,
+        ["Received"] = ReceivedPanelTemplate.Build,
+        ["Home"] = static root => HomeCanvasTemplate.Build(root),
+    };
+
+    // Parts a screen switches between or places over a target itself: the template holds them all, the player sees one.
+    private static readonly Dictionary<string, string[]> ShownByTheScreen = new(StringComparer.Ordinal)
+    {
+        ["Battle"] = ["Root/Hint", "Root/BattleLine"],
+        ["Money"] = ["Root/Scroll View/Viewport/Content/Item*/Select"],
+        ["Skin"] = ["Root/HatList", "Root/GlassList"],
+        ["Tutorial"] = ["ClickRoot", "InfoRoot"],
+    };
+
+    // Sheets that run off the window's edge on purpose, so their rounded corners stay out of sight.
+    private static readonly string[] Bleeding = ["BattleJoin/Root/TopSheet", "BattleJoin/Root/BottomSheet", "Skin/Root/Sheet/Card"];
+
+    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (800, 800), (1280, 720), (1920, 1080), (2560, 1440)];
+
+    public static TheoryData<string, int, int> ScreensAtEverySize()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string screen in Screens.Keys)
+        {
+            foreach ((int width, int height) in Sizes)
+            {
+                data.Add(screen, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAtEverySize))]
+    public void Every_widget_is_inside_the_window_and_every_text_fits_without_overlapping_another(string screen, int width, int height)
+    {
+        using var quiet = Log.Redirect(static (_, _) => { });
+        var world = new World();
+        var ui = new UiSystem();
+        world.AddService(ui);
+        ui.SetScreenSize(width, height);
+        Node root = world.SceneRoot.CreateChild("Screen");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>();
+        var panel = new Node(screen);
+        panel.AddComponent<RectTransform>();
+        Screens[screen](panel);
+        foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+        {
+            Hide(panel, hidden);
+        }
+
+        panel.SetParent(root);
+        world.RunUpdate();
+        world.RunLateUpdate();
+
+        IReadOnlyList<string> faults = LayoutInspector.Inspect(ui, Bleeding);
+
+        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n  " + string.Join("\n  ", faults));
+    }
+
+    // A path whose last part may end in '*' hides every child of that name's prefix.
+    private static void Hide(Node panel, string path)
+    {
+        int star = path.IndexOf('*', StringComparison.Ordinal);
+        if (star < 0)
+        {
+            panel.FindRequired(path).SetActive(false);
+            return;
+        }
+
+        int slash = path.LastIndexOf('/', star);
+        Node parent = panel.FindRequired(path[..slash]);
+        string prefix = path[(slash + 1)..star];
+        string rest = path[(star + 1)..];
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.Children[i].Name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                parent.Children[i].FindRequired(rest.TrimStart('/')).SetActive(false);
+            }
+        }
+    }
+}
