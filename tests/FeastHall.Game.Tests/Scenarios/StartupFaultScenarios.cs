@@ -55,6 +55,18 @@ public sealed class StartupFaultScenarios : GameScenario
     }
 
     [Fact]
+    public void A_start_up_that_stopped_no_longer_says_it_is_loading()
+    {
+        File.Delete(Path.Combine(DataPath, "deployment.json"));
+
+        StartGame();
+        Host.Advance(3f);
+
+        Assert.NotEmpty(Loading!.ErrorMessage);
+        Assert.False(Loading.text.Node.ActiveInHierarchy, $"the screen still shows \"{Loading.text.Text}\" over the reason start-up stopped");
+    }
+
+    [Fact]
     public void A_long_loading_screen_message_is_wrapped_into_lines_that_fit_the_window()
     {
         string folder = "/home/player/.local/share/" + new string('f', 90);

@@ -57,8 +57,15 @@ public sealed class LoadPanel : BasePanel
         StartSequence(IShow(time, cb));
     }
 
-    /// <summary>Shows why start-up stopped under the label, wrapped to the width of the screen.</summary>
-    public void ShowError(string message) => error.Text = Wrap(message ?? "", ErrorLineChars);
+    /// <summary>
+    /// Shows why start-up stopped, wrapped to the width of the screen, in place of the loading label: start-up goes
+    /// no further, so the screen must not go on saying it is loading.
+    /// </summary>
+    public void ShowError(string message)
+    {
+        error.Text = Wrap(message ?? "", ErrorLineChars);
+        text.Node.SetActive(error.Text.Length == 0);
+    }
 
     /// <summary>
     /// Breaks the text into lines of at most <paramref name="width"/> characters at spaces, and inside words
@@ -110,6 +117,11 @@ public sealed class LoadPanel : BasePanel
     /// <inheritdoc />
     protected override void Update()
     {
+        if (!text.Node.ActiveSelf)
+        {
+            return;
+        }
+
         value += Clock.DeltaTime;
         if (value > DotStepSeconds)
         {
