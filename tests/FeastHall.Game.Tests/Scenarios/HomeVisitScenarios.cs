@@ -4,6 +4,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Tests.Scenarios;
@@ -29,6 +30,28 @@ public sealed class HomeVisitScenarios : GameScenario
         }
 
         Assert.True(DataContral.playerData!.Power > 0f);
+    }
+
+    [Fact]
+    public void A_boost_offer_queued_before_a_home_visit_opens_in_the_hall_after_it()
+    {
+        StartInTheHall();
+        MainPanel main = UIRoot.Inst.Get<MainPanel>()!;
+        main.ShowBuffPanel(1, 0.1f);
+        main.ShowBuffPanel(2, 0.1f);
+        Host.Advance(1f);
+        Assert.NotNull(UIRoot.Inst.Get<BuffPanel>());
+        Assert.Single(UIRoot.Inst.BackEvts);
+
+        // The second offer waits behind the first; the player turns the first down and goes home meanwhile.
+        Host.Press("UIRoot/Root/BuffPanel/" + BuffPanelTemplate.ClosePath);
+        Host.Press(Main + MainPanelTemplate.HomePath);
+        Host.RunUntil(() => HomeControl.Inst != null && Loading == null, 5f, "the home scene");
+        Host.Press(HomeCanvasTemplate.CanvasName + "/" + HomeCanvasTemplate.BackPath);
+        WaitForTheMainScreen();
+        Host.RunUntil(() => UIRoot.Inst.Get<BuffPanel>() != null, 10f, "the second offer");
+
+        Assert.Empty(UIRoot.Inst.BackEvts);
     }
 
     private void StartInTheHall()
