@@ -198,10 +198,12 @@ public sealed partial class MainPanel
     // Tested when due only; once queued it opens whenever the player is back, without a second test.
     private void OfferBuff(int index)
     {
-        if (closed || IsBattleOpen() || HasBoost(index))
+        if (closed || IsBattleOpen() || HasBoost(index) || Routes.OpenBuffOffer is not { } open)
             return;
         int popup = index - 1;
-        Ui.AddBackEvts(() => Routes.OpenBuffOffer?.Invoke(popup));
+
+        // The route, not this screen, goes into the queue: the offer may open on the next hall's main screen.
+        Ui.AddBackEvts(() => open(popup));
     }
 
     private void BuyBoost(int index)
