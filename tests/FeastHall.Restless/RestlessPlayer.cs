@@ -47,6 +47,9 @@ public sealed class RestlessPlayer
     private WayBack wayBack = null!;
     private int step;
 
+    // A hurried player acts again within a frame or two, while screens open and scenes change.
+    private bool hurried;
+
     /// <summary>A player for one seed, playing this many seconds of frames in a data folder of its own.</summary>
     public RestlessPlayer(int seed, double gameSeconds, string folder)
     {
@@ -61,6 +64,7 @@ public sealed class RestlessPlayer
     {
         using var capture = Log.Redirect(OnLog);
         (int width, int height) = WindowSizes[random.Next(WindowSizes.Length)];
+        hurried = random.Next(4) == 0;
         using var running = new RestlessGame(folder, seed, width, height);
         game = running;
         hands = new PlayerHands(game);
@@ -76,6 +80,7 @@ public sealed class RestlessPlayer
         figures.Actions = step;
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
         figures.Seen.Add($"window {width}x{height}");
+        figures.Seen.Add(hurried ? "a hurried player" : "an unhurried player");
         game.Quit();
         return figures;
     }
@@ -115,7 +120,7 @@ public sealed class RestlessPlayer
             < 99 => WalkBack(),
             _ => Restart(),
         };
-        int gap = random.Next(2, 20);
+        int gap = hurried ? random.Next(0, 3) : random.Next(2, 20);
         for (int i = 0; i < gap; i++)
             game.Step();
         return done;
