@@ -16,7 +16,7 @@ namespace FeastHall.Restless;
 
 /// <summary>
 /// A seeded random player of the whole game: from a first run (consent given) it clicks whatever can be
-/// clicked, taps and drags the world, presses Space, S and Esc, loses focus, and now and then quits and starts
+/// clicked, taps and drags the world, turns the wheel, presses Space, S and Esc, loses focus, and now and then quits and starts
 /// again on the same data folder. After every action it checks the invariants of play and stops with a
 /// <see cref="RestlessBreak"/> (seed, step, last actions) at the first one broken.
 /// </summary>
@@ -234,7 +234,7 @@ public sealed class RestlessPlayer
         if (loaded != saved)
         {
             Remember("quit and restart");
-            throw Broken($"the record loaded differs from the record saved at quit:\n saved  {saved}\n loaded {loaded}\n first difference at {FirstDifference(saved, loaded)}");
+            throw Broken($"the record loaded differs from the record saved at quit, first at {FirstDifference(saved, loaded)}");
         }
 
         if (!game.Store.GetBool(DataContral.HasUserConsentKey))
