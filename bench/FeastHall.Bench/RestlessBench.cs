@@ -19,10 +19,7 @@ internal static class RestlessBench
             {
                 RestlessFigures figures = RestlessRun.Seed(seed, gameSeconds);
                 total.Add(figures);
-                int known = 0;
-                foreach (int count in figures.KnownFaults.Values)
-                    known += count;
-                Report.Line($"seed {seed}", $"{figures.Actions} actions, {figures.Restarts} restarts, {figures.WaysBack} ways back, {known} known faults, {one.Elapsed.TotalSeconds:F0} s");
+                Report.Line($"seed {seed}", $"{figures.Actions} actions, {figures.Restarts} restarts, {figures.WaysBack} ways back, {one.Elapsed.TotalSeconds:F0} s");
             }
             catch (RestlessBreak broken)
             {
@@ -38,8 +35,6 @@ internal static class RestlessBench
         Report.Line("  ways back", total.WaysBack.ToString(CultureInfo.InvariantCulture));
         Report.Line("  game time", $"{total.GameSeconds / 3600d:F1} h over the seeds that finished");
         Report.Line("  invariant breaks", breaks.Count.ToString(CultureInfo.InvariantCulture));
-        foreach ((string kind, int count) in total.KnownFaults)
-            Report.Line("  known faults met", $"{count} x {kind}");
         Report.Line("  seen", string.Join(", ", total.Seen));
         Report.Line("  wall time", $"{wall.Elapsed.TotalMinutes:F1} min");
         return breaks.Count == 0 ? 0 : 1;

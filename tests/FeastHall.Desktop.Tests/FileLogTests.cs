@@ -25,6 +25,26 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Two_copies_on_one_folder_add_their_lines_without_writing_over_each_other()
+    {
+        // A second copy refused at start still says why in the log the running copy writes to.
+        using var running = new FileLog(folder);
+        running.Write(LogLevel.Info, "first copy starting");
+        using (var refused = new FileLog(folder))
+        {
+            refused.Write(LogLevel.Error, "Another copy of FeastHall is already running with this data folder.");
+        }
+
+        running.Write(LogLevel.Info, "first copy goes on");
+
+        string[] lines = File.ReadAllLines(Path.Combine(folder, "feasthall.log"));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[Info] first copy starting", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[Error] Another copy of FeastHall is already running with this data folder.", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("[Info] first copy goes on", lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_lines_on_stderr_only()
     {
         Directory.CreateDirectory(Path.Combine(folder, "feasthall.log"));

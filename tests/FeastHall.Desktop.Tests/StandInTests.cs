@@ -166,6 +166,26 @@ public sealed class StandInTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_stops_analytics_only_until_space_returns()
+    {
+        var lines = new List<string>();
+        using var redirect = Log.Redirect((_, text) => lines.Add(text));
+        string file = Path.Combine(folder, JsonlAnalyticsSink.FileName);
+        File.CreateSymbolicLink(file, "/dev/full");
+        using var jsonl = new JsonlAnalyticsSink(folder, new ManualWallClock(DateTime.UnixEpoch));
+
+        jsonl.SendEvent("lost", new Dictionary<string, object>());
+        jsonl.SendEvent("lost too", new Dictionary<string, object>());
+        File.Delete(file);
+        jsonl.SendEvent("kept", new Dictionary<string, object>());
+
+        Assert.Single(lines, l => l.Contains("Could not write analytics"));
+        Assert.Contains(lines, l => l.Contains("is written again"));
+        string written = Assert.Single(File.ReadAllLines(file));
+        Assert.Contains("\"kept\"", written);
+    }
+
+    [Fact]
     public void The_browser_refuses_other_schemes()
     {
         var lines = new List<string>();

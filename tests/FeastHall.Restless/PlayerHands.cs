@@ -56,6 +56,13 @@ public sealed class PlayerHands
         game.Step();
     }
 
+    /// <summary>Turns the mouse wheel (a pinch on the world) for one frame.</summary>
+    public void Wheel(float steps)
+    {
+        Host.QueueWheel(steps);
+        game.Step();
+    }
+
     /// <summary>The window loses focus for a few frames, then gets it back.</summary>
     public void LoseFocus(int frames)
     {

@@ -12,9 +12,6 @@ public sealed class RestlessFigures
     /// <summary>Times the way back to the hall was walked and found.</summary>
     public int WaysBack { get; set; }
 
-    /// <summary>Known faults met (and played past), by kind.</summary>
-    public Dictionary<string, int> KnownFaults { get; } = [];
-
     /// <summary>Screens and scenes the player was on at some point, and lessons seen running.</summary>
     public SortedSet<string> Seen { get; } = new(StringComparer.Ordinal);
 
@@ -30,7 +27,5 @@ public sealed class RestlessFigures
         WaysBack += other.WaysBack;
         GameSeconds += other.GameSeconds;
         Seen.UnionWith(other.Seen);
-        foreach ((string kind, int count) in other.KnownFaults)
-            KnownFaults[kind] = KnownFaults.GetValueOrDefault(kind) + count;
     }
 }

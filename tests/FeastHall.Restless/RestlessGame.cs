@@ -138,13 +138,6 @@ public sealed class RestlessGame : IDisposable
         store = null;
     }
 
-    /// <summary>The process dies: no quit notification, no last save; the store's lock goes with it.</summary>
-    public void Crash()
-    {
-        store?.Dispose();
-        store = null;
-    }
-
     /// <summary>Moves the calendar on while the game is closed (offline time).</summary>
     public void PassTimeAway(TimeSpan away) => wallClock.Advance(away);
 

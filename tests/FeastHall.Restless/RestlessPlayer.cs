@@ -87,48 +87,15 @@ public sealed class RestlessPlayer
         {
             done = action();
         }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-            return;
-        }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not RestlessBreak)
         {
             Remember(done.Length > 0 ? done : "an action");
-            PlayPastKnown(Broken($"exception out of a frame: {ex}"));
-            return;
+            throw Broken($"exception out of a frame: {ex}");
         }
 
         Remember(done);
         NoteWhereThePlayerIs();
-        try
-        {
-            CheckInvariants();
-        }
-        catch (RestlessBreak broken)
-        {
-            PlayPastKnown(broken);
-        }
-    }
-
-    // A known fault is counted and the game started again, after a crash or a normal quit; anything else ends the run.
-    private void PlayPastKnown(RestlessBreak broken)
-    {
-        if (KnownFaults.KindOf(broken.What) is not { } kind)
-            throw broken;
-
-        figures.KnownFaults[kind] = figures.KnownFaults.GetValueOrDefault(kind) + 1;
-        lock (errors)
-            errors.Clear();
-        if (KnownFaults.Crashes(kind))
-            game.Crash();
-        else
-            game.Quit();
-        game.Start();
-        figures.Restarts++;
-        game.WaitForTheData();
-        RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the known fault");
-        Remember($"known fault ({kind}); the game started again");
+        CheckInvariants();
     }
 
     private string PlayOneAction()
@@ -143,6 +110,7 @@ public sealed class RestlessPlayer
             < 71 => Key(HostKey.S),
             < 77 => Key(HostKey.Escape),
             < 80 => LoseFocus(),
+            < 83 => Wheel(),
             < 90 => Wait(),
             < 99 => WalkBack(),
             _ => Restart(),
@@ -205,6 +173,13 @@ public sealed class RestlessPlayer
         return "key " + key;
     }
 
+    private string Wheel()
+    {
+        float steps = random.Next(-12, 13);
+        hands.Wheel(steps);
+        return $"wheel {steps} steps";
+    }
+
     private string LoseFocus()
     {
         int frames = random.Next(1, 120);
@@ -236,7 +211,7 @@ public sealed class RestlessPlayer
     {
         game.Quit();
         string saved = Json(DataContral.playerData);
-        TimeSpan away = random.Next(3) == 0 ? TimeSpan.Zero : TimeSpan.FromMinutes(random.Next(1, 240));
+        TimeSpan away = TimeAway();
         game.PassTimeAway(away);
         game.Start();
         figures.Restarts++;
@@ -267,6 +242,15 @@ public sealed class RestlessPlayer
         RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the restart");
         return $"quit, {away.TotalMinutes} min away, restart on the same folder";
     }
+
+    // Mostly minutes to hours; now and then days, and now and then a clock set back while the game was closed.
+    private TimeSpan TimeAway() => random.Next(12) switch
+    {
+        < 4 => TimeSpan.Zero,
+        < 10 => TimeSpan.FromMinutes(random.Next(1, 240)),
+        10 => TimeSpan.FromHours(random.Next(9, 72)),
+        _ => -TimeSpan.FromMinutes(random.Next(1, 600)),
+    };
 
     private void NoteWhereThePlayerIs()
     {

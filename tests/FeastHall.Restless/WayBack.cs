@@ -65,7 +65,7 @@ public sealed class WayBack
                 return $"way back: {(presses == 0 ? "no press" : pressed.ToString())} -> {arrival}";
             }
 
-            if (RunsByItself() is { } running && waited < MaxWaitSeconds)
+            if (RunsByItself() && waited < MaxWaitSeconds)
             {
                 game.Advance(WaitStepSeconds);
                 waited += WaitStepSeconds;
@@ -79,8 +79,9 @@ public sealed class WayBack
             }
 
             presses++;
-            pressed.Append(presses == 1 ? "" : ", ").Append(PressOnce(presses)).Append(" at [").Append(Screens()).Append(']');
+            pressed.Append(presses == 1 ? "" : ", ").Append(PressOnce(presses));
             game.Advance(SettleSeconds);
+            pressed.Append(" then [").Append(Screens()).Append(']');
         }
     }
 
@@ -194,16 +195,13 @@ public sealed class WayBack
         return clicked ? "the lesson's " + target.Node.PathName + ", which took its click" : null;
     }
 
-    private string? RunsByItself()
-    {
-        if (UIRoot.Inst.Get<BattlePanel>() is { IsFighting: true })
-            return "a battle";
-        if (UIRoot.Inst.Get<LoadPanel>() is not null)
-            return "the loading screen";
-        if (UIRoot.Inst.Get<UnlockSkinPanel>() is { IsFinish: false })
-            return "the skin roulette";
-        return Host.World.Scenes.Current is not { } scene || !(HallBehaviours.IsHall(scene) || HomeControl.Inst != null) ? "a scene load" : null;
-    }
+    // A battle counting down, the loading screen, a roulette spinning, a scene loading.
+    private bool RunsByItself() =>
+        UIRoot.Inst.Get<BattlePanel>() is { IsFighting: true }
+        || UIRoot.Inst.Get<LoadPanel>() is not null
+        || UIRoot.Inst.Get<UnlockSkinPanel>() is { IsFinish: false }
+        || Host.World.Scenes.Current is not { } scene
+        || !(HallBehaviours.IsHall(scene) || HomeControl.Inst != null);
 
     private Button? WayOutButton()
     {

@@ -1,14 +1,17 @@
+using System.Text;
 using FeastHall.Engine.Core;
 
 namespace FeastHall.Desktop.Platform;
 
 /// <summary>
 /// Sends log lines to stderr and appends them to feasthall.log in the data folder. Writing never throws: a full
-/// disk or a folder that cannot be written leaves the lines on stderr only, and the game goes on.
+/// disk or a folder that cannot be written leaves the lines on stderr only, and the game goes on. Each line is one
+/// write at the file's end as it is then, so a second copy refused on the same folder adds its line instead of
+/// writing over the running copy's.
 /// </summary>
 internal sealed class FileLog : IDisposable
 {
-    private readonly StreamWriter? file;
+    private readonly FileStream? file;
     private bool fileFailed;
 
     /// <summary>Opens (appends to) the log in the folder; when it cannot be opened, logs to stderr only.</summary>
@@ -17,7 +20,7 @@ internal sealed class FileLog : IDisposable
         Path = System.IO.Path.Combine(dataDir, "feasthall.log");
         try
         {
-            file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -43,7 +46,13 @@ internal sealed class FileLog : IDisposable
 
         try
         {
-            file.WriteLine(line);
+            // The end may have moved since the last line: another process appends to the same file.
+            if (file.CanSeek)
+            {
+                file.Seek(0, SeekOrigin.End);
+            }
+
+            file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
             fileFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

@@ -52,13 +52,13 @@ internal sealed class JsonlAnalyticsSink : IAnalyticsSink, IDisposable
         writer.WriteEndObject();
         writer.WriteEndObject();
         writer.Flush();
+        buffer.Write("\n"u8);
 
         try
         {
-            file ??= new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Unbuffered and one write per line: a failed write leaves nothing behind for the close to retry.
+            file ??= new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             file.Write(buffer.WrittenSpan);
-            file.WriteByte((byte)'\n');
-            file.Flush();
             if (failing)
                 Log.Info($"Analytics file {Path} is written again");
             failing = false;

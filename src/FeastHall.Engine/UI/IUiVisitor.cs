@@ -9,7 +9,7 @@ public interface IUiVisitor
     /// <summary>Draw an image; colour alpha is Color.A * image.Alpha * info.Alpha, greyed when <see cref="Image.ShowsDisabled"/>.</summary>
     void DrawImage(Image image, in UiDrawInfo info);
 
-    /// <summary>Draw a label from its runs (<see cref="Label.GetRun"/>), aligned inside info.Rect.</summary>
+    /// <summary>Draw a label: <see cref="Label.Arrange"/> it for info.Rect in pixels, then draw its pieces (<see cref="Label.GetPiece"/>) from the rect's corner.</summary>
     void DrawLabel(Label label, in UiDrawInfo info);
 
     /// <summary>The clip rect (canvas UI units) changed: scissor to it when enabled, stop clipping when not.</summary>

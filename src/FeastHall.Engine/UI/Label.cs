@@ -1,3 +1,4 @@
+using System.Numerics;
 using FeastHall.Engine.Mathematics;
 
 namespace FeastHall.Engine.UI;
@@ -156,7 +157,7 @@ public sealed class Label : Widget
     public float ArrangedShrink => layout.Shrink;
 
     /// <summary>Width and height in pixels of the last arrangement's text block.</summary>
-    public System.Numerics.Vector2 ArrangedSize => new(layout.BlockWidth, layout.BlockHeight);
+    public Vector2 ArrangedSize => new(layout.BlockWidth, layout.BlockHeight);
 
     /// <summary>Whether the last arrangement's text block lies inside the rect it was arranged for.</summary>
     public bool ArrangedFits => layout.Fits;

@@ -1,6 +1,15 @@
+using System.Numerics;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Battle;
+using FeastHall.Game.Screens.Items;
+using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Reports;
+using FeastHall.Game.Screens.Skins;
+using FeastHall.Game.Screens.Upgrades;
+using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Layout;
@@ -13,6 +22,9 @@ public sealed class MainScreenLayoutScenarios : GameScenario
     [
         "ClickRoot/Shade/Top", "ClickRoot/Shade/Bottom", "ClickRoot/Shade/Left", "ClickRoot/Shade/Right",
         "ClickRoot/Hand/Bob/Point/Palm", "ClickRoot/Hand/Bob/Point/Cuff", "ClickRoot/Hand/Bob/Point/Thumb",
+
+        // Sheets that run off the window's edge on purpose, so their rounded corners stay out of sight.
+        "Root/TopSheet", "Root/BottomSheet", "Root/Sheet/Card",
     ];
 
     [Theory]
@@ -40,5 +52,62 @@ public sealed class MainScreenLayoutScenarios : GameScenario
         }
 
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n  " + string.Join("\n  ", faults.Distinct()));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void A_returning_players_minute_with_boosts_and_every_screen_shows_nothing_outside_the_window_and_no_text_over_other_text(int width, int height)
+    {
+        StartGame();
+        Host.SetScreenSize(width, height);
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+        DataContral.playerData!.ShowNewPlayerTutorial = false;
+        DataContral.playerData.ShowBattleTutorial = false;
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        RunUntilInTheWorld();
+        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+
+        var faults = new List<string>();
+        for (int second = 0; second < 70; second++)
+        {
+            Host.Tap(new Vector2(Host.Ui.ScreenWidth * 0.5f, Host.Ui.ScreenHeight * 0.4f));
+            Host.Advance(1f);
+            if (second % 5 == 4)
+            {
+                Inspect(faults, $"{second + 1}s");
+            }
+        }
+
+        Visit<MoneyPanel>(faults);
+        Visit<SkinPanel>(faults);
+        Visit<HighItemPanel>(faults);
+        Visit<RankingListPanel>(faults);
+        Visit<SettingPanel>(faults);
+        Visit<BattleJoinPanel>(faults);
+
+        Assert.True(faults.Count == 0, $"at {width}x{height}:\n  " + string.Join("\n  ", faults.Distinct()));
+    }
+
+    private void Visit<T>(List<string> faults)
+        where T : BasePanel, new()
+    {
+        UIRoot.Inst.Add<T>();
+        Host.Advance(2.5f);
+        Inspect(faults, typeof(T).Name);
+        UIRoot.Inst.Close<T>();
+        Host.Advance(0.5f);
+    }
+
+    private void Inspect(List<string> faults, string when)
+    {
+        foreach (string fault in LayoutInspector.Inspect(Host.Ui, LessonShade))
+        {
+            faults.Add($"{when}: {fault}");
+        }
     }
 }

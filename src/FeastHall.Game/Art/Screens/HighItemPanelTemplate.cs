@@ -1,3 +1,4 @@
+using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
@@ -38,6 +39,14 @@ public static class HighItemPanelTemplate
             card, "Power", "Bite power", "Icons/Power", Theme.Money, PanelBuilder.Padding, TilesY + UpgradeTileBuilder.TileHeight + TileGap);
         UpgradeTileBuilder.UpgradeTile(
             card, "Offline", "Offline earnings", "Icons/Offline", Theme.SkyNight, PanelBuilder.Padding, TilesY + (2f * (UpgradeTileBuilder.TileHeight + TileGap)));
+
+        // Two columns in a window too short for the three tiles one above the other.
+        TileColumns columns = card.AddComponent<TileColumns>();
+        columns.TileNames = ["Machine", "Power", "Offline"];
+        columns.TileSize = new Vector2(UpgradeTileBuilder.TileWidth, UpgradeTileBuilder.TileHeight);
+        columns.Origin = new Vector2(PanelBuilder.Padding, TilesY);
+        columns.Gap = TileGap;
+        columns.Bottom = Height - TilesY - (TileCount * UpgradeTileBuilder.TileHeight) - ((TileCount - 1) * TileGap);
 
         // Invisible, but still a press target: only those who know where to tap find it.
         Image debug = PanelBuilder.Image(card, "Debug", Theme.Card.WithAlpha(0f));

@@ -94,6 +94,9 @@ public static class MainPanelTemplate
     /// <summary>Canvas units along the bottom the food cards and the button row take (the markers keep above).</summary>
     public const float BottomClear = UiSystem.ReferenceHeight - ItemCardY + 12f;
 
+    private const float RankArrowSize = 56f;
+    private const float RankArrowTop = 4f;
+
     // Enough dashes for the widest window; the ones past the window's edge are switched off.
     private const float WidestCanvas = 4096f;
     private const float MarkerPillWidth = 150f;
@@ -269,7 +272,8 @@ public static class MainPanelTemplate
         score.Alignment = TextAlignment.MiddleLeft;
         score.Bold = true;
         PanelBuilder.Place(score, 84f, 44f, 170f, 32f);
-        Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), -70f);
+        // The rising arrow ends just inside the window's top edge rather than above it.
+        Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), RankArrowTop - 24f + (RankArrowSize * 0.5f));
         Marker(badge.Node, "Down", 12f + (CardIcon * 0.5f), TopCardHeight + 40f);
 
         const float gearX = UiSystem.ReferenceWidth - Margin - GearSize;

@@ -94,7 +94,7 @@ internal sealed class EaterLabels
 
     // The labels stay whole inside the window, however near its edge the eater stands.
     private static Vector2 KeepInside(Vector2 foot, Vector2 canvas) => new(
-        Math.Clamp(foot.X, (Width * 0.5f) + FlagWidth, MathF.Max((Width * 0.5f) + FlagWidth, canvas.X - (Width * 0.5f))),
+        Math.Clamp(foot.X, (Width * 0.5f) + FlagWidth + FlagGap, MathF.Max((Width * 0.5f) + FlagWidth + FlagGap, canvas.X - (Width * 0.5f))),
         Math.Clamp(foot.Y, 2f * LineHeight, MathF.Max(2f * LineHeight, canvas.Y)));
 
     // The flag sits just before the name's first letter, so it moves with the name's length (measured once per name).
