@@ -102,4 +102,23 @@ internal static class DesktopProcess
             output.AppendLine(line);
         }
     }
+
+    /// <summary>True while some process holds the store lock file open.</summary>
+    public static bool IsLockHeld(string lockFile)
+    {
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var probe = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 }

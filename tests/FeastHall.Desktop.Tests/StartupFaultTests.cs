@@ -78,7 +78,7 @@ public sealed class StartupFaultTests : IDisposable
         {
             string lockFile = Path.Combine(data, "store.lock");
             var waited = Stopwatch.StartNew();
-            while (!IsHeld(lockFile) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            while (!DesktopProcess.IsLockHeld(lockFile) && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(100);
             }
@@ -118,23 +118,5 @@ public sealed class StartupFaultTests : IDisposable
         }
 
         Assert.True(dark > 200, $"only {dark} dark pixels: the card holds no text");
-    }
-
-    private static bool IsHeld(string lockFile)
-    {
-        if (!File.Exists(lockFile))
-        {
-            return false;
-        }
-
-        try
-        {
-            using var probe = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-            return false;
-        }
-        catch (IOException)
-        {
-            return true;
-        }
     }
 }

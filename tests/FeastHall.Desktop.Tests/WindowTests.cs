@@ -57,7 +57,7 @@ public sealed class WindowTests : IDisposable
         {
             string lockFile = Path.Combine(data, "store.lock");
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!IsHeld(lockFile) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            while (!DesktopProcess.IsLockHeld(lockFile) && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(100);
             }
@@ -129,23 +129,5 @@ public sealed class WindowTests : IDisposable
         }
 
         throw new TimeoutException("The game never logged its process id.");
-    }
-
-    private static bool IsHeld(string lockFile)
-    {
-        if (!File.Exists(lockFile))
-        {
-            return false;
-        }
-
-        try
-        {
-            using var probe = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-            return false;
-        }
-        catch (IOException)
-        {
-            return true;
-        }
     }
 }

@@ -16,7 +16,7 @@ namespace FeastHall.Restless;
 
 /// <summary>
 /// A seeded random player of the whole game: from a first run (consent given) it clicks whatever can be
-/// clicked, taps and drags the world, presses Space, S and Esc, loses focus, and now and then quits and starts
+/// clicked, taps and drags the world, turns the wheel, presses Space, S and Esc, loses focus, and now and then quits and starts
 /// again on the same data folder. After every action it checks the invariants of play and stops with a
 /// <see cref="RestlessBreak"/> (seed, step, last actions) at the first one broken.
 /// </summary>
@@ -47,6 +47,9 @@ public sealed class RestlessPlayer
     private WayBack wayBack = null!;
     private int step;
 
+    // A hurried player acts again within a frame or two, while screens open and scenes change.
+    private bool hurried;
+
     /// <summary>A player for one seed, playing this many seconds of frames in a data folder of its own.</summary>
     public RestlessPlayer(int seed, double gameSeconds, string folder)
     {
@@ -61,6 +64,7 @@ public sealed class RestlessPlayer
     {
         using var capture = Log.Redirect(OnLog);
         (int width, int height) = WindowSizes[random.Next(WindowSizes.Length)];
+        hurried = random.Next(4) == 0;
         using var running = new RestlessGame(folder, seed, width, height);
         game = running;
         hands = new PlayerHands(game);
@@ -76,6 +80,7 @@ public sealed class RestlessPlayer
         figures.Actions = step;
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
         figures.Seen.Add($"window {width}x{height}");
+        figures.Seen.Add(hurried ? "a hurried player" : "an unhurried player");
         game.Quit();
         return figures;
     }
@@ -115,7 +120,7 @@ public sealed class RestlessPlayer
             < 99 => WalkBack(),
             _ => Restart(),
         };
-        int gap = random.Next(2, 20);
+        int gap = hurried ? random.Next(0, 3) : random.Next(2, 20);
         for (int i = 0; i < gap; i++)
             game.Step();
         return done;
@@ -229,7 +234,7 @@ public sealed class RestlessPlayer
         if (loaded != saved)
         {
             Remember("quit and restart");
-            throw Broken($"the record loaded differs from the record saved at quit:\n saved  {saved}\n loaded {loaded}\n first difference at {FirstDifference(saved, loaded)}");
+            throw Broken($"the record loaded differs from the record saved at quit, first at {FirstDifference(saved, loaded)}");
         }
 
         if (!game.Store.GetBool(DataContral.HasUserConsentKey))

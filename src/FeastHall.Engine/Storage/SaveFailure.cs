@@ -27,6 +27,12 @@ internal static class SaveFailure
             return "the data folder cannot be written";
         }
 
+        if (e is DirectoryNotFoundException)
+        {
+            // Putting the folder back is enough: the next save takes the lock again and writes everything.
+            return "the data folder is missing (moved or deleted)";
+        }
+
         if (ErrorCodes.IsFolderInTheWay(e))
         {
             return "a folder is in the way of the save file";

@@ -148,6 +148,23 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void DataFolderRemovedMidSessionIsReportedAndTheSaveResumesOnceItIsBack()
+    {
+        using var store = new JsonFileKeyValueStore(_folder.Path);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        Directory.Delete(_folder.Path, recursive: true);
+
+        store.SetInt("coins", 2);
+        Assert.False(store.Save());
+        Assert.Equal("the data folder is missing (moved or deleted)", store.SaveProblem);
+
+        Directory.CreateDirectory(_folder.Path);
+        Assert.True(store.Save());
+        Assert.Equal(2, ReadCoinsOnDisk(JsonFileKeyValueStore.StoreFileName));
+    }
+
+    [Fact]
     public void FolderInPlaceOfTheBackupIsSetAsideAtOpen()
     {
         using (var store = new JsonFileKeyValueStore(_folder.Path))
@@ -193,6 +210,7 @@ public sealed class SaveFaultTests : IDisposable
         { new IOException("Permission denied", 13), "the data folder cannot be written" },
         { new IOException("Is a directory", 21), "a folder is in the way of the save file" },
         { new IOException("Input/output error", IoError), "the disk reported a read or write error" },
+        { new DirectoryNotFoundException("Could not find a part of the path '/data/store.lock'."), "the data folder is missing (moved or deleted)" },
         { new StoreLockedException("/data"), "the save lock was lost: another copy of the game is using the data folder" },
         { new InvalidOperationException("depth"), "a value could not be written into the save file" },
         { new IOException("Stale file handle", 116), "the save file could not be written (Stale file handle)" },

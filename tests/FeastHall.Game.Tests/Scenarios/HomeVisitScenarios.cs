@@ -4,7 +4,9 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Upgrades;
 
 namespace FeastHall.Game.Tests.Scenarios;
 
@@ -29,6 +31,51 @@ public sealed class HomeVisitScenarios : GameScenario
         }
 
         Assert.True(DataContral.playerData!.Power > 0f);
+    }
+
+    [Fact]
+    public void A_boost_offer_queued_before_a_home_visit_opens_in_the_hall_after_it()
+    {
+        StartInTheHall();
+        MainPanel main = UIRoot.Inst.Get<MainPanel>()!;
+        main.ShowBuffPanel(1, 0.1f);
+        main.ShowBuffPanel(2, 0.1f);
+        Host.Advance(1f);
+        Assert.NotNull(UIRoot.Inst.Get<BuffPanel>());
+        Assert.Single(UIRoot.Inst.BackEvts);
+
+        // The second offer waits behind the first; the player turns the first down and goes home meanwhile.
+        Host.Press("UIRoot/Root/BuffPanel/" + BuffPanelTemplate.ClosePath);
+        Host.Press(Main + MainPanelTemplate.HomePath);
+        Host.RunUntil(() => HomeControl.Inst != null && Loading == null, 5f, "the home scene");
+        Host.Press(HomeCanvasTemplate.CanvasName + "/" + HomeCanvasTemplate.BackPath);
+        WaitForTheMainScreen();
+        Host.RunUntil(() => UIRoot.Inst.Get<BuffPanel>() != null, 10f, "the second offer");
+
+        Assert.Empty(UIRoot.Inst.BackEvts);
+    }
+
+    [Fact]
+    public void A_boost_offer_still_waiting_when_the_player_goes_home_opens_on_the_new_main_screen()
+    {
+        StartInTheHall();
+
+        // Both first offers come due while the upgrade screen is up, so they queue one behind the other.
+        UIRoot.Inst.Add<HighItemPanel>();
+        Host.Advance(MainPanel.FirstBoostDelay + MainPanel.BoostStepDelay + MainPanel.FirstOfferDelay + 1f);
+        UIRoot.Inst.Close<HighItemPanel>();
+        Host.RunUntil(() => UIRoot.Inst.Get<BuffPanel>() != null, 2f, "the first boost offer");
+        Host.Advance(0.5f);
+        Host.Press("UIRoot/Root/BuffPanel/" + BasePanel.CardClosePath);
+
+        // Home before the second offer's turn: it waits for the next main screen.
+        Host.Step();
+        Host.Press(Main + MainPanelTemplate.HomePath);
+        Host.RunUntil(() => HomeControl.Inst != null && Loading == null, 5f, "the home scene");
+        Host.Press(HomeCanvasTemplate.CanvasName + "/" + HomeCanvasTemplate.BackPath);
+        WaitForTheMainScreen();
+
+        Host.RunUntil(() => UIRoot.Inst.Get<BuffPanel>() != null, UIRoot.ChainedPopupSeconds + 2f, "the second boost offer");
     }
 
     private void StartInTheHall()

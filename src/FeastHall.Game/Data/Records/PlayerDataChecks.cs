@@ -5,9 +5,10 @@ using FeastHall.Game.Economy;
 namespace FeastHall.Game.Data.Records;
 
 /// <summary>
-/// Mends a loaded record that the game could not run on: world and item numbers outside the tables, levels past
-/// their rows, amounts that are not finite or below zero, skin lists too short to index. Runs once, right after
-/// the record is filled, so no later code has to guard against a damaged or edited save.
+/// Mends a loaded record that the game could not run on: world and item numbers outside the tables (and the food in
+/// hand beyond the foods unlocked), levels past their rows, amounts that are not finite or below zero, skin lists
+/// too short to index. Runs once, right after the record is filled, so no later code has to guard against a damaged
+/// or edited save.
 /// </summary>
 public static class PlayerDataChecks
 {
@@ -34,7 +35,8 @@ public static class PlayerDataChecks
             WorldData world = data.WorldDatas[i];
             string at = nameof(PlayerData.WorldDatas) + "[" + i.ToString(CultureInfo.InvariantCulture) + "].";
             world.ItemIndex = Clamp(mended, at + nameof(WorldData.ItemIndex), world.ItemIndex, 0, lastItem);
-            world.CurrentItemIndex = Clamp(mended, at + nameof(WorldData.CurrentItemIndex), world.CurrentItemIndex, 0, lastItem);
+            // The food in hand is always one already unlocked: beyond that, a damaged save would hand out food never bought.
+            world.CurrentItemIndex = Clamp(mended, at + nameof(WorldData.CurrentItemIndex), world.CurrentItemIndex, 0, world.ItemIndex);
         }
 
         // One past the last task means every task is done.

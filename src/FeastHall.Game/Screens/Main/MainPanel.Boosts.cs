@@ -201,7 +201,11 @@ public sealed partial class MainPanel
         if (closed || IsBattleOpen() || HasBoost(index))
             return;
         int popup = index - 1;
-        Ui.AddBackEvts(() => Routes.OpenBuffOffer?.Invoke(popup));
+
+        // The route is taken now: the queued offer may open after this screen has closed (a home visit between).
+        if (Routes.OpenBuffOffer is not { } open)
+            return;
+        Ui.AddBackEvts(() => open(popup));
     }
 
     private void BuyBoost(int index)
