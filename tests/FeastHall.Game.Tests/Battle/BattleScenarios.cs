@@ -227,6 +227,26 @@ public sealed class BattleScenarios : GameScenario
         Assert.Equal(before + 100f, Data.Power, 3);
     }
 
+    [Theory]
+    [InlineData(120f, 80f, 100f, 1)]
+    [InlineData(80f, 120f, 0f, 0)]
+    public void Quitting_on_the_result_takes_it_as_claimed_so_a_won_reward_is_kept(float mine, float theirs, float gained, int keys)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        float before = OpenTheBattle();
+        FightWithFixedWeights(mine, theirs);
+
+        Host.NotifyQuit();
+        int finishes = Analytics.Named("battle_finish").Count;
+        StartTheSameGameAgain();
+
+        Assert.Equal(before + gained, Data.Power, 3);
+        Assert.Equal(keysBefore + keys, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+        Assert.Empty(Analytics.Named("battle_finish").Skip(finishes));
+    }
+
     [Fact]
     public void Backing_out_of_the_entry_after_an_autosave_keeps_the_weight_through_a_crash()
     {

@@ -75,6 +75,39 @@ public sealed class HeightMarkerLanesTests
         Assert.Equal(current.Right, Pill(MainPanelTemplate.MaxHightLinePath).Right, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 800)]
+    [InlineData(1920, 1080)]
+    public void A_line_whose_pill_moved_aside_does_not_run_through_the_pills_beside_it(int width, int height)
+    {
+        ui.SetScreenSize(width, height);
+        Place(MainPanelTemplate.HightLinePath, 600f);
+        Place(MainPanelTemplate.MaxHightLinePath, 610f);
+        Place(MainPanelTemplate.HightTaskLinePath, 590f);
+
+        Frame();
+
+        UiRect[] pills = [Pill(MainPanelTemplate.HightLinePath), Pill(MainPanelTemplate.MaxHightLinePath), Pill(MainPanelTemplate.HightTaskLinePath)];
+        string[] lines = [MainPanelTemplate.HightLinePath, MainPanelTemplate.MaxHightLinePath, MainPanelTemplate.HightTaskLinePath];
+        for (int l = 0; l < lines.Length; l++)
+        {
+            Node marker = panel.FindRequired(lines[l]);
+            for (int c = 0; c < marker.ChildCount; c++)
+            {
+                Node child = marker.Children[c];
+                if (!child.ActiveSelf || !(child.Name == "Stroke" || child.Name.StartsWith("Dash", StringComparison.Ordinal)))
+                    continue;
+                UiRect stroke = child.GetRequiredComponent<RectTransform>().ComputeRect();
+                // Pills drawn after a line cover it; a line drawn after a pill must stop short of it.
+                for (int p = 0; p < l; p++)
+                {
+                    Assert.False(stroke.Overlaps(pills[p]), $"{lines[l]}/{child.Name} runs over the pill of {lines[p]}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_task_line_runs_across_a_window_made_wider_and_stops_before_its_pill()
     {

@@ -49,6 +49,8 @@ public static class SkinPanelTemplate
     public const string RawImagePath = "Root/RawImage";
     /// <summary>The line shown instead of the key row on the colour tab.</summary>
     public const string FreeHintPath = "Root/FreeHint";
+    /// <summary>The "drag to turn" hint at the foot of the preview square.</summary>
+    public const string DragHintPath = "Root/DragHint";
     /// <summary>The rect whose height the preview square leaves to the sheet.</summary>
     public const string BackGroundPath = "BackGround";
 

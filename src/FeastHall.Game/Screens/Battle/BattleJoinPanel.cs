@@ -33,6 +33,10 @@ public sealed class BattleJoinPanel : BasePanel
     private Label myTime = null!;
     private Label otherTime = null!;
     private Image countryIcon = null!;
+    private float flagHomeX = float.NaN;
+
+    // Room between the flag and the name's first letter, in canvas units.
+    private const float FlagGap = 8f;
     private bool bound;
     private bool fighting;
 
@@ -149,9 +153,27 @@ public sealed class BattleJoinPanel : BasePanel
             otherName.Text = who.Name;
             IReadOnlyList<string> flags = DataContral.Config.CountryIcons;
             countryIcon.Sprite = who.CountryIndex >= 0 && who.CountryIndex < flags.Count ? flags[who.CountryIndex] : null;
+            PlaceFlag();
         }
 
         ai.ChangeItemScale();
+    }
+
+    // The flag sits just before the name's first letter, so a short name does not leave it stranded at the card's edge.
+    private void PlaceFlag()
+    {
+        if (World?.TryGetService<UiSystem>() is not { } ui)
+            return;
+        RectTransform flag = countryIcon.Rect;
+        if (float.IsNaN(flagHomeX))
+            flagHomeX = flag.AnchoredPosition.X;
+        flag.AnchoredPosition = flag.AnchoredPosition with { X = flagHomeX };
+        UiRect name = otherName.Rect.ComputeRect();
+        float unit = otherName.Rect.SizeDelta.X > 0f ? name.Width / otherName.Rect.SizeDelta.X : 1f;
+        float textWidth = MathF.Min(name.Width, ui.TextMetrics.Measure(otherName.Text, otherName.FontSize * unit * ui.Scale, otherName.Bold) / ui.Scale);
+        float textLeft = name.X + ((name.Width - textWidth) * 0.5f);
+        float shift = MathF.Max(0f, textLeft - FlagGap - flag.ComputeRect().Right);
+        flag.AnchoredPosition = flag.AnchoredPosition with { X = flagHomeX + (shift / unit) };
     }
 
     /// <summary>On to the battle screen.</summary>

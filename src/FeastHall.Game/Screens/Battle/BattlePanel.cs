@@ -73,6 +73,7 @@ public sealed class BattlePanel : BasePanel
 
     private readonly Action<object[]> onWeightChange;
     private readonly Action<object[]> onStartEat;
+    private readonly Action<object[]> onAppQuit;
     private readonly Action fillDone;
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
@@ -117,6 +118,7 @@ public sealed class BattlePanel : BasePanel
     {
         onWeightChange = _ => RefreshWeight();
         onStartEat = _ => StartEat();
+        onAppQuit = _ => BackBtnCB();
         fillDone = OnFillDone;
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
@@ -385,6 +387,7 @@ public sealed class BattlePanel : BasePanel
         Unbind();
         EvtDispatcher.Inst.RemoveListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.RemoveListener(Events.OnStartEat, onStartEat);
+        EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
         Main?.Line?.SetActive(true);
     }
 
@@ -506,6 +509,9 @@ public sealed class BattlePanel : BasePanel
         back.AddListener(BackBtnCB);
         EvtDispatcher.Inst.AddListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.AddListener(Events.OnStartEat, onStartEat);
+
+        // Quitting on the result takes it as claimed: a win shown on screen is not lost with the window.
+        EvtDispatcher.Inst.AddListener(Events.OnAppQuit, onAppQuit);
         bound = true;
     }
 

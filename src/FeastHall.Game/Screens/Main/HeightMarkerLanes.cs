@@ -7,7 +7,8 @@ namespace FeastHall.Game.Screens.Main;
 /// <summary>
 /// Keeps the height markers readable in any window: each marker stays in the band between the top cards and the
 /// bottom cards, its pill sits at the right edge and moves one lane to the left while another marker's pill is
-/// level with it, and the task's dashes run as far as the window is wide. The screen places the markers by height;
+/// level with it (its line then ends there too, so it never runs over the pill it moved beside), and the task's
+/// dashes run as far as the window is wide. The screen places the markers by height;
 /// this runs after it every frame and allocates nothing.
 /// </summary>
 public sealed class HeightMarkerLanes : Behaviour
@@ -19,6 +20,7 @@ public sealed class HeightMarkerLanes : Behaviour
     private readonly Lane[] lanes = new Lane[MarkerNames.Length];
     private RectTransform[] dashes = [];
     private float dashWidth = -1f;
+    private int dashSlot = -1;
 
     /// <summary>Canvas units at the top the markers keep out of (the counter cards).</summary>
     public float TopClear { get; set; }
@@ -43,6 +45,7 @@ public sealed class HeightMarkerLanes : Behaviour
         {
             Node marker = Node.FindRequired(MarkerNames[i]);
             var labels = new List<RectTransform>();
+            RectTransform? stroke = null;
             for (int c = 0; c < marker.ChildCount; c++)
             {
                 Node child = marker.Children[c];
@@ -50,7 +53,9 @@ public sealed class HeightMarkerLanes : Behaviour
                     continue;
                 if (child.Name.StartsWith("Dash", StringComparison.Ordinal))
                     found.Add(rect);
-                else if (!string.Equals(child.Name, "Stroke", StringComparison.Ordinal))
+                else if (string.Equals(child.Name, "Stroke", StringComparison.Ordinal))
+                    stroke = rect;
+                else
                     labels.Add(rect);
             }
 
@@ -58,7 +63,7 @@ public sealed class HeightMarkerLanes : Behaviour
             float[] baseX = new float[parts.Length];
             for (int p = 0; p < parts.Length; p++)
                 baseX[p] = parts[p].AnchoredPosition.X;
-            lanes[i] = new Lane(marker, marker.GetRequiredComponent<RectTransform>(), parts, baseX);
+            lanes[i] = new Lane(marker, marker.GetRequiredComponent<RectTransform>(), parts, baseX, stroke);
         }
 
         dashes = [.. found];
@@ -77,8 +82,9 @@ public sealed class HeightMarkerLanes : Behaviour
             Clamp(ref lanes[i], low, high);
         for (int i = 0; i < lanes.Length; i++)
             Shift(ref lanes[i], LaneOf(i));
-        if (canvas.X != dashWidth)
-            FitDashes(canvas.X);
+        int taskSlot = lanes[^1].Slot;
+        if (canvas.X != dashWidth || taskSlot != dashSlot)
+            FitDashes(canvas.X, taskSlot);
     }
 
     private static void Clamp(ref Lane lane, float low, float high)
@@ -127,12 +133,20 @@ public sealed class HeightMarkerLanes : Behaviour
             RectTransform part = lane.Parts[p];
             part.AnchoredPosition = new Vector2(lane.BaseX[p] - (slot * LaneWidth), part.AnchoredPosition.Y);
         }
+
+        if (lane.Stroke is { } stroke)
+        {
+            float cut = slot * LaneWidth;
+            stroke.SizeDelta = new Vector2(lane.StrokeWidth - cut, stroke.SizeDelta.Y);
+            stroke.AnchoredPosition = new Vector2(lane.StrokeX - (cut * 0.5f), stroke.AnchoredPosition.Y);
+        }
     }
 
-    private void FitDashes(float width)
+    private void FitDashes(float width, int slot)
     {
         dashWidth = width;
-        float stop = width - DashStop;
+        dashSlot = slot;
+        float stop = width - DashStop - (slot * LaneWidth);
         for (int i = 0; i < dashes.Length; i++)
         {
             RectTransform dash = dashes[i];
@@ -142,12 +156,15 @@ public sealed class HeightMarkerLanes : Behaviour
         }
     }
 
-    private struct Lane(Node marker, RectTransform rect, RectTransform[] parts, float[] baseX)
+    private struct Lane(Node marker, RectTransform rect, RectTransform[] parts, float[] baseX, RectTransform? stroke)
     {
         public readonly Node Marker = marker;
         public readonly RectTransform Rect = rect;
         public readonly RectTransform[] Parts = parts;
         public readonly float[] BaseX = baseX;
+        public readonly RectTransform? Stroke = stroke;
+        public readonly float StrokeWidth = stroke?.SizeDelta.X ?? 0f;
+        public readonly float StrokeX = stroke?.AnchoredPosition.X ?? 0f;
         public float Height = float.NaN;
         public float Written = float.NaN;
         public int Slot;

@@ -94,7 +94,14 @@ public sealed class SkinPanel : BasePanel
     /// <summary>The rect whose height the preview square leaves to the rest of the screen.</summary>
     public RectTransform BackGround = null!;
 
+    // Room kept between the figure's square and the window's edges or the sheet in a wide window.
+    private const float PreviewMargin = 24f;
+
+    // How far above the square's foot its drag hint sits.
+    private const float DragHintRise = 52f;
+
     private readonly SkinPreview preview = new();
+    private RectTransform dragHint = null!;
     private readonly List<SkinItemCom> allItems = [];
     private Action<object[]>? keyListener;
     private Action? colorTab;
@@ -354,16 +361,30 @@ public sealed class SkinPanel : BasePanel
         PersonImage = Node.FindRequired<Image>(SkinPanelTemplate.RawImagePath);
         BackGround = Node.FindRequired<RectTransform>(SkinPanelTemplate.BackGroundPath);
         freeHint = Node.FindRequired(SkinPanelTemplate.FreeHintPath);
+        dragHint = Node.FindRequired<RectTransform>(SkinPanelTemplate.DragHintPath);
     }
 
-    // The square's side is the screen's height less the sheet's, so the figure gets all the room above it.
+    // The figure takes the larger room: above the sheet (a tall window) or beside it (a wide one), its hint at its foot.
     private void PlacePreview()
     {
-        float height = World?.TryGetService<UiSystem>()?.CanvasSize.Y ?? UiSystem.ReferenceHeight;
-        float side = MathF.Max(0f, height - MathF.Abs(BackGround.SizeDelta.Y));
+        Vector2 canvas = World?.TryGetService<UiSystem>()?.CanvasSize ?? UiSystem.ReferenceSize;
+        float sheetHeight = MathF.Abs(BackGround.SizeDelta.Y);
+        float above = MathF.Max(0f, canvas.Y - sheetHeight);
+        float beside = ((canvas.X - BackGround.SizeDelta.X) * 0.5f) - PreviewMargin;
+        float side = MathF.Min(beside, canvas.Y - (2f * PreviewMargin));
+        Vector2 at = Vector2.Zero;
+        if (side > above)
+            at = new Vector2(-((BackGround.SizeDelta.X + beside + PreviewMargin) * 0.5f), (canvas.Y - side) * 0.5f);
+        else
+            side = above;
+
         var size = new Vector2(side, side);
-        if (PersonImage.Rect.SizeDelta != size)
+        if (PersonImage.Rect.SizeDelta != size || PersonImage.Rect.AnchoredPosition != at)
+        {
             PersonImage.Rect.SizeDelta = size;
+            PersonImage.Rect.AnchoredPosition = at;
+            dragHint.AnchoredPosition = new Vector2(at.X, at.Y + side - canvas.Y - DragHintRise);
+        }
     }
 
     private void MoveTip(float x)
