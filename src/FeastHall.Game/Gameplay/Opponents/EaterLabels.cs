@@ -26,10 +26,15 @@ internal sealed class EaterLabels
 
     private readonly Node group;
     private readonly RectTransform rect;
+    private readonly EaterLabelSpacing spacing;
     private readonly List<RenderCamera> cameras = new(4);
     private RenderCamera? camera;
     private string flaggedName = "";
     private float flaggedScale;
+    private float nameWidth;
+    private string measuredWeight = "";
+    private float measuredScale;
+    private float weightWidth;
 
     public EaterLabels(Node anchor, string groupName)
     {
@@ -54,6 +59,8 @@ internal sealed class EaterLabels
         Weight = Text(group, "Weight", LineHeight);
         Weight.Color = Theme.Money;
         Weight.OutlineColor = Theme.MoneyOutline;
+        spacing = EaterLabelSpacing.Of(anchor.World ?? throw new InvalidOperationException("The labels' anchor is not in a world."));
+        spacing.Add(this);
     }
 
     /// <summary>The 3D point the labels stand on.</summary>
@@ -68,8 +75,20 @@ internal sealed class EaterLabels
     /// <summary>Whether the labels were drawable at the last placement.</summary>
     public bool Shown => group.ActiveSelf;
 
-    /// <summary>The labels' foot in canvas units.</summary>
+    /// <summary>The labels' foot in canvas units, after they moved clear of other labels.</summary>
     public Vector2 Position => rect.AnchoredPosition;
+
+    /// <summary>Where the labels' foot would stand over the eater, before moving clear of anything.</summary>
+    public Vector2 Foot { get; private set; }
+
+    /// <summary>Half the width the flag, the name and the weight take, in canvas units.</summary>
+    public float HalfWidth => MathF.Max((nameWidth * 0.5f) + FlagGap + FlagWidth, weightWidth * 0.5f);
+
+    /// <summary>Height of the two lines.</summary>
+    public float Height => 2f * LineHeight;
+
+    /// <summary>Moves the labels up or down from their foot, keeping them over the eater's column.</summary>
+    public void SetFootY(float y) => rect.AnchoredPosition = new Vector2(Foot.X, y);
 
     /// <summary>Moves the labels over the anchor's projection, or hides them when the camera cannot show it.</summary>
     public void Place(World world)
@@ -82,14 +101,17 @@ internal sealed class EaterLabels
             Vector3 screen = cam.WorldToScreen(Anchor.WorldPosition, new Vector2(ui.ScreenWidth, ui.ScreenHeight));
             if (screen.Z > cam.Near)
             {
-                rect.AnchoredPosition = KeepInside(ui.ScreenToUi(new Vector2(screen.X, screen.Y)), ui.CanvasSize);
+                Foot = KeepInside(ui.ScreenToUi(new Vector2(screen.X, screen.Y)), ui.CanvasSize);
+                rect.AnchoredPosition = Foot;
                 PlaceFlag(ui);
+                MeasureWeight(ui);
                 visible = true;
             }
         }
 
         if (group.ActiveSelf != visible)
             group.SetActive(visible);
+        spacing.Arrange(UiSystem.Of(world).CanvasSize);
     }
 
     // The labels stay whole inside the window, however near its edge the eater stands.
@@ -105,8 +127,19 @@ internal sealed class EaterLabels
             return;
         flaggedName = name;
         flaggedScale = ui.Scale;
-        float textWidth = MathF.Min(Width, ui.TextMetrics.Measure(name, Name.FontSize * ui.Scale, Name.Bold) / ui.Scale);
-        Country.Rect.AnchoredPosition = new Vector2(((Width - textWidth) * 0.5f) - FlagGap, 0f);
+        nameWidth = MathF.Min(Width, ui.TextMetrics.Measure(name, Name.FontSize * ui.Scale, Name.Bold) / ui.Scale);
+        Country.Rect.AnchoredPosition = new Vector2(((Width - nameWidth) * 0.5f) - FlagGap, 0f);
+    }
+
+    // Measured again only when the weight's text or the window's scale changed.
+    private void MeasureWeight(UiSystem ui)
+    {
+        string weight = Weight.Text;
+        if (ReferenceEquals(weight, measuredWeight) && ui.Scale == measuredScale)
+            return;
+        measuredWeight = weight;
+        measuredScale = ui.Scale;
+        weightWidth = MathF.Min(Width, ui.TextMetrics.Measure(weight, Weight.FontSize * ui.Scale, Weight.Bold) / ui.Scale);
     }
 
     public void Hide()
@@ -118,6 +151,7 @@ internal sealed class EaterLabels
     /// <summary>Removes the labels with their eater (the hall canvas outlives it).</summary>
     public void Destroy()
     {
+        spacing.Remove(this);
         if (!group.IsDestroyed)
             group.Destroy();
     }

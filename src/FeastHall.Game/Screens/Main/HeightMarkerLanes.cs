@@ -1,6 +1,7 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Gameplay.Opponents;
 
 namespace FeastHall.Game.Screens.Main;
 
@@ -67,6 +68,24 @@ public sealed class HeightMarkerLanes : Behaviour
         }
 
         dashes = [.. found];
+        ForEachPart(EaterLabelSpacing.Of(World ?? throw new InvalidOperationException("The height markers are not in a world.")).KeepClearOf);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (World is { } world)
+            ForEachPart(EaterLabelSpacing.Of(world).StopKeepingClearOf);
+    }
+
+    // The eaters' labels keep off the pills and their texts (the lines and dashes may run behind them).
+    private void ForEachPart(Action<RectTransform> act)
+    {
+        for (int i = 0; i < lanes.Length; i++)
+        {
+            for (int p = 0; p < lanes[i].Parts.Length; p++)
+                act(lanes[i].Parts[p]);
+        }
     }
 
     /// <inheritdoc/>
