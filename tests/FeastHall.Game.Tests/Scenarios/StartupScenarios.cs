@@ -41,6 +41,22 @@ public sealed class StartupScenarios : GameScenario
     }
 
     [Fact]
+    public void The_loading_line_hides_while_the_consent_card_is_up_and_comes_back_once_it_closes()
+    {
+        StartGame();
+        AdSdkInitialises(ConsentDialogState.Applies);
+        Host.Advance(3f);
+        Assert.NotNull(UIRoot.Inst.Get<GDPRPanel>());
+        LoadPanel loading = Loading ?? throw new InvalidOperationException("the loading screen closed before the consent card");
+        Assert.False(loading.text.Node.ActiveInHierarchy);
+
+        Host.Press("UIRoot/Root/GDPRPanel/Root/Accept");
+        Host.Step();
+
+        Assert.True(Loading is null || Loading.text.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_consent_stored_the_consent_screen_never_opens()
     {
         StartGame();

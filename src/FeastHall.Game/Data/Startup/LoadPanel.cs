@@ -4,6 +4,7 @@ using FeastHall.Game.Art;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.Data.Startup;
 
@@ -117,7 +118,14 @@ public sealed class LoadPanel : BasePanel
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!text.Node.ActiveSelf)
+        // The consent card stands over this screen; a loading line under it would read as part of the card.
+        bool shown = error.Text.Length == 0 && UIRoot.Inst.Get<GDPRPanel>() == null;
+        if (text.Node.ActiveSelf != shown)
+        {
+            text.Node.SetActive(shown);
+        }
+
+        if (!shown)
         {
             return;
         }
