@@ -23,7 +23,7 @@ internal static class HomeFurniture
                 Table(look, "Table", new Vector3(0f, 0f, 1.5f), HallPalette.Trunk, 1.6f);
                 Stool(look, "Stool", new Vector3(1.4f, 0f, 1.2f), Theme.HallOneTrim);
                 Crate(look, "Crate", new Vector3(-3.6f, 0f, 4.4f));
-                Bulb(look, "Bulb", new Vector3(0f, HomeScenes.RoomHeight, 2f));
+                Bulb(look, "Bulb", new Vector3(1.3f, HomeScenes.RoomHeight, 2f));
                 break;
             case 2:
                 Table(look, "Table", new Vector3(-2.5f, 0f, 1f), HallPalette.Trunk, 1.8f);
