@@ -94,6 +94,7 @@ try
     };
     int exitCode = 0;
     StartupFault? crash = null;
+    StartupFault? unsaved = null;
     try
     {
         FeastHallGame.Start(host, new GamePlatform
@@ -114,7 +115,17 @@ try
             Clipboard = new RaylibClipboard(),
         });
         RunLoop();
-        Log.Info(QuitSave() is { } problem ? $"The quit save failed: {problem}" : "Saved on quit");
+        if (QuitSave() is { } problem)
+        {
+            // The window stays to say so: closing silently would lose what was earned since the last good save.
+            Log.Error($"The quit save failed: {problem}");
+            unsaved = StartupFault.QuitSaveFailed(options.DataDir, problem);
+            exitCode = unsaved.ExitCode;
+        }
+        else
+        {
+            Log.Info("Saved on quit");
+        }
     }
     catch (Exception ex)
     {
@@ -140,8 +151,33 @@ try
         ErrorCard.Show(crash, options.Width, options.Height, options.Frames, options.ScreenshotPath);
     }
 
+    if (unsaved is not null)
+    {
+        Console.Error.WriteLine(unsaved.OneLine);
+        // The screenshot already shows the game's last frame, with its warning strip; the card leaves it as it is.
+        ErrorCard.Show(unsaved, options.Width, options.Height, options.Frames, screenshotPath: null, RetrySave);
+        if (DataContral.SaveProblem is null && store.SaveProblem is null)
+        {
+            exitCode = 0;
+        }
+    }
+
     Log.Info("FeastHall closed");
     return exitCode;
+
+    // The pending changes are still in memory: writing them now keeps everything the player earned.
+    StartupFault? RetrySave()
+    {
+        if (DataContral.SaveData() && store.Save())
+        {
+            Log.Info("Saved on retry after the failed quit save");
+            return null;
+        }
+
+        string problem = DataContral.SaveProblem ?? store.SaveProblem ?? "the save file could not be written";
+        Log.Error($"The retried save failed: {problem}");
+        return StartupFault.QuitSaveFailed(options.DataDir, problem);
+    }
 
     // Null when the game's record and every pending value reached the disk; otherwise why not.
     string? QuitSave()

@@ -7,14 +7,21 @@ public sealed class QuitSaveTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void When_saves_fail_the_window_warns_and_the_quit_line_says_the_save_failed()
+    public void When_saves_fail_the_window_warns_and_the_quit_says_the_save_failed_in_a_card_and_its_exit_code()
     {
         string data = Path.Combine(folder, "data");
         string shot = Path.Combine(folder, "warning.png");
         using System.Diagnostics.Process game = DesktopProcess.Start(
             "--frames", "360", "--press", "UIRoot/Root/GDPRPanel/Root/Accept@300", "--screenshot", shot, "--data-dir", data);
+        var stderr = new System.Text.StringBuilder();
         game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (stderr)
+            {
+                stderr.AppendLine(e.Data);
+            }
+        };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
@@ -32,10 +39,15 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not quit");
             game.WaitForExit();
 
-            Assert.Equal(0, game.ExitCode);
+            // 6: closed without writing the latest progress, after the card said so.
+            Assert.Equal(6, game.ExitCode);
             string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
             Assert.Contains("The quit save failed", log, StringComparison.Ordinal);
             Assert.DoesNotContain("Saved on quit", log, StringComparison.Ordinal);
+            lock (stderr)
+            {
+                Assert.Contains("could not save your latest progress", stderr.ToString(), StringComparison.Ordinal);
+            }
 
             // The warning strip runs across the top of the window, under the money counters.
             PngImage image = PngImage.Read(shot);

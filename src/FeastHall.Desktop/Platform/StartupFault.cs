@@ -19,6 +19,9 @@ internal sealed record StartupFault(string Reason, string Folder, string Advice,
     /// <summary>Exit code when the data folder cannot be created or written.</summary>
     public const int CannotWriteExitCode = 5;
 
+    /// <summary>Exit code when the game closed without writing its latest progress.</summary>
+    public const int QuitSaveFailedExitCode = 6;
+
     /// <summary>Exit code when an error stopped the game.</summary>
     public const int CrashedExitCode = 70;
 
@@ -37,6 +40,14 @@ internal sealed record StartupFault(string Reason, string Folder, string Advice,
         "Check that this is a folder you may write to (its owner, its permissions, free space), or start the game with --data-dir and another folder.",
         error is StoreUnavailableException unusable ? $"The folder cannot be used: {unusable.Problem}." : error.Message,
         CannotWriteExitCode);
+
+    /// <summary>The save as the game closed did not reach the disk; the last good save is still there.</summary>
+    public static StartupFault QuitSaveFailed(string folder, string problem) => new(
+        "FeastHall could not save your latest progress as it closed.",
+        folder,
+        "Free some space or fix the folder, then press R to save again. If you quit now, the game starts from its last good save.",
+        problem,
+        QuitSaveFailedExitCode);
 
     /// <summary>An error reached the top of the game.</summary>
     public static StartupFault Crashed(string folder, Exception error, string saveOutcome) => new(

@@ -7,7 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>
 /// A window of its own that says why the game cannot go on: a card with what happened, the data folder, what to
 /// do and the system's message. It stays until the player closes it (Esc, Enter or the window's close), or for
-/// the frames the command line allows, and can leave a screenshot of itself.
+/// the frames the command line allows, and can leave a screenshot of itself. Given a retry, R runs it: the card
+/// closes when it succeeds and shows its new reason when it does not.
 /// </summary>
 internal static class ErrorCard
 {
@@ -25,7 +26,7 @@ internal static class ErrorCard
     private static readonly Color Muted = RaylibColors.Hex("#6B6775");
 
     /// <summary>Shows the card in a new window; returns once it is closed. False when no window could be opened.</summary>
-    public static bool Show(StartupFault fault, int width, int height, int? frames, string? screenshotPath)
+    public static bool Show(StartupFault fault, int width, int height, int? frames, string? screenshotPath, Func<StartupFault?>? retry = null)
     {
         try
         {
@@ -48,11 +49,22 @@ internal static class ErrorCard
                     break;
                 }
 
+                if (retry != null && Raylib.IsKeyPressed(KeyboardKey.R))
+                {
+                    if (retry() is not { } still)
+                    {
+                        break;
+                    }
+
+                    fault = still;
+                    laidOutFor = -1;
+                }
+
                 int screenWidth = Raylib.GetScreenWidth();
                 if (screenWidth != laidOutFor)
                 {
                     laidOutFor = screenWidth;
-                    lines = Layout(fonts, fault, screenWidth - (2f * (Margin + Padding)));
+                    lines = Layout(fonts, fault, screenWidth - (2f * (Margin + Padding)), retry != null);
                 }
 
                 Raylib.BeginDrawing();
@@ -75,7 +87,7 @@ internal static class ErrorCard
         return true;
     }
 
-    private static List<(string, float, Color, FontWeight)> Layout(FontLibrary fonts, StartupFault fault, float width)
+    private static List<(string, float, Color, FontWeight)> Layout(FontLibrary fonts, StartupFault fault, float width, bool canRetry)
     {
         var lines = new List<(string, float, Color, FontWeight)>();
         Add("FeastHall cannot go on", TitleSize, Danger, FontWeight.Bold);
@@ -84,7 +96,7 @@ internal static class ErrorCard
         Add(fault.Folder, BodySize, Text, FontWeight.Regular);
         Add(fault.Advice, BodySize, Text, FontWeight.Regular);
         Add(fault.Detail, SmallSize, Muted, FontWeight.Regular);
-        Add("Press Esc or close this window to quit.", SmallSize, Muted, FontWeight.Regular);
+        Add(canRetry ? "Press R to try again, or Esc or close this window to quit." : "Press Esc or close this window to quit.", SmallSize, Muted, FontWeight.Regular);
         return lines;
 
         void Add(string text, float size, Color color, FontWeight weight)

@@ -2,7 +2,6 @@ using System.Numerics;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Control;
@@ -12,15 +11,8 @@ public sealed class HallPlayScenarios : GameScenario
     [Fact]
     public void A_new_player_eats_for_a_minute_with_a_hundred_taps_and_weight_save_and_camera_agree()
     {
-        StartGame();
-        DataContral.HasUserConsent = true;
-
         // A player past the first-run lesson: the lesson holds world taps on its own steps.
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => Loading is null, 5f, "the loading screen to close");
+        StartInTheHallPastTheLesson();
 
         GameContral game = GameContral.Inst ?? throw new InvalidOperationException("No controller in the hall.");
         int hurried = 0;

@@ -3,10 +3,8 @@ using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Control;
@@ -16,13 +14,7 @@ public sealed class TapFeedbackScenarios : GameScenario
     [Fact]
     public void A_tap_flashes_where_it_landed_and_the_character_bounces_without_moving_the_height()
     {
-        StartGame();
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => Loading is null, 5f, "the loading screen to close");
+        StartInTheHallPastTheLesson();
         GameContral game = GameContral.Inst ?? throw new InvalidOperationException("No controller in the hall.");
         Node model = game.Player.Rig!.InnerModel;
         Vector3 headBefore = game.Player.Rig.HeadTop.WorldPosition;

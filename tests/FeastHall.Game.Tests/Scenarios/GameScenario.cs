@@ -96,6 +96,18 @@ public abstract class GameScenario : IDisposable
     }
 
     /// <summary>Runs frames until the world scene is loaded.</summary>
+    /// <summary>A returning player past the first-run lesson, consent given, in the hall with the loading screen gone.</summary>
+    internal void StartInTheHallPastTheLesson()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+        DataContral.playerData!.ShowNewPlayerTutorial = false;
+        AdSdkInitialises(ConsentDialogState.Applies);
+        RunUntilInTheWorld();
+        Host.RunUntil(() => Loading is null, 5f, "the loading screen to close");
+    }
+
     internal void RunUntilInTheWorld(float maxSeconds = 10f) =>
         Host.RunUntil(() => S0.ReachedWorld(Host.World), maxSeconds, "the world scene");
 

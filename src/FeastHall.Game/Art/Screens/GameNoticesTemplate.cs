@@ -1,3 +1,4 @@
+using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.UI;
@@ -6,8 +7,9 @@ using FeastHall.Game.Art.Panels;
 namespace FeastHall.Game.Art.Screens;
 
 /// <summary>
-/// The notices over every screen: a red strip under the top bar while saves fail, and a card under it with what
-/// start-up repaired in the save, closed by a tap. Both start hidden.
+/// The notices over every screen: a red strip at the top while saves fail, and a card at the bottom with what
+/// start-up repaired in the save, closed by a tap; both centred across the window, so the card stays clear of a
+/// centred screen card such as the consent card. Both start hidden.
 /// </summary>
 public static class GameNoticesTemplate
 {
@@ -31,15 +33,15 @@ public static class GameNoticesTemplate
     private const float Inset = 18f;
     private const float WarningTop = 128f;
     private const float WarningHeight = 96f;
-    private const float NoticeTop = WarningTop + WarningHeight + 12f;
-    private const float NoticeHeight = 190f;
+    private const float NoticeHeight = 164f;
+    private const float NoticeBottomMargin = 8f;
 
     /// <summary>Makes the notice card as tall as its text of <paramref name="lines"/> lines (at least its built height).</summary>
     public static void FitNotice(Node root, int lines)
     {
         ArgumentNullException.ThrowIfNull(root);
         float height = MathF.Max(NoticeHeight, (lines * Theme.SmallSize * 1.25f) + (2f * Inset));
-        PanelBuilder.Place(root.FindRequired<Image>(NoticePath), Left, NoticeTop, Width, height);
+        PlaceNotice(root.FindRequired<Image>(NoticePath), height);
         PanelBuilder.Place(root.FindRequired<Label>(NoticeTextPath), Inset, 0f, TextWidth, height);
     }
 
@@ -51,7 +53,7 @@ public static class GameNoticesTemplate
         // The strip lets presses through: it must never keep the player from playing.
         Image warning = PanelBuilder.Image(root, "Warning", Color.Hex("#FF5A5FF0"), Theme.CardRadius * 0.5f);
         warning.RaycastTarget = false;
-        PanelBuilder.Place(warning, Left, WarningTop, Width, WarningHeight);
+        PanelBuilder.Pin(PanelBuilder.Place(warning, Left, WarningTop, Width, WarningHeight), new Vector2(0.5f, 0f));
         Label warningText = PanelBuilder.Text(warning.Node, "Text", "", Theme.SmallSize, Theme.TextLight, bold: true);
         warningText.RichText = false;
         PanelBuilder.Place(warningText, Inset, 0f, TextWidth, WarningHeight);
@@ -59,10 +61,15 @@ public static class GameNoticesTemplate
 
         Image notice = PanelBuilder.Image(root, "Notice", Theme.Card, Theme.CardRadius);
         notice.Node.AddComponent<Button>();
-        PanelBuilder.Place(notice, Left, NoticeTop, Width, NoticeHeight);
+        PlaceNotice(notice, NoticeHeight);
         Label noticeText = PanelBuilder.Text(notice.Node, "Text", "", Theme.SmallSize, Theme.TextDark);
         noticeText.RichText = false;
         PanelBuilder.Place(noticeText, Inset, 0f, TextWidth, NoticeHeight);
         notice.Node.SetActive(false);
     }
+
+    private static void PlaceNotice(Image notice, float height) =>
+        PanelBuilder.Pin(
+            PanelBuilder.Place(notice, Left, UiSystem.ReferenceHeight - NoticeBottomMargin - height, Width, height),
+            new Vector2(0.5f, 1f));
 }
