@@ -1,10 +1,7 @@
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Layout;
@@ -16,15 +13,7 @@ public sealed class BattleEntryFlagScenarios : GameScenario
     [InlineData(1920, 1080)]
     public void The_rivals_flag_sits_just_before_the_first_letter_of_the_name(int width, int height)
     {
-        StartGame();
-        Host.SetScreenSize(width, height);
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(width, height);
 
         BattleJoinPanel entry = UIRoot.Inst.Add<BattleJoinPanel>();
         Label name = entry.Node.FindRequired<Label>(BattleJoinPanelTemplate.OtherNamePath);

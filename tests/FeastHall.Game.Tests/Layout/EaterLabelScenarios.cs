@@ -4,9 +4,7 @@ using FeastHall.Engine.Rendering;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Opponents;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Scenarios;
 
@@ -19,16 +17,7 @@ public sealed class EaterLabelScenarios : GameScenario
     [InlineData(800, 800)]
     public void Hall_eaters_labels_keep_clear_of_each_other_and_of_the_marker_pills(int width, int height)
     {
-        StartGame();
-        Host.SetScreenSize(width, height);
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        DataContral.playerData.MaxPlayerPower = 5000f;
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(width, height, static record => record.MaxPlayerPower = 5000f);
         Host.Advance(1f);
 
         var eaters = new List<OtherAI>();

@@ -5,7 +5,6 @@ using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Items;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Screens.Upgrades;
@@ -62,15 +61,7 @@ public sealed class MainScreenLayoutScenarios : GameScenario
     [InlineData(2560, 1440)]
     public void A_returning_players_minute_with_boosts_and_every_screen_shows_nothing_outside_the_window_and_no_text_over_other_text(int width, int height)
     {
-        StartGame();
-        Host.SetScreenSize(width, height);
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(width, height);
 
         var faults = new List<string>();
         for (int second = 0; second < 70; second++)

@@ -1,8 +1,5 @@
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Platform;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Tests.Scenarios;
 
@@ -18,15 +15,7 @@ public sealed class SkinPreviewLayoutScenarios : GameScenario
     [InlineData(2560, 1440, true)]
     public void The_figure_gets_the_larger_room_above_or_beside_the_sheet_and_its_hint_stays_at_its_foot(int width, int height, bool beside)
     {
-        StartGame();
-        Host.SetScreenSize(width, height);
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(width, height);
 
         SkinPanel skins = UIRoot.Inst.Add<SkinPanel>();
         Host.Advance(1f);

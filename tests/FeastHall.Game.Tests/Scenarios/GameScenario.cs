@@ -3,8 +3,10 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Persistence;
 
@@ -106,6 +108,24 @@ public abstract class GameScenario : IDisposable
         AdSdkInitialises(ConsentDialogState.Applies);
         RunUntilInTheWorld();
         Host.RunUntil(() => Loading is null, 5f, "the loading screen to close");
+    }
+
+    /// <summary>
+    /// A returning player in a window of the size, no lessons left, on the main screen with the loading screen gone;
+    /// <paramref name="record"/> may change the loaded record first.
+    /// </summary>
+    internal void StartOnTheMainScreenWithoutLessons(int width, int height, Action<PlayerData>? record = null)
+    {
+        StartGame();
+        Host.SetScreenSize(width, height);
+        DataContral.HasUserConsent = true;
+        WaitForTheDataToLoad();
+        DataContral.playerData!.ShowNewPlayerTutorial = false;
+        DataContral.playerData.ShowBattleTutorial = false;
+        record?.Invoke(DataContral.playerData);
+        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        RunUntilInTheWorld();
+        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
     }
 
     internal void RunUntilInTheWorld(float maxSeconds = 10f) =>
