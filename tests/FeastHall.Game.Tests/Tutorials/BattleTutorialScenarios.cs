@@ -74,6 +74,30 @@ public sealed class BattleTutorialScenarios : TutorialScenario
         Assert.False(TutorialManager.hasShow);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void In_the_first_battle_under_the_lesson_a_free_boost_takes_its_click_and_starts_the_battle(int width, int height)
+    {
+        EnterAfterTheFirstRun();
+        Host.SetScreenSize(width, height);
+        GameContral.Inst!.UnlockNewItem(true);
+        GameContral.Inst.UnlockNewItem(true);
+        Host.Press(Main + MainPanelTemplate.BattlePath);
+        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
+        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
+        Host.Step();
+        Host.Press(join.FightButton.Node.PathName);
+        Host.Step();
+        BattlePanel battle = UIRoot.Inst.Get<BattlePanel>()!;
+        Host.Advance(1f);
+
+        Host.Press(battle.Node.PathName + "/" + BattlePanelTemplate.DoublePath + "/Free");
+        Host.Step();
+
+        Assert.True(battle.HasBuff, "the free boost did not take its click");
+    }
+
     [Fact]
     public void A_battle_request_from_another_screen_first_waits_for_the_return_to_the_main_screen()
     {
