@@ -29,12 +29,8 @@ internal sealed class EaterLabels
     private readonly EaterLabelSpacing spacing;
     private readonly List<RenderCamera> cameras = new(4);
     private RenderCamera? camera;
-    private string flaggedName = "";
-    private float flaggedScale;
-    private float nameWidth;
-    private string measuredWeight = "";
-    private float measuredScale;
-    private float weightWidth;
+    private TextWidth nameWidth;
+    private TextWidth weightWidth;
 
     public EaterLabels(Node anchor, string groupName)
     {
@@ -82,7 +78,7 @@ internal sealed class EaterLabels
     public Vector2 Foot { get; private set; }
 
     /// <summary>Half the width the flag, the name and the weight take, in canvas units.</summary>
-    public float HalfWidth => MathF.Max((nameWidth * 0.5f) + FlagGap + FlagWidth, weightWidth * 0.5f);
+    public float HalfWidth => MathF.Max((nameWidth.Width * 0.5f) + FlagGap + FlagWidth, weightWidth.Width * 0.5f);
 
     /// <summary>Height of the two lines.</summary>
     public float Height => 2f * LineHeight;
@@ -104,7 +100,7 @@ internal sealed class EaterLabels
                 Foot = KeepInside(ui.ScreenToUi(new Vector2(screen.X, screen.Y)), ui.CanvasSize);
                 rect.AnchoredPosition = Foot;
                 PlaceFlag(ui);
-                MeasureWeight(ui);
+                weightWidth.Measure(ui, Weight, Width);
                 visible = true;
             }
         }
@@ -122,24 +118,8 @@ internal sealed class EaterLabels
     // The flag sits just before the name's first letter, so it moves with the name's length (measured once per name).
     private void PlaceFlag(UiSystem ui)
     {
-        string name = Name.Text;
-        if (ReferenceEquals(name, flaggedName) && ui.Scale == flaggedScale)
-            return;
-        flaggedName = name;
-        flaggedScale = ui.Scale;
-        nameWidth = MathF.Min(Width, ui.TextMetrics.Measure(name, Name.FontSize * ui.Scale, Name.Bold) / ui.Scale);
-        Country.Rect.AnchoredPosition = new Vector2(((Width - nameWidth) * 0.5f) - FlagGap, 0f);
-    }
-
-    // Measured again only when the weight's text or the window's scale changed.
-    private void MeasureWeight(UiSystem ui)
-    {
-        string weight = Weight.Text;
-        if (ReferenceEquals(weight, measuredWeight) && ui.Scale == measuredScale)
-            return;
-        measuredWeight = weight;
-        measuredScale = ui.Scale;
-        weightWidth = MathF.Min(Width, ui.TextMetrics.Measure(weight, Weight.FontSize * ui.Scale, Weight.Bold) / ui.Scale);
+        if (nameWidth.Measure(ui, Name, Width))
+            Country.Rect.AnchoredPosition = new Vector2(((Width - nameWidth.Width) * 0.5f) - FlagGap, 0f);
     }
 
     public void Hide()
@@ -195,5 +175,27 @@ internal sealed class EaterLabels
         camera = cameras.Count > 0 ? cameras[0] : null;
         cameras.Clear();
         return camera;
+    }
+
+    // A label's text width in canvas units (at most the line's width), measured again only when its text or the
+    // window's scale changed.
+    private struct TextWidth
+    {
+        private string? text;
+        private float scale;
+
+        public float Width { get; private set; }
+
+        // True when it was measured again.
+        public bool Measure(UiSystem ui, Label label, float max)
+        {
+            string now = label.Text;
+            if (ReferenceEquals(now, text) && ui.Scale == scale)
+                return false;
+            text = now;
+            scale = ui.Scale;
+            Width = MathF.Min(max, ui.TextMetrics.Measure(now, label.FontSize * ui.Scale, label.Bold) / ui.Scale);
+            return true;
+        }
     }
 }
