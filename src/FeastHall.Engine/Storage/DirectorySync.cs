@@ -7,9 +7,6 @@ namespace FeastHall.Engine.Storage;
 internal static class DirectorySync
 {
     private const int ReadOnly = 0;
-    private const int IoError = 5;
-    private const int NoSpace = 28;
-    private const int QuotaExceeded = 122;
 
     // Set once libc turns out to be missing, so the warning is logged a single time.
     private static bool s_unavailable;
@@ -32,18 +29,20 @@ internal static class DirectorySync
 
             int failed = fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
             _ = close(fd);
+            if (failed == 0)
+            {
+                return;
+            }
 
             // A disk error or a full disk means the rename may not survive a power cut, so the save is not done;
             // other errors are folders that cannot be flushed at all (some network and FUSE file systems).
-            if (failed is IoError or NoSpace or QuotaExceeded)
+            var error = new IOException($"Could not flush {folder} to disk (errno {failed}).", failed);
+            if (ErrorCodes.IsDeviceError(error) || ErrorCodes.IsDiskFull(error))
             {
-                throw new IOException($"Could not flush {folder} to disk (errno {failed}).", failed);
+                throw error;
             }
 
-            if (failed != 0)
-            {
-                Log.Warning($"Could not flush {folder} to disk (errno {failed}).");
-            }
+            Log.Warning(error.Message);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

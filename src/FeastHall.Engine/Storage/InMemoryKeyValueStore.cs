@@ -50,7 +50,7 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     /// <inheritdoc />
     public void SetObject<T>(string key, T value) => _table.SetObject(key, value);
 
-    /// <summary>Replaces every value with the given entries (a file's contents read elsewhere).</summary>
+    /// <summary>Sets the given entries, over any of the same keys (a file's contents read elsewhere).</summary>
     internal void Load(Dictionary<string, StoreEntry> entries)
     {
         foreach (KeyValuePair<string, StoreEntry> pair in entries)

@@ -79,28 +79,14 @@ public sealed class Label : Widget
     public TextAlignment Alignment
     {
         get => alignment;
-        set
-        {
-            if (alignment != value)
-            {
-                alignment = value;
-                arranged = false;
-            }
-        }
+        set => Set(ref alignment, value);
     }
 
     /// <summary>Draw with the bold face.</summary>
     public bool Bold
     {
         get => bold;
-        set
-        {
-            if (bold != value)
-            {
-                bold = value;
-                arranged = false;
-            }
-        }
+        set => Set(ref bold, value);
     }
 
     /// <summary>Outline colour, drawn when OutlineWidth is above 0.</summary>
@@ -204,9 +190,8 @@ public sealed class Label : Widget
     }
 
     private void Set<T>(ref T field, T value)
-        where T : IEquatable<T>
     {
-        if (!field.Equals(value))
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             arranged = false;

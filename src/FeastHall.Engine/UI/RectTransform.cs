@@ -70,28 +70,14 @@ public sealed class RectTransform : Component
     public bool FitInside
     {
         get => fitInside;
-        set
-        {
-            if (fitInside != value)
-            {
-                fitInside = value;
-                dirty = true;
-            }
-        }
+        set => Set(ref fitInside, value);
     }
 
     /// <summary>Room kept free on every side of the parent when <see cref="FitInside"/> scales the rect down.</summary>
     public float FitMargin
     {
         get => fitMargin;
-        set
-        {
-            if (fitMargin != value)
-            {
-                fitMargin = value;
-                dirty = true;
-            }
-        }
+        set => Set(ref fitMargin, value);
     }
 
     /// <summary>Places the rect at x, y with size w, h in the parent's coordinates, anchored to its top-left; the pivot is kept.</summary>
@@ -158,9 +144,9 @@ public sealed class RectTransform : Component
         return new UiRect(topLeft.X, topLeft.Y, rectSize.X, rectSize.Y);
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set<T>(ref T field, T value)
     {
-        if (field != value)
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
             dirty = true;

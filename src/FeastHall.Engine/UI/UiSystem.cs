@@ -164,7 +164,7 @@ public sealed class UiSystem
     /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/>. Null means the pointer left the window.</summary>
     public void PointerHover(Vector2? screenPx)
     {
-        Button? button = screenPx is { } at && HitTestUi(ScreenToUi(at)) is { } hit ? UiTree.FindInParents<Button>(hit.Node) : null;
+        Button? button = screenPx is { } at ? ButtonAt(at) : null;
         Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
     }
 

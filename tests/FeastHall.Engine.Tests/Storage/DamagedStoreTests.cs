@@ -59,11 +59,11 @@ public sealed class DamagedStoreTests : IDisposable
     {
         if (goodBackup)
         {
-            SaveTwice(first: 1, second: 2);
+            CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         }
         else
         {
-            SaveOnce(2);
+            CoinSaves.SaveOnce(_folder.Path, 2);
         }
 
         byte[] backupBefore = goodBackup ? File.ReadAllBytes(_folder.File(Backup)) : [];
@@ -98,7 +98,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void DamagedBytesAreKeptAsTheyWere()
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         byte[] bad = Flip(File.ReadAllBytes(_folder.File(Store)));
         File.WriteAllBytes(_folder.File(Store), bad);
 
@@ -112,7 +112,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void LinkIsKeptAsideAsALinkAndItsTargetIsLeftAlone()
     {
-        SaveOnce(2);
+        CoinSaves.SaveOnce(_folder.Path, 2);
         string target = _folder.File("elsewhere.json");
         File.Move(_folder.File(Store), target);
         File.WriteAllText(target, "not a store");
@@ -130,7 +130,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void LinkToAGoodStoreIsFollowed()
     {
-        SaveOnce(2);
+        CoinSaves.SaveOnce(_folder.Path, 2);
         string target = _folder.File("elsewhere.json");
         File.Move(_folder.File(Store), target);
         File.CreateSymbolicLink(_folder.File(Store), target);
@@ -163,7 +163,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void MissingStoreWithABackupRestoresItAndSaysSo()
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         File.Delete(_folder.File(Store));
 
         using var store = new JsonFileKeyValueStore(_folder.Path);
@@ -174,7 +174,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void BothUnreadableSaysBothWereKeptAside()
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         File.WriteAllText(_folder.File(Store), "junk");
         File.WriteAllText(_folder.File(Backup), "junk too");
 
@@ -185,7 +185,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Fact]
     public void CleanOpenHasNoNotice()
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
 
         using var store = new JsonFileKeyValueStore(_folder.Path);
         Assert.Null(store.OpenNotice);
@@ -206,20 +206,4 @@ public sealed class DamagedStoreTests : IDisposable
         Encoding.Latin1.GetBytes("{\"v\":1,\"entries\":{\"coins\":{" + body + "}}}");
 
     private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
-
-    private void SaveOnce(int coins)
-    {
-        using var store = new JsonFileKeyValueStore(_folder.Path);
-        store.SetInt("coins", coins);
-        Assert.True(store.Save());
-    }
-
-    private void SaveTwice(int first, int second)
-    {
-        using var store = new JsonFileKeyValueStore(_folder.Path);
-        store.SetInt("coins", first);
-        Assert.True(store.Save());
-        store.SetInt("coins", second);
-        Assert.True(store.Save());
-    }
 }

@@ -178,7 +178,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     [MemberData(nameof(UnreadableContents))]
     public void UnreadableStoreIsKeptAsideAndTheBackupIsUsed(string contents)
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         byte[] bad = Encoding.UTF8.GetBytes(contents);
         File.WriteAllBytes(_folder.File(Store), bad);
 
@@ -199,7 +199,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     [Fact]
     public void BothFilesUnreadableStartsEmptyAndOverwritesNothing()
     {
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         File.WriteAllText(_folder.File(Store), "main junk");
         File.WriteAllText(_folder.File(Backup), "backup junk");
         File.WriteAllText(_folder.File(Store + ".corrupt-1"), "earlier evidence");
@@ -267,14 +267,5 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         }
 
         return new JsonFileKeyValueStore(copy);
-    }
-
-    private void SaveTwice(int first, int second)
-    {
-        using var store = Open();
-        store.SetInt("coins", first);
-        Assert.True(store.Save());
-        store.SetInt("coins", second);
-        Assert.True(store.Save());
     }
 }

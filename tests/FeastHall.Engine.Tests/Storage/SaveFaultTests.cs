@@ -37,7 +37,7 @@ public sealed class SaveFaultTests : IDisposable
     public void FailedStepLeavesAWholeStoreAndTheNextSaveWritesEverything(string failingStep, string fault)
     {
         SaveStep failing = Enum.Parse<SaveStep>(failingStep);
-        SaveTwice(first: 1, second: 2);
+        CoinSaves.SaveTwice(_folder.Path, first: 1, second: 2);
         var store = new JsonFileKeyValueStore(_folder.Path);
         store.BeforeStep = step =>
         {
@@ -246,14 +246,5 @@ public sealed class SaveFaultTests : IDisposable
         using var reader = new JsonFileKeyValueStore(copy);
         Assert.Null(reader.OpenNotice);
         return reader.GetInt("coins");
-    }
-
-    private void SaveTwice(int first, int second)
-    {
-        using var store = new JsonFileKeyValueStore(_folder.Path);
-        store.SetInt("coins", first);
-        Assert.True(store.Save());
-        store.SetInt("coins", second);
-        Assert.True(store.Save());
     }
 }
