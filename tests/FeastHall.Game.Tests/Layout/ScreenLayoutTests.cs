@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 
 namespace FeastHall.Game.Tests.Layout;
@@ -60,26 +59,18 @@ public sealed class ScreenLayoutTests
     public void Every_widget_is_inside_the_window_and_every_text_fits_without_overlapping_another(string screen, int width, int height)
     {
         using var quiet = Log.Redirect(static (_, _) => { });
-        var world = new World();
-        var ui = new UiSystem();
-        world.AddService(ui);
-        ui.SetScreenSize(width, height);
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        root.AddComponent<RectTransform>();
-        var panel = new Node(screen);
-        panel.AddComponent<RectTransform>();
-        Screens[screen](panel);
-        foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+        var stage = new TemplateStage(width, height);
+        stage.Build(screen, panel =>
         {
-            Hide(panel, hidden);
-        }
+            Screens[screen](panel);
+            foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+            {
+                Hide(panel, hidden);
+            }
+        });
+        stage.Settle();
 
-        panel.SetParent(root);
-        world.RunUpdate();
-        world.RunLateUpdate();
-
-        IReadOnlyList<string> faults = LayoutInspector.Inspect(ui, Bleeding);
+        IReadOnlyList<string> faults = LayoutInspector.Inspect(stage.Ui, Bleeding);
 
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n  " + string.Join("\n  ", faults));
     }
