@@ -118,12 +118,27 @@ public abstract class GameScenario : IDisposable
     {
         StartGame();
         Host.SetScreenSize(width, height);
+        EnterTheMainScreenWithoutLessons(record, ConsentDialogState.DoesNotApply);
+    }
+
+    /// <summary>
+    /// A returning player in the host's window, no lessons left, on the main screen with the loading screen gone;
+    /// <paramref name="record"/> may change the loaded record first.
+    /// </summary>
+    internal void StartOnTheMainScreenWithoutLessons(Action<PlayerData>? record = null)
+    {
+        StartGame();
+        EnterTheMainScreenWithoutLessons(record, ConsentDialogState.Applies);
+    }
+
+    private void EnterTheMainScreenWithoutLessons(Action<PlayerData>? record, ConsentDialogState dialog)
+    {
         DataContral.HasUserConsent = true;
         WaitForTheDataToLoad();
         DataContral.playerData!.ShowNewPlayerTutorial = false;
         DataContral.playerData.ShowBattleTutorial = false;
         record?.Invoke(DataContral.playerData);
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        AdSdkInitialises(dialog);
         RunUntilInTheWorld();
         Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
     }
