@@ -97,7 +97,6 @@ public abstract class GameScenario : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the world scene is loaded.</summary>
     /// <summary>A returning player past the first-run lesson, consent given, in the hall with the loading screen gone.</summary>
     internal void StartInTheHallPastTheLesson()
     {
@@ -143,6 +142,7 @@ public abstract class GameScenario : IDisposable
         Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
     }
 
+    /// <summary>Runs frames until the world scene is loaded.</summary>
     internal void RunUntilInTheWorld(float maxSeconds = 10f) =>
         Host.RunUntil(() => S0.ReachedWorld(Host.World), maxSeconds, "the world scene");
 
