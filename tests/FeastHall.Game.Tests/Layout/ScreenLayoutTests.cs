@@ -38,14 +38,12 @@ public sealed class ScreenLayoutTests
     // Sheets that run off the window's edge on purpose, so their rounded corners stay out of sight.
     private static readonly string[] Bleeding = ["BattleJoin/Root/TopSheet", "BattleJoin/Root/BottomSheet", "Skin/Root/Sheet/Card"];
 
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (800, 800), (1280, 720), (1920, 1080), (2560, 1440)];
-
     public static TheoryData<string, int, int> ScreensAtEverySize()
     {
         var data = new TheoryData<string, int, int>();
         foreach (string screen in Screens.Keys)
         {
-            foreach ((int width, int height) in Sizes)
+            foreach ((int width, int height) in LayoutWindows.Sizes)
             {
                 data.Add(screen, width, height);
             }

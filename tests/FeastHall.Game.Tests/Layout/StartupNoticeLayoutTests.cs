@@ -9,11 +9,7 @@ public sealed class StartupNoticeLayoutTests
 {
     // A damaged save on a first run shows its notice while the consent card waits for Accept: both must be readable.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void The_save_notice_keeps_clear_of_the_consent_card_and_inside_the_window(int width, int height)
     {
         var stage = new TemplateStage(width, height);
