@@ -7,21 +7,13 @@ namespace FeastHall.Game.Tests.Layout;
 
 public sealed class HeightMarkerLanesTests
 {
-    private readonly World world = new();
-    private readonly UiSystem ui = new();
+    private readonly TemplateStage stage = new(540, 960);
     private readonly Node panel;
 
     public HeightMarkerLanesTests()
     {
-        world.AddService(ui);
-        ui.SetScreenSize(540, 960);
         using var quiet = Log.Redirect(static (_, _) => { });
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        panel = new Node("MainPanel");
-        panel.AddComponent<RectTransform>();
-        MainPanelTemplate.Build(panel);
-        panel.SetParent(root);
+        panel = stage.Build("MainPanel", MainPanelTemplate.Build);
     }
 
     private RectTransform Marker(string path) => panel.FindRequired(path).GetRequiredComponent<RectTransform>();
@@ -33,8 +25,7 @@ public sealed class HeightMarkerLanesTests
     private void Frame()
     {
         using var quiet = Log.Redirect(static (_, _) => { });
-        world.RunUpdate();
-        world.RunLateUpdate();
+        stage.Settle();
     }
 
     [Theory]
@@ -50,7 +41,7 @@ public sealed class HeightMarkerLanesTests
 
         UiRect pill = Pill(MainPanelTemplate.MaxHightLinePath);
         Assert.InRange(pill.Y, MainPanelTemplate.TopClear - 0.5f, pill.Y);
-        Assert.InRange(pill.Bottom, pill.Bottom, ui.CanvasSize.Y - MainPanelTemplate.BottomClear + 0.5f);
+        Assert.InRange(pill.Bottom, pill.Bottom, stage.Ui.CanvasSize.Y - MainPanelTemplate.BottomClear + 0.5f);
     }
 
     [Fact]
@@ -81,7 +72,7 @@ public sealed class HeightMarkerLanesTests
     [InlineData(1920, 1080)]
     public void A_line_whose_pill_moved_aside_does_not_run_through_the_pills_beside_it(int width, int height)
     {
-        ui.SetScreenSize(width, height);
+        stage.Ui.SetScreenSize(width, height);
         Place(MainPanelTemplate.HightLinePath, 600f);
         Place(MainPanelTemplate.MaxHightLinePath, 610f);
         Place(MainPanelTemplate.HightTaskLinePath, 590f);
@@ -115,7 +106,7 @@ public sealed class HeightMarkerLanesTests
         Place(MainPanelTemplate.MaxHightLinePath, 700f);
         Place(MainPanelTemplate.HightTaskLinePath, 300f);
         Frame();
-        ui.SetScreenSize(1920, 1080);
+        stage.Ui.SetScreenSize(1920, 1080);
 
         Frame();
 
@@ -132,6 +123,6 @@ public sealed class HeightMarkerLanesTests
 
         UiRect pill = Pill(MainPanelTemplate.HightTaskLinePath);
         Assert.InRange(right, pill.X - 40f, pill.X);
-        Assert.Equal(ui.CanvasSize.X - 20f, pill.Right, 1);
+        Assert.Equal(stage.Ui.CanvasSize.X - 20f, pill.Right, 1);
     }
 }

@@ -26,17 +26,10 @@ public sealed class LessonHintTests
     [MemberData(nameof(LessonLinesAtTwoSizes))]
     public void Every_lesson_line_fits_inside_the_hint_card(string lesson, int width, int height)
     {
-        var world = new World();
-        var ui = new UiSystem();
-        world.AddService(ui);
-        ui.SetScreenSize(width, height);
+        var stage = new TemplateStage(width, height);
+        UiSystem ui = stage.Ui;
         using var quiet = Log.Redirect(static (_, _) => { });
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        var panel = new Node("TutorialPanel");
-        panel.AddComponent<RectTransform>();
-        TutorialPanelTemplate.Build(panel);
-        panel.SetParent(root);
+        Node panel = stage.Build("TutorialPanel", TutorialPanelTemplate.Build);
         Label text = panel.FindRequired<Label>(TutorialPanelTemplate.HintPath + "/Text");
         text.Text = lesson;
 

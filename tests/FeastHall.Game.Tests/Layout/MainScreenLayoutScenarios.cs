@@ -27,11 +27,7 @@ public sealed class MainScreenLayoutScenarios : GameScenario
     ];
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void A_new_players_first_minute_shows_nothing_outside_the_window_and_no_text_over_other_text(int width, int height)
     {
         StartGame();
@@ -54,11 +50,7 @@ public sealed class MainScreenLayoutScenarios : GameScenario
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void A_returning_players_minute_with_boosts_and_every_screen_shows_nothing_outside_the_window_and_no_text_over_other_text(int width, int height)
     {
         StartOnTheMainScreenWithoutLessons(width, height);

@@ -6,11 +6,7 @@ namespace FeastHall.Game.Tests.Layout;
 public sealed class RewardedBreakLayoutTests
 {
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void The_break_and_its_Close_button_fit_every_window(int width, int height)
     {
         var host = new HeadlessHost();

@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 
 namespace FeastHall.Game.Tests.Layout;
@@ -39,14 +38,12 @@ public sealed class ScreenLayoutTests
     // Sheets that run off the window's edge on purpose, so their rounded corners stay out of sight.
     private static readonly string[] Bleeding = ["BattleJoin/Root/TopSheet", "BattleJoin/Root/BottomSheet", "Skin/Root/Sheet/Card"];
 
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (800, 800), (1280, 720), (1920, 1080), (2560, 1440)];
-
     public static TheoryData<string, int, int> ScreensAtEverySize()
     {
         var data = new TheoryData<string, int, int>();
         foreach (string screen in Screens.Keys)
         {
-            foreach ((int width, int height) in Sizes)
+            foreach ((int width, int height) in LayoutWindows.Sizes)
             {
                 data.Add(screen, width, height);
             }
@@ -60,26 +57,18 @@ public sealed class ScreenLayoutTests
     public void Every_widget_is_inside_the_window_and_every_text_fits_without_overlapping_another(string screen, int width, int height)
     {
         using var quiet = Log.Redirect(static (_, _) => { });
-        var world = new World();
-        var ui = new UiSystem();
-        world.AddService(ui);
-        ui.SetScreenSize(width, height);
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        root.AddComponent<RectTransform>();
-        var panel = new Node(screen);
-        panel.AddComponent<RectTransform>();
-        Screens[screen](panel);
-        foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+        var stage = new TemplateStage(width, height);
+        stage.Build(screen, panel =>
         {
-            Hide(panel, hidden);
-        }
+            Screens[screen](panel);
+            foreach (string hidden in ShownByTheScreen.GetValueOrDefault(screen, []))
+            {
+                Hide(panel, hidden);
+            }
+        });
+        stage.Settle();
 
-        panel.SetParent(root);
-        world.RunUpdate();
-        world.RunLateUpdate();
-
-        IReadOnlyList<string> faults = LayoutInspector.Inspect(ui, Bleeding);
+        IReadOnlyList<string> faults = LayoutInspector.Inspect(stage.Ui, Bleeding);
 
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n  " + string.Join("\n  ", faults));
     }

@@ -9,29 +9,18 @@ public sealed class StartupNoticeLayoutTests
 {
     // A damaged save on a first run shows its notice while the consent card waits for Accept: both must be readable.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LayoutWindows.Every), MemberType = typeof(LayoutWindows))]
     public void The_save_notice_keeps_clear_of_the_consent_card_and_inside_the_window(int width, int height)
     {
-        var world = new World();
-        var ui = new UiSystem();
-        world.AddService(ui);
-        ui.SetScreenSize(width, height);
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        root.AddComponent<RectTransform>();
-        Node consent = Build(root, "GDPR", GDPRPanelTemplate.Build);
-        Node notices = Build(root, "Notices", GameNoticesTemplate.Build);
+        var stage = new TemplateStage(width, height);
+        Node consent = BuildStretched(stage, "GDPR", GDPRPanelTemplate.Build);
+        Node notices = BuildStretched(stage, "Notices", GameNoticesTemplate.Build);
         notices.FindRequired(GameNoticesTemplate.NoticePath).SetActive(true);
-        world.RunUpdate();
-        world.RunLateUpdate();
+        stage.Settle();
 
         UiRect card = consent.FindRequired<RectTransform>(BasePanel.CardPath).ComputeRect();
         UiRect notice = notices.FindRequired<RectTransform>(GameNoticesTemplate.NoticePath).ComputeRect();
-        UiRect window = root.GetRequiredComponent<RectTransform>().ComputeRect();
+        UiRect window = stage.Root.GetRequiredComponent<RectTransform>().ComputeRect();
 
         Assert.False(card.Overlaps(notice), $"the notice {notice} covers the consent card {card}");
         Assert.True(
@@ -39,12 +28,9 @@ public sealed class StartupNoticeLayoutTests
             $"the notice {notice} leaves the window {window}");
     }
 
-    private static Node Build(Node root, string name, Action<Node> template)
+    private static Node BuildStretched(TemplateStage stage, string name, Action<Node> template)
     {
-        var panel = new Node(name);
-        panel.AddComponent<RectTransform>();
-        template(panel);
-        panel.SetParent(root);
+        Node panel = stage.Build(name, template);
         panel.GetRequiredComponent<RectTransform>().Stretch();
         return panel;
     }

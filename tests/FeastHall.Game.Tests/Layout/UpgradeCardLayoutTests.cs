@@ -12,26 +12,17 @@ public sealed class UpgradeCardLayoutTests
     [InlineData(1280, 720, 2)] // too short for three tiles one above the other: two columns at full size
     public void The_upgrade_tiles_stand_in_as_many_columns_as_the_window_needs_and_keep_their_size(int width, int height, int columns)
     {
-        var world = new World();
-        var ui = new UiSystem();
-        world.AddService(ui);
-        ui.SetScreenSize(width, height);
+        var stage = new TemplateStage(width, height);
         using var quiet = Log.Redirect(static (_, _) => { });
-        Node root = world.SceneRoot.CreateChild("Screen");
-        root.AddComponent<Canvas>();
-        var panel = new Node("HighItemPanel");
-        panel.AddComponent<RectTransform>();
-        HighItemPanelTemplate.Build(panel);
-        panel.SetParent(root);
-        world.RunUpdate();
-        world.RunLateUpdate();
+        Node panel = stage.Build("HighItemPanel", HighItemPanelTemplate.Build);
+        stage.Settle();
 
         UiRect[] tiles = [.. new[] { HighItemPanelTemplate.MachinePath, HighItemPanelTemplate.PowerPath, HighItemPanelTemplate.OfflinePath }
             .Select(p => panel.FindRequired(p).GetRequiredComponent<RectTransform>().ComputeRect())];
 
         Assert.Equal(columns, tiles.Select(t => MathF.Round(t.X)).Distinct().Count());
         Assert.All(tiles, t => Assert.Equal(UpgradeTileBuilder.TileHeight, t.Height, 2));
-        Assert.All(tiles, t => Assert.InRange(t.Bottom, 0f, ui.CanvasSize.Y));
+        Assert.All(tiles, t => Assert.InRange(t.Bottom, 0f, stage.Ui.CanvasSize.Y));
         for (int i = 0; i < tiles.Length; i++)
         {
             for (int j = i + 1; j < tiles.Length; j++)

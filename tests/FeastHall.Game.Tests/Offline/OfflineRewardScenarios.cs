@@ -4,8 +4,6 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Gameplay.Offline;
-using FeastHall.Game.Platform;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Tests.Scenarios;
 
@@ -61,16 +59,11 @@ public sealed class OfflineRewardScenarios : GameScenario
     // A returning player past the lessons; with awayMinutes, the last run ended that long ago.
     private void StartInTheHall(int awayMinutes = 0)
     {
-        StartGame();
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        if (awayMinutes > 0)
-            DataContral.playerData.OfflineTime = OfflineStamp.Encode(Host.WallClock.UtcNow - TimeSpan.FromMinutes(awayMinutes));
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(data =>
+        {
+            if (awayMinutes > 0)
+                data.OfflineTime = OfflineStamp.Encode(Host.WallClock.UtcNow - TimeSpan.FromMinutes(awayMinutes));
+        });
         Host.Step();
     }
 }

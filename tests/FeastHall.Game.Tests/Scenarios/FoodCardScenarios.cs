@@ -3,9 +3,7 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Items;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Tutorials;
 
 namespace FeastHall.Game.Tests.Scenarios;
@@ -103,16 +101,7 @@ public sealed class FoodCardScenarios : TutorialScenario
 
     private void EnterTheHall(Func<float> money)
     {
-        StartGame();
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        var data = DataContral.playerData!;
-        data.ShowNewPlayerTutorial = false;
-        data.ShowBattleTutorial = false;
-        data.Money = money();
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons(data => data.Money = money());
         Host.Step();
     }
 

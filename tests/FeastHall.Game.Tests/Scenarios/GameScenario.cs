@@ -97,7 +97,6 @@ public abstract class GameScenario : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the world scene is loaded.</summary>
     /// <summary>A returning player past the first-run lesson, consent given, in the hall with the loading screen gone.</summary>
     internal void StartInTheHallPastTheLesson()
     {
@@ -118,16 +117,32 @@ public abstract class GameScenario : IDisposable
     {
         StartGame();
         Host.SetScreenSize(width, height);
+        EnterTheMainScreenWithoutLessons(record, ConsentDialogState.DoesNotApply);
+    }
+
+    /// <summary>
+    /// A returning player in the host's window, no lessons left, on the main screen with the loading screen gone;
+    /// <paramref name="record"/> may change the loaded record first.
+    /// </summary>
+    internal void StartOnTheMainScreenWithoutLessons(Action<PlayerData>? record = null)
+    {
+        StartGame();
+        EnterTheMainScreenWithoutLessons(record, ConsentDialogState.Applies);
+    }
+
+    private void EnterTheMainScreenWithoutLessons(Action<PlayerData>? record, ConsentDialogState dialog)
+    {
         DataContral.HasUserConsent = true;
         WaitForTheDataToLoad();
         DataContral.playerData!.ShowNewPlayerTutorial = false;
         DataContral.playerData.ShowBattleTutorial = false;
         record?.Invoke(DataContral.playerData);
-        AdSdkInitialises(ConsentDialogState.DoesNotApply);
+        AdSdkInitialises(dialog);
         RunUntilInTheWorld();
         Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
     }
 
+    /// <summary>Runs frames until the world scene is loaded.</summary>
     internal void RunUntilInTheWorld(float maxSeconds = 10f) =>
         Host.RunUntil(() => S0.ReachedWorld(Host.World), maxSeconds, "the world scene");
 

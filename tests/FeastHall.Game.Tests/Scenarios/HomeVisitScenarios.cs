@@ -3,7 +3,6 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Home;
-using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Upgrades;
@@ -17,7 +16,7 @@ public sealed class HomeVisitScenarios : GameScenario
     [Fact]
     public void Going_home_forty_times_in_the_middle_of_bites_and_reshapes_throws_nothing_out_of_a_frame()
     {
-        StartInTheHall();
+        StartOnTheMainScreenWithoutLessons();
 
         for (int visit = 0; visit < 40; visit++)
         {
@@ -36,7 +35,7 @@ public sealed class HomeVisitScenarios : GameScenario
     [Fact]
     public void A_boost_offer_queued_before_a_home_visit_opens_in_the_hall_after_it()
     {
-        StartInTheHall();
+        StartOnTheMainScreenWithoutLessons();
         MainPanel main = UIRoot.Inst.Get<MainPanel>()!;
         main.ShowBuffPanel(1, 0.1f);
         main.ShowBuffPanel(2, 0.1f);
@@ -58,7 +57,7 @@ public sealed class HomeVisitScenarios : GameScenario
     [Fact]
     public void A_boost_offer_still_waiting_when_the_player_goes_home_opens_on_the_new_main_screen()
     {
-        StartInTheHall();
+        StartOnTheMainScreenWithoutLessons();
 
         // Both first offers come due while the upgrade screen is up, so they queue one behind the other.
         UIRoot.Inst.Add<HighItemPanel>();
@@ -76,18 +75,6 @@ public sealed class HomeVisitScenarios : GameScenario
         WaitForTheMainScreen();
 
         Host.RunUntil(() => UIRoot.Inst.Get<BuffPanel>() != null, UIRoot.ChainedPopupSeconds + 2f, "the second boost offer");
-    }
-
-    private void StartInTheHall()
-    {
-        StartGame();
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        WaitForTheMainScreen();
     }
 
     private void WaitForTheMainScreen() =>

@@ -4,8 +4,6 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Offline;
-using FeastHall.Game.Platform;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Screens.Upgrades;
 
@@ -49,14 +47,7 @@ public sealed class OfflineUpgradeScenarios : GameScenario
 
     private void EnterTheHall()
     {
-        StartGame();
-        DataContral.HasUserConsent = true;
-        WaitForTheDataToLoad();
-        DataContral.playerData!.ShowNewPlayerTutorial = false;
-        DataContral.playerData.ShowBattleTutorial = false;
-        AdSdkInitialises(ConsentDialogState.Applies);
-        RunUntilInTheWorld();
-        Host.RunUntil(() => UIRoot.Inst.Get<MainPanel>() != null && Loading == null, 10f, "the main screen");
+        StartOnTheMainScreenWithoutLessons();
         Host.Step();
     }
 }

@@ -11,12 +11,6 @@ namespace FeastHall.Game.Tests.Tutorials;
 
 public sealed class BattleTutorialScenarios : TutorialScenario
 {
-    private void EnterAfterTheFirstRun() => EnterHall(static data =>
-    {
-        data.ShowNewPlayerTutorial = false;
-        data.Money = 1e9f;
-    });
-
     [Fact]
     public void Unlocking_the_third_food_leads_into_the_first_battle_and_after_it_to_the_skin_screen()
     {

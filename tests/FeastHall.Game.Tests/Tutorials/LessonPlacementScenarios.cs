@@ -12,12 +12,6 @@ namespace FeastHall.Game.Tests.Tutorials;
 /// <summary>Lessons run in the hall only, and nothing the player did not ask for opens under one.</summary>
 public sealed class LessonPlacementScenarios : TutorialScenario
 {
-    private void EnterAfterTheFirstRun() => EnterHall(static data =>
-    {
-        data.ShowNewPlayerTutorial = false;
-        data.Money = 1e9f;
-    });
-
     [Fact]
     public void An_offer_that_comes_during_a_lesson_waits_for_its_end_and_the_main_screen()
     {

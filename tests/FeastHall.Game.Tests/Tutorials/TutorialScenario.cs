@@ -46,6 +46,13 @@ public abstract class TutorialScenario : GameScenario
         Host.Step();
     }
 
+    /// <summary>Enters the hall of a player past the first run's lesson, with money enough for anything.</summary>
+    internal void EnterAfterTheFirstRun() => EnterHall(static data =>
+    {
+        data.ShowNewPlayerTutorial = false;
+        data.Money = 1e9f;
+    });
+
     internal static Node MainNode(string path) => MainScreen.Node.FindRequired(path);
 
     /// <summary>The control the click layer lets through, or null.</summary>
