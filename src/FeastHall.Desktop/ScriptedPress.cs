@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace FeastHall.Desktop;
 
 /// <summary>A press of the widget at a path on a given frame, fed through the window's input like a click (scripted runs and tests).</summary>
@@ -8,12 +6,11 @@ internal sealed record ScriptedPress(string Path, long Frame)
     /// <summary>Parses "Widget/Path@FRAME".</summary>
     public static ScriptedPress Parse(string text)
     {
-        int at = text.LastIndexOf('@');
-        if (at <= 0 || !long.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) || frame < 1)
+        if (!ScriptedFrame.TrySplit(text, out string path, out long frame))
         {
             throw new ArgumentException($"--press needs WIDGET/PATH@FRAME with a frame of 1 or more, not \"{text}\".");
         }
 
-        return new ScriptedPress(text[..at], frame);
+        return new ScriptedPress(path, frame);
     }
 }

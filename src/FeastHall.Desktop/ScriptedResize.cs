@@ -8,12 +8,10 @@ internal sealed record ScriptedResize(int Width, int Height, long Frame)
     /// <summary>Parses "WIDTHxHEIGHT@FRAME".</summary>
     public static ScriptedResize Parse(string text)
     {
-        int at = text.LastIndexOf('@');
-        int x = text.IndexOf('x', StringComparison.Ordinal);
-        if (at > 0 && x > 0 && x < at
-            && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w >= 270
-            && int.TryParse(text.AsSpan(x + 1, at - x - 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) && h >= 270
-            && long.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame >= 1)
+        if (ScriptedFrame.TrySplit(text, out string size, out long frame)
+            && size.IndexOf('x', StringComparison.Ordinal) is int x and > 0
+            && int.TryParse(size.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w >= 270
+            && int.TryParse(size.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) && h >= 270)
         {
             return new ScriptedResize(w, h, frame);
         }

@@ -2,6 +2,7 @@ using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy.Skins;
+using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Gameplay.Offline;
 using FeastHall.Game.Gameplay.Ranking;
 using FeastHall.Game.Platform;
@@ -40,7 +41,7 @@ public sealed class S0 : Behaviour
         }
 
         World world = World!;
-        DataContral.LoadData(OnDataLoaded, loadPanel.ShowError, id => world.Scenes.Has(HallSceneName(id)));
+        DataContral.LoadData(OnDataLoaded, loadPanel.ShowError, id => world.Scenes.Has(HomeControl.HallSceneName(id)));
     }
 
     private void OnDataLoaded()
@@ -80,8 +81,6 @@ public sealed class S0 : Behaviour
             shown => clock.TimeScale = shown ? 1f : 0f);
     }
 
-    private static string HallSceneName(int worldId) => "S" + worldId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private IEnumerator<Wait> IWaitForAds()
     {
         while (!ADHandler.Inst.IsInit())
@@ -93,7 +92,7 @@ public sealed class S0 : Behaviour
         RankingListControl.Inst.Init();
         OfflineControl.Inst.Init();
         GameSupport.Inst?.Init();
-        World!.Scenes.Load(HallSceneName(DataContral.playerData!.CurrentWorldId));
+        World!.Scenes.Load(HomeControl.HallSceneName(DataContral.playerData!.CurrentWorldId));
         UIRoot.Inst.Init();
         loadPanel.Show(LoadPanelSeconds, null);
     }
