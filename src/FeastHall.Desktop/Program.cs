@@ -138,6 +138,19 @@ try
         exitCode = crash.ExitCode;
     }
 
+    if (unsaved is not null)
+    {
+        Console.Error.WriteLine(unsaved.OneLine);
+
+        // In the game's own window: closing it and opening another is not safe on every GL driver. The screenshot
+        // already shows the game's last frame with its warning strip; the card leaves it as it is.
+        ErrorCard.ShowInGameWindow(unsaved, options.Frames, RetrySave, () => quitSignalled);
+        if (DataContral.SaveProblem is null && store.SaveProblem is null)
+        {
+            exitCode = 0;
+        }
+    }
+
     windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
     sounds.Dispose();
@@ -149,17 +162,6 @@ try
     {
         Console.Error.WriteLine(crash.OneLine);
         ErrorCard.Show(crash, options.Width, options.Height, options.Frames, options.ScreenshotPath);
-    }
-
-    if (unsaved is not null)
-    {
-        Console.Error.WriteLine(unsaved.OneLine);
-        // The screenshot already shows the game's last frame, with its warning strip; the card leaves it as it is.
-        ErrorCard.Show(unsaved, options.Width, options.Height, options.Frames, screenshotPath: null, RetrySave);
-        if (DataContral.SaveProblem is null && store.SaveProblem is null)
-        {
-            exitCode = 0;
-        }
     }
 
     Log.Info("FeastHall closed");

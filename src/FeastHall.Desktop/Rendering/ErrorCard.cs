@@ -26,7 +26,7 @@ internal static class ErrorCard
     private static readonly Color Muted = RaylibColors.Hex("#6B6775");
 
     /// <summary>Shows the card in a new window; returns once it is closed. False when no window could be opened.</summary>
-    public static bool Show(StartupFault fault, int width, int height, int? frames, string? screenshotPath, Func<StartupFault?>? retry = null)
+    public static bool Show(StartupFault fault, int width, int height, int? frames, string? screenshotPath)
     {
         try
         {
@@ -37,6 +37,21 @@ internal static class ErrorCard
             return false;
         }
 
+        Run(fault, frames, screenshotPath, retry: null, stop: static () => Raylib.WindowShouldClose());
+        Raylib.CloseWindow();
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the card in the game's window, still open, until Esc, Enter, <paramref name="stop"/> or a retry that
+    /// succeeds. The window's close button has already asked the game to end, so it cannot end the card as well;
+    /// the card says which keys do.
+    /// </summary>
+    public static void ShowInGameWindow(StartupFault fault, int? frames, Func<StartupFault?> retry, Func<bool> stop) =>
+        Run(fault, frames, screenshotPath: null, retry, stop);
+
+    private static void Run(StartupFault fault, int? frames, string? screenshotPath, Func<StartupFault?>? retry, Func<bool> stop)
+    {
         Raylib.SetExitKey(KeyboardKey.Null);
         using (FontLibrary fonts = FontLibrary.Load())
         {
@@ -44,7 +59,7 @@ internal static class ErrorCard
             List<(string Text, float Size, Color Color, FontWeight Weight)> lines = [];
             for (long frame = 1; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter))
+                if (stop() || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter))
                 {
                     break;
                 }
@@ -82,9 +97,6 @@ internal static class ErrorCard
                 }
             }
         }
-
-        Raylib.CloseWindow();
-        return true;
     }
 
     private static List<(string, float, Color, FontWeight)> Layout(FontLibrary fonts, StartupFault fault, float width, bool canRetry)
@@ -96,7 +108,7 @@ internal static class ErrorCard
         Add(fault.Folder, BodySize, Text, FontWeight.Regular);
         Add(fault.Advice, BodySize, Text, FontWeight.Regular);
         Add(fault.Detail, SmallSize, Muted, FontWeight.Regular);
-        Add(canRetry ? "Press R to try again, or Esc or close this window to quit." : "Press Esc or close this window to quit.", SmallSize, Muted, FontWeight.Regular);
+        Add(canRetry ? "Press R to try again, or Esc to quit without saving." : "Press Esc or close this window to quit.", SmallSize, Muted, FontWeight.Regular);
         return lines;
 
         void Add(string text, float size, Color color, FontWeight weight)
