@@ -30,7 +30,7 @@ public sealed class UiRenderer : IUiVisitor
         this.clips = clips;
     }
 
-    /// <summary>Draws all canvases.</summary>
+    /// <summary>Draws all canvases, from the topmost one that covers the whole window up when one does.</summary>
     public void Draw(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
@@ -41,7 +41,10 @@ public sealed class UiRenderer : IUiVisitor
         scrollClip = false;
         try
         {
-            ui.Walk(this);
+            for (int i = Math.Max(0, ui.CoveringCanvasIndex); i < ui.CanvasCount; i++)
+            {
+                ui.Walk(ui.GetCanvas(i), this);
+            }
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Rendering;
+using FeastHall.Engine.UI;
 using Raylib_cs;
 using EngineColor = FeastHall.Engine.Mathematics.Color;
 
@@ -36,11 +37,20 @@ public sealed class WorldRenderer
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
 
-    /// <summary>Draws every active camera's view of the world onto a screen of the given size in pixels.</summary>
+    /// <summary>
+    /// Draws every active camera's view of the world onto a screen of the given size in pixels; only clears when
+    /// a screen of the world's UI covers the whole window.
+    /// </summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(world);
         ShapesDrawn = 0;
+        if (world.TryGetService<UiSystem>() is { CoveringCanvasIndex: >= 0 })
+        {
+            Raylib.ClearBackground(EmptyColor);
+            return;
+        }
+
         Sky? sky = RenderScene.FindSky(world);
         var screen = new Rectangle(0f, 0f, screenWidth, screenHeight);
         RenderScene.CollectCameras(world, cameras);
