@@ -77,10 +77,11 @@ try
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
+    var shapes = new ShapeAtlas();
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
-    var uiRenderer = new UiRenderer(fonts, icons, clips);
+    var uiRenderer = new UiRenderer(fonts, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
@@ -153,6 +154,7 @@ try
 
     windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
+    shapes.Dispose();
     sounds.Dispose();
     meshes.Dispose();
     shader.Dispose();

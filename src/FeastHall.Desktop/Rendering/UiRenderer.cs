@@ -16,17 +16,22 @@ public sealed class UiRenderer : IUiVisitor
 {
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
+    private readonly ShapeAtlas shapes;
     private readonly ScissorStack clips;
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
     private Button? hovered;
 
-    /// <summary>Creates a renderer drawing text with <paramref name="fonts"/> and sprites from <paramref name="icons"/>, clipping through <paramref name="clips"/>.</summary>
-    public UiRenderer(FontLibrary fonts, IconCache icons, ScissorStack clips)
+    /// <summary>
+    /// Creates a renderer drawing text with <paramref name="fonts"/>, sprites from <paramref name="icons"/> and
+    /// rounded shapes from <paramref name="shapes"/>, clipping through <paramref name="clips"/>.
+    /// </summary>
+    public UiRenderer(FontLibrary fonts, IconCache icons, ShapeAtlas shapes, ScissorStack clips)
     {
         this.fonts = fonts;
         this.icons = icons;
+        this.shapes = shapes;
         this.clips = clips;
     }
 
@@ -92,24 +97,31 @@ public sealed class UiRenderer : IUiVisitor
 
         if (image.Sprite == Image.ShadowSprite)
         {
-            ShapeDrawing.SoftShadow(rect, radius, Vector2.Zero, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
+            shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
             return;
         }
 
+        float outlineWidth = image.OutlineWidth * info.MinScale * scale;
+        Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
         if (image.Sprite is { } sprite)
         {
             DrawSprite(image, sprite, rect, color);
+        }
+        else if (outlineWidth > 0f && outline.A == 255)
+        {
+            // The fill's smooth edge would tint the outside of an opaque outline; it ends under the stroke instead.
+            float inset = MathF.Min(outlineWidth * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.25f);
+            var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
+            DrawFilled(image, info.Rect, inner, MathF.Max(0f, radius - inset), color);
         }
         else
         {
             DrawFilled(image, info.Rect, rect, radius, color);
         }
 
-        if (image.OutlineWidth > 0f)
+        if (outlineWidth > 0f)
         {
-            float width = image.OutlineWidth * info.MinScale * scale;
-            Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
-            ShapeDrawing.RoundedRectOutline(rect, radius, width, outline);
+            shapes.Outline(rect, radius, outlineWidth, outline);
         }
     }
 
@@ -179,7 +191,7 @@ public sealed class UiRenderer : IUiVisitor
     {
         if (image.FillAmount >= 1f)
         {
-            ShapeDrawing.RoundedRect(rect, radius, color);
+            shapes.Fill(rect, radius, color);
             return;
         }
 
@@ -196,7 +208,7 @@ public sealed class UiRenderer : IUiVisitor
 
         // The whole shape clipped to the fill rect, so rounded ends stay those of the full bar.
         clips.Push(ToScreen(image.GetFillRect(uiRect)));
-        ShapeDrawing.RoundedRect(rect, radius, color);
+        shapes.Fill(rect, radius, color);
         clips.Pop();
     }
 
