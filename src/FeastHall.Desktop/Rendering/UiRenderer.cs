@@ -17,6 +17,7 @@ public sealed class UiRenderer : IUiVisitor
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
     private readonly ShapeAtlas shapes;
+    private readonly OutlinedTextCache outlinedText;
     private readonly ScissorStack clips;
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
@@ -24,12 +25,13 @@ public sealed class UiRenderer : IUiVisitor
     private Button? hovered;
 
     /// <summary>
-    /// Creates a renderer drawing text with <paramref name="fonts"/>, sprites from <paramref name="icons"/> and
-    /// rounded shapes from <paramref name="shapes"/>, clipping through <paramref name="clips"/>.
+    /// Creates a renderer drawing text with <paramref name="fonts"/> (outlined text baked in <paramref name="outlinedText"/>),
+    /// sprites from <paramref name="icons"/> and rounded shapes from <paramref name="shapes"/>, clipping through <paramref name="clips"/>.
     /// </summary>
-    public UiRenderer(FontLibrary fonts, IconCache icons, ShapeAtlas shapes, ScissorStack clips)
+    public UiRenderer(FontLibrary fonts, OutlinedTextCache outlinedText, IconCache icons, ShapeAtlas shapes, ScissorStack clips)
     {
         this.fonts = fonts;
+        this.outlinedText = outlinedText;
         this.icons = icons;
         this.shapes = shapes;
         this.clips = clips;
@@ -44,6 +46,7 @@ public sealed class UiRenderer : IUiVisitor
         hovered = ui.Hovered;
         clips.Reset();
         scrollClip = false;
+        outlinedText.BeginFrame();
         try
         {
             for (int i = Math.Max(0, ui.CoveringCanvasIndex); i < ui.CanvasCount; i++)
@@ -138,21 +141,21 @@ public sealed class UiRenderer : IUiVisitor
         int pieces = label.Arrange(metrics, rect.Width, rect.Height, unit);
         FontWeight weight = label.Bold ? FontWeight.Bold : FontWeight.Regular;
         float outlineWidth = label.OutlineWidth * unit * label.ArrangedShrink;
-        Color outlineColor = label.OutlineColor.ToRaylib(info.Alpha);
+        Color outlineColor = label.OutlineColor.ToRaylib();
         for (int i = 0; i < pieces; i++)
         {
             TextPiece piece = label.GetPiece(i);
             TextRun run = label.GetRun(piece.Run);
             ReadOnlySpan<char> text = run.Text.AsSpan(piece.Start, piece.Length);
-            Color color = (run.Color ?? label.Color).ToRaylib(info.Alpha);
+            EngineColor color = run.Color ?? label.Color;
             var position = new Vector2(rect.X + piece.X, rect.Y + piece.Y);
             if (outlineWidth > 0f)
             {
-                fonts.DrawOutlined(text, position, piece.Size, color, outlineColor, outlineWidth, weight);
+                outlinedText.Draw(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
             }
             else
             {
-                fonts.Draw(text, position, piece.Size, color, weight);
+                fonts.Draw(text, position, piece.Size, color.ToRaylib(info.Alpha), weight);
             }
         }
     }
