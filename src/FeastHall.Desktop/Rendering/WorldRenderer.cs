@@ -20,9 +20,14 @@ public sealed class WorldRenderer
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly List<Camera> cameras = new(4);
-    private readonly List<Translucent> translucent = new(32);
+    private readonly List<QueuedShape> opaque = new(256);
+    private readonly List<QueuedShape> translucent = new(32);
+    private float[] nearness = new float[256];
+    private int[] nearFirst = new int[256];
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
+    private float focalPixels;
+    private int screenHeight;
 
     /// <summary>Creates a renderer over the shared shader and meshes (owned by the caller).</summary>
     public WorldRenderer(LitShader shader, PrimitiveMeshes meshes)
@@ -45,6 +50,7 @@ public sealed class WorldRenderer
     {
         ArgumentNullException.ThrowIfNull(world);
         ShapesDrawn = 0;
+        this.screenHeight = screenHeight;
         if (world.TryGetService<UiSystem>() is { CoveringCanvasIndex: >= 0 })
         {
             Raylib.ClearBackground(EmptyColor);
@@ -82,12 +88,12 @@ public sealed class WorldRenderer
         }
     }
 
-    /// <summary>Sets up raylib's 3D state with the engine camera's own matrices, so picking and drawing agree.</summary>
-    public static void BeginCamera(Camera camera, float aspect, out Matrix4x4 view)
+    /// <summary>Sets up raylib's 3D state with the engine camera's own matrices (given back, row-vector), so picking and drawing agree.</summary>
+    public static void BeginCamera(Camera camera, float aspect, out Matrix4x4 view, out Matrix4x4 projection)
     {
         // Both matrices first: a misconfigured camera throws before any raylib state has changed.
         view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
+        projection = camera.OpenGlProjectionMatrix(aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -151,14 +157,19 @@ public sealed class WorldRenderer
 
     private void DrawCamera(World world, Camera camera, float aspect)
     {
-        BeginCamera(camera, aspect, out view);
+        BeginCamera(camera, aspect, out view, out Matrix4x4 projection);
+
+        // Pixels a unit of length covers one unit in front of the camera.
+        focalPixels = projection.M22 * screenHeight * 0.5f;
         try
         {
             shader.SetViewPosition(camera.Position);
+            opaque.Clear();
             translucent.Clear();
             bursts.Clear();
             var visitor = new Visitor(this);
             RenderScene.Visit(world, camera, ref visitor);
+            DrawOpaqueNearFirst();
 
             if (translucent.Count > 0 || bursts.Count > 0)
             {
@@ -167,8 +178,8 @@ public sealed class WorldRenderer
                 SortFarToNear();
                 for (int i = 0; i < translucent.Count; i++)
                 {
-                    Translucent t = translucent[i];
-                    DrawShapeNow(t.Shape, t.World, t.Color);
+                    QueuedShape t = translucent[i];
+                    DrawShapeNow(t);
                 }
 
                 for (int i = 0; i < bursts.Count; i++)
@@ -180,6 +191,7 @@ public sealed class WorldRenderer
         finally
         {
             // Even after a failure the UI must find raylib back in its 2D state.
+            opaque.Clear();
             translucent.Clear();
             bursts.Clear();
             EndCamera();
@@ -194,21 +206,54 @@ public sealed class WorldRenderer
             return;
         }
 
-        if (color.A < 1f)
-        {
-            float depth = Vector3.Transform(world.Translation, view).Z;
-            translucent.Add(new Translucent(shape, world, color, depth));
-            return;
-        }
-
-        DrawShapeNow(shape, world, color);
+        float depth = Vector3.Transform(world.Translation, view).Z;
+        (color.A < 1f ? translucent : opaque).Add(new QueuedShape(shape, world, color, depth));
     }
 
-    private void DrawShapeNow(MeshShape shape, in Matrix4x4 world, EngineColor color)
+    // View space looks down -Z: the nearest shape has the largest Z.
+    private void DrawOpaqueNearFirst()
     {
-        Mesh mesh = meshes.Get(shape.Kind, shape.Thickness, out Matrix4x4 offset);
-        shader.Draw(mesh, offset * world, color.ToRaylib(), shape.ResolvedUnlit);
+        int count = opaque.Count;
+        if (nearness.Length < count)
+        {
+            nearness = new float[count * 2];
+            nearFirst = new int[count * 2];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            nearness[i] = -opaque[i].Depth;
+            nearFirst[i] = i;
+        }
+
+        Array.Sort(nearness, nearFirst, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            QueuedShape q = opaque[nearFirst[i]];
+            DrawShapeNow(q);
+        }
+    }
+
+    private void DrawShapeNow(in QueuedShape q)
+    {
+        Mesh mesh = meshes.Get(q.Shape.Kind, q.Shape.Thickness, ScreenPixels(q.World, q.Depth));
+        shader.Draw(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
         ShapesDrawn++;
+    }
+
+    // About how many pixels across the unit shape is on screen: its largest scale over its distance.
+    private float ScreenPixels(in Matrix4x4 world, float depth)
+    {
+        float distance = -depth;
+        if (distance <= 0.01f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float scale = MathF.Sqrt(MathF.Max(
+            MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
+            (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
+        return scale * focalPixels / distance;
     }
 
     private void DrawBurst(ParticleBurst burst)
@@ -233,7 +278,7 @@ public sealed class WorldRenderer
     {
         for (int i = 1; i < translucent.Count; i++)
         {
-            Translucent item = translucent[i];
+            QueuedShape item = translucent[i];
             int j = i - 1;
             while (j >= 0 && translucent[j].Depth > item.Depth)
             {
@@ -245,7 +290,7 @@ public sealed class WorldRenderer
         }
     }
 
-    private readonly record struct Translucent(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
+    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
 
     private readonly struct Visitor(WorldRenderer owner) : IRenderVisitor
     {
