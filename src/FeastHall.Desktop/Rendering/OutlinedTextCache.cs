@@ -46,9 +46,10 @@ public sealed class OutlinedTextCache : IDisposable
 
     /// <summary>
     /// Draws a line of text with its outline, top-left at <paramref name="position"/>, both colours faded by
-    /// <paramref name="alpha"/>; baked on first use.
+    /// <paramref name="alpha"/>; baked on first use. Premultiplied blending must be on
+    /// (<c>Raylib.BeginBlendMode(BlendMode.AlphaPremultiply)</c>, so a run of lines and icons is one batch); it is on again afterwards.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color, Color outline, float outlineWidth, float alpha)
+    public void DrawPremultiplied(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color, Color outline, float outlineWidth, float alpha)
     {
         if (text.IsEmpty || size <= 0f || alpha <= 0f)
         {
@@ -57,7 +58,9 @@ public sealed class OutlinedTextCache : IDisposable
 
         if (Find(text, size, weight, color, outline, outlineWidth) is not { } baked)
         {
+            Raylib.EndBlendMode();
             fonts.DrawOutlined(text, position, size, RaylibColors.Fade(color, alpha), RaylibColors.Fade(outline, alpha), outlineWidth, weight);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
 
@@ -68,9 +71,10 @@ public sealed class OutlinedTextCache : IDisposable
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var dest = new Rectangle(MathF.Round(position.X) - baked.Pad, MathF.Round(position.Y) - baked.Pad, texture.Width, texture.Height);
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+
+        // A first use has just baked the line and left blending as raylib's default; on again costs nothing otherwise.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Color(a, a, a, a));
-        Raylib.EndBlendMode();
     }
 
     /// <summary>Bakes a line now if it is not kept yet (a loading screen can do this before it is needed).</summary>

@@ -22,6 +22,7 @@ public sealed class UiRenderer : IUiVisitor
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
+    private bool premultiplied;
     private Button? hovered;
 
     /// <summary>
@@ -59,6 +60,7 @@ public sealed class UiRenderer : IUiVisitor
             // A throwing widget must not leave the next frame clipped.
             clips.Reset();
             scrollClip = false;
+            Premultiplied(false);
         }
     }
 
@@ -98,6 +100,7 @@ public sealed class UiRenderer : IUiVisitor
             radius *= DesktopTheme.HoverGrow;
         }
 
+        Premultiplied(image.Sprite is { } named && named != Image.ShadowSprite);
         if (image.Sprite == Image.ShadowSprite)
         {
             shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
@@ -124,6 +127,7 @@ public sealed class UiRenderer : IUiVisitor
 
         if (outlineWidth > 0f)
         {
+            Premultiplied(false);
             shapes.Outline(rect, radius, outlineWidth, outline);
         }
     }
@@ -149,9 +153,10 @@ public sealed class UiRenderer : IUiVisitor
             ReadOnlySpan<char> text = run.Text.AsSpan(piece.Start, piece.Length);
             EngineColor color = run.Color ?? label.Color;
             var position = new Vector2(rect.X + piece.X, rect.Y + piece.Y);
+            Premultiplied(outlineWidth > 0f);
             if (outlineWidth > 0f)
             {
-                outlinedText.Draw(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
+                outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
             }
             else
             {
@@ -173,6 +178,25 @@ public sealed class UiRenderer : IUiVisitor
         {
             clips.Push(ToScreen(clip));
             scrollClip = true;
+        }
+    }
+
+    // Icons and baked text are premultiplied, shapes and glyphs are not: switching only on a change keeps a run
+    // of either in one batch (every switch draws what is batched).
+    private void Premultiplied(bool on)
+    {
+        if (premultiplied != on)
+        {
+            if (on)
+            {
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
+            else
+            {
+                Raylib.EndBlendMode();
+            }
+
+            premultiplied = on;
         }
     }
 
@@ -222,7 +246,7 @@ public sealed class UiRenderer : IUiVisitor
             // Icons have no radial cut-out; a partly filled radial icon shows whole.
             if (image.FillAmount > 0f)
             {
-                icons.Draw(sprite, rect, color);
+                icons.DrawPremultiplied(sprite, rect, color);
             }
 
             return;
@@ -235,7 +259,7 @@ public sealed class UiRenderer : IUiVisitor
 
         var uiRect = new UiRect(rect.X / scale, rect.Y / scale, rect.Width / scale, rect.Height / scale);
         clips.Push(ToScreen(image.GetFillRect(uiRect)));
-        icons.Draw(sprite, rect, color);
+        icons.DrawPremultiplied(sprite, rect, color);
         clips.Pop();
     }
 }
