@@ -41,6 +41,9 @@ public sealed class OutlinedTextCache : IDisposable
     /// <summary>Lines baked since the start (a line that keeps changing bakes every time it changes).</summary>
     public long Bakes { get; private set; }
 
+    /// <summary>While true, drawing only bakes the lines it needs and draws nothing (a warm-up).</summary>
+    public bool PrepareOnly { get; set; }
+
     /// <summary>Marks the start of a frame: lines drawn from now on count as recently used.</summary>
     public void BeginFrame() => frame++;
 
@@ -56,7 +59,13 @@ public sealed class OutlinedTextCache : IDisposable
             return;
         }
 
-        if (Find(text, size, weight, color, outline, outlineWidth) is not { } baked)
+        Baked? found = Find(text, size, weight, color, outline, outlineWidth);
+        if (PrepareOnly)
+        {
+            return;
+        }
+
+        if (found is not { } baked)
         {
             Raylib.EndBlendMode();
             fonts.DrawOutlined(text, position, size, RaylibColors.Fade(color, alpha), RaylibColors.Fade(outline, alpha), outlineWidth, weight);

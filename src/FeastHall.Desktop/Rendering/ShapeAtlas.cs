@@ -52,13 +52,16 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>How many times the atlas filled up and started again.</summary>
     public int Restarts { get; private set; }
 
+    /// <summary>While true, the drawing calls only put the corners they need into the atlas and draw nothing (a warm-up).</summary>
+    public bool PrepareOnly { get; set; }
+
     /// <summary>A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side).</summary>
     public void Fill(Rectangle rect, float radius, Color color)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), rect, color))
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
             }
@@ -71,7 +74,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (Drawable(rect, color) && thickness > 0f)
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Outline, r, thickness), rect, color))
+            if (!Draw(CornerShape.For(CornerKind.Outline, r, thickness), rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRectOutline(rect, r, thickness, color);
             }
@@ -84,7 +87,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), rect, color))
+            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.SoftShadow(rect, r, System.Numerics.Vector2.Zero, blur, color);
             }
@@ -131,6 +134,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (!TryFind(shape, out int ox, out int oy))
         {
             return false;
+        }
+
+        if (PrepareOnly)
+        {
+            return true;
         }
 
         float pad = shape.Pad;

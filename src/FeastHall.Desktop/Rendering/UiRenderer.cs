@@ -23,6 +23,7 @@ public sealed class UiRenderer : IUiVisitor
     private float scale = 1f;
     private bool scrollClip;
     private bool premultiplied;
+    private bool warming;
     private Button? hovered;
 
     /// <summary>
@@ -61,6 +62,28 @@ public sealed class UiRenderer : IUiVisitor
             clips.Reset();
             scrollClip = false;
             Premultiplied(false);
+        }
+    }
+
+    /// <summary>
+    /// Builds what drawing <paramref name="ui"/> as it stands needs (shape corners, baked outlined text, icons, font
+    /// sizes) and draws nothing, so a loading screen can pay for it before those screens show.
+    /// </summary>
+    public void Warm(UiSystem ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        warming = true;
+        shapes.PrepareOnly = true;
+        outlinedText.PrepareOnly = true;
+        try
+        {
+            Draw(ui);
+        }
+        finally
+        {
+            warming = false;
+            shapes.PrepareOnly = false;
+            outlinedText.PrepareOnly = false;
         }
     }
 
@@ -158,6 +181,10 @@ public sealed class UiRenderer : IUiVisitor
             {
                 outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
             }
+            else if (warming)
+            {
+                fonts.Measure(text, piece.Size, weight);
+            }
             else
             {
                 fonts.Draw(text, position, piece.Size, color.ToRaylib(info.Alpha), weight);
@@ -229,6 +256,11 @@ public sealed class UiRenderer : IUiVisitor
 
         if (image.FillMethod == FillMethod.Radial360)
         {
+            if (warming)
+            {
+                return;
+            }
+
             ShapeDrawing.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
             return;
         }
@@ -241,6 +273,12 @@ public sealed class UiRenderer : IUiVisitor
 
     private void DrawSprite(Image image, string sprite, Rectangle rect, Color color)
     {
+        if (warming)
+        {
+            icons.TryGet(sprite, out _);
+            return;
+        }
+
         if (image.FillAmount >= 1f || image.FillMethod == FillMethod.Radial360)
         {
             // Icons have no radial cut-out; a partly filled radial icon shows whole.
