@@ -259,8 +259,8 @@ public sealed class BattlePanel : BasePanel
     public void RefreshWeight()
     {
         GameContral? game = GameContral.Inst;
-        myInfo.Text = UIRoot.GetNumStr(game?.Player.Weight ?? 0f, 0);
-        otherInfo.Text = UIRoot.GetNumStr(game?.AI?.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(myInfo, game?.Player.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(otherInfo, game?.AI?.Weight ?? 0f, 0);
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
@@ -275,7 +275,7 @@ public sealed class BattlePanel : BasePanel
         if (currentItem.Find("Name")?.GetComponent<Label>() is { } name)
             name.Text = DataContral.ItemName(c);
         if (currentItem.Find("Value")?.GetComponent<Label>() is { } value)
-            value.Text = UIRoot.GetNumStr(items[c].Value, 0);
+            UIRoot.SetNumStr(value, items[c].Value, 0);
     }
 
     /// <summary>The food card's fill runs over one bite, then empties and the card punches.</summary>
@@ -298,14 +298,14 @@ public sealed class BattlePanel : BasePanel
             backText.Text = IsWin ? "Claim" : "Continue";
         if (IsWin)
         {
-            SetText(winRoot, "RewardNum", UIRoot.GetNumStr(RewardNum, 0));
+            SetAmount(winRoot, "RewardNum", RewardNum);
             SetText(winRoot, "RewardKeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum, 0));
-            SetText(winRoot, "ADButton/Num", UIRoot.GetNumStr(RewardNum * 2f, 0));
+            SetAmount(winRoot, "ADButton/Num", RewardNum * 2f);
             SetText(winRoot, "ADButton/KeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0));
         }
         else
         {
-            SetText(failedRoot, "RewardNum", UIRoot.GetNumStr(RewardNum, 0));
+            SetAmount(failedRoot, "RewardNum", RewardNum);
         }
     }
 
@@ -428,7 +428,7 @@ public sealed class BattlePanel : BasePanel
         if (text != null && h != shown)
         {
             shown = h;
-            text.Text = UIRoot.GetNumStr(h, 2) + " " + Const.WeightUnit;
+            UIRoot.SetNumStr(text, h, 2, " " + Const.WeightUnit);
         }
     }
 
@@ -566,6 +566,12 @@ public sealed class BattlePanel : BasePanel
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
+
+    private static void SetAmount(Node root, string path, double amount)
+    {
+        if (root.Find(path)?.GetComponent<Label>() is { } label)
+            UIRoot.SetNumStr(label, amount, 0);
+    }
 
     private static void SetText(Node root, string path, string text)
     {
