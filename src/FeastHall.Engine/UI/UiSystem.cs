@@ -12,7 +12,7 @@ namespace FeastHall.Engine.UI;
 /// <remarks>
 /// Drawing: for i in 0..CanvasCount-1 call <see cref="Walk(Canvas, IUiVisitor)"/> on GetCanvas(i). It visits
 /// the canvas node's subtree depth-first in child order, skipping inactive nodes and nested canvases (they
-/// are layers of their own), calling DrawImage then DrawLabel for each node, and SetClip around the
+/// are layers of their own), calling DrawImage, DrawLineChart then DrawLabel for each node, and SetClip around the
 /// children of a ScrollView (the clip is the intersection of all viewports above). Rects are in canvas UI
 /// units; multiply by <see cref="Scale"/> (or use <see cref="UiToScreen(UiRect)"/>) for pixels.
 /// </remarks>

@@ -122,6 +122,11 @@ internal static class UiTree
                 visitor.DrawImage(parts.Image, info);
             }
 
+            if (parts.Chart != null)
+            {
+                visitor.DrawLineChart(parts.Chart, info);
+            }
+
             if (parts.Label != null)
             {
                 visitor.DrawLabel(parts.Label, info);
@@ -225,6 +230,7 @@ internal static class UiTree
         public CanvasGroup? Group;
         public ScrollView? Scroll;
         public LayoutRow? Row;
+        public LineChart? Chart;
 
         public static Parts Of(Node node)
         {
@@ -254,6 +260,9 @@ internal static class UiTree
                         break;
                     case LayoutRow row:
                         p.Row ??= row;
+                        break;
+                    case LineChart chart:
+                        p.Chart ??= chart;
                         break;
                 }
             }

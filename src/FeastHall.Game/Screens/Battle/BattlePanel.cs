@@ -106,6 +106,8 @@ public sealed class BattlePanel : BasePanel
     private Node failedRoot = null!;
     private Button winAd = null!;
     private Button failedAd = null!;
+    private BattleReplay replay = null!;
+    private Label? replayRival;
     private bool bound;
     private bool started;
     private bool finished;
@@ -183,8 +185,13 @@ public sealed class BattlePanel : BasePanel
 
         hint?.SetActive(false);
         finishRoot.SetActive(false);
-        if (GameContral.Inst?.AI is { Data: { } who } && otherName != null)
-            otherName.Text = who.Name;
+        if (GameContral.Inst?.AI is { Data: { } who })
+        {
+            if (otherName != null)
+                otherName.Text = who.Name;
+            if (replayRival != null)
+                replayRival.Text = who.Name;
+        }
         RefreshLine();
     }
 
@@ -201,6 +208,7 @@ public sealed class BattlePanel : BasePanel
         {
             game.Player.Play();
             game.AI?.Play();
+            replay.Begin(game.Player.Weight, game.AI?.Weight ?? 0f);
         }
 
         StartSequence(ICountdown());
@@ -249,6 +257,8 @@ public sealed class BattlePanel : BasePanel
             mine = game.Player.Weight;
             theirs = game.AI?.Weight ?? 0f;
         }
+
+        replay.End(mine, theirs);
 
         // A tie is a loss.
         IsWin = mine > theirs;
@@ -394,6 +404,8 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Every frame until the player leaves: the height pills follow both heads.</summary>
     protected override void Update()
     {
+        if (IsFighting && GameContral.Inst is { } game && World is { } world)
+            replay.Advance(world.Clock.DeltaTime, game.Player.Weight, game.AI?.Weight ?? 0f);
         if (!IsFinish)
             RefreshLine();
     }
@@ -563,6 +575,8 @@ public sealed class BattlePanel : BasePanel
         failedRoot = n.FindRequired(BattlePanelTemplate.FailedRootPath);
         winAd = n.FindRequired<Button>(BattlePanelTemplate.WinRootPath + "/ADButton");
         failedAd = n.FindRequired<Button>(BattlePanelTemplate.FailedRootPath + "/ADButton");
+        replay = new BattleReplay(n.FindRequired<LineChart>(BattlePanelTemplate.ReplayChartPath));
+        replayRival = n.Find(BattlePanelTemplate.ReplayRivalPath)?.GetComponent<Label>();
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
