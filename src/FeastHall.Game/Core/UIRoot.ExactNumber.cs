@@ -25,9 +25,10 @@ public sealed partial class UIRoot
     public static bool IsShortened(double num) => num >= 1000 && double.IsFinite(num);
 
     /// <summary>
-    /// The amount in full with the current culture's digit grouping: rounded to the cent (halves away from zero)
-    /// and without trailing zeros of the cents ("1,234.5", "1,500,000"); from 10^15 up, where a double holds no
-    /// cents, the shortest digits that name the value, then zeros ("1,000,000,...,000" for 1e171).
+    /// The amount in full with the current culture's digit grouping, read from the shortest digits that name it
+    /// (those of a float when it is one, as most amounts are, so 1e30f is not shown with a float's noise digits):
+    /// rounded to the cent (halves away from zero) without trailing zeros of the cents ("1,234.5", "1,500,000");
+    /// from 10^15 up, where no cents are held, those digits and then zeros ("1,000,000,...,000" for 1e171).
     /// </summary>
     public static string GetExactNumStr(double num)
     {
@@ -37,26 +38,28 @@ public sealed partial class UIRoot
         if (double.IsInfinity(num))
             return num > 0 ? nfi.PositiveInfinitySymbol : nfi.NegativeInfinitySymbol;
 
+        string shortest = (double)(float)num == num
+            ? ((float)num).ToString("R", CultureInfo.InvariantCulture)
+            : num.ToString("R", CultureInfo.InvariantCulture);
         if (Math.Abs(num) < WholeFrom)
         {
-            // Rounded as its shortest digits read, in decimal: a double's own formatting keeps only 15 digits.
-            decimal exact = decimal.Parse(num.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+            // Rounded in decimal: a double's own formatting keeps only 15 digits.
+            decimal exact = decimal.Parse(shortest, NumberStyles.Float, CultureInfo.InvariantCulture);
             decimal cents = Math.Round(exact, 2, MidpointRounding.AwayFromZero);
 
             // -0.001 rounds to -0, which would print with a sign.
             return (cents == 0m ? 0m : cents).ToString("#,##0.##", nfi);
         }
 
-        string whole = WholeDigits(Math.Abs(num));
+        string whole = WholeDigits(shortest.TrimStart('-'));
         string grouped = BigInteger.Parse(whole, NumberStyles.None, CultureInfo.InvariantCulture).ToString("N0", nfi);
         return num < 0 ? nfi.NegativeSign + grouped : grouped;
     }
 
-    // The integer digits of the shortest round-trip form ("1.5E+20" -> "150000000000000000000"); a fraction at
+    // The integer digits of a shortest round-trip form ("1.5E+20" -> "150000000000000000000"); a fraction at
     // this size is below a double's step and dropped.
-    private static string WholeDigits(double num)
+    private static string WholeDigits(string shortest)
     {
-        string shortest = num.ToString("R", CultureInfo.InvariantCulture);
         int e = shortest.IndexOf('E', StringComparison.Ordinal);
         string mantissa = e < 0 ? shortest : shortest[..e];
         int exponent = e < 0 ? 0 : int.Parse(shortest.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

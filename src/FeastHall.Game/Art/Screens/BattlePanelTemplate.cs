@@ -107,7 +107,7 @@ public static class BattlePanelTemplate
         other.FindRequired("Name").GetRequiredComponent<Label>().Text = "Rival";
         Clock(root);
 
-        Label hint = PanelBuilder.Text(root, "Hint", "Tap anywhere to eat faster!", Theme.TitleSize, Theme.TextLight, bold: true);
+        Label hint = PanelBuilder.Text(root, "Hint", "Tap or hold anywhere to eat faster!", Theme.TitleSize, Theme.TextLight, bold: true);
         hint.OutlineColor = Theme.TextDark;
         hint.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(hint, 0f, StartY + 10f, UiSystem.ReferenceWidth, 60f);

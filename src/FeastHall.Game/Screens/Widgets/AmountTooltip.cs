@@ -27,6 +27,9 @@ public sealed class AmountTooltip : Behaviour
     /// <summary>Gap between the pointer and the card, in UI units.</summary>
     public const float PointerGap = 28f;
 
+    // How much longer than an even share of the text a broken line may grow.
+    private const float BalanceSlack = 1.15f;
+
     private readonly StringBuilder lines = new();
     private Node card = null!;
     private RectTransform cardRect = null!;
@@ -86,11 +89,14 @@ public sealed class AmountTooltip : Behaviour
         card.SetActive(true);
     }
 
-    // Breaks after group separators only, so no group of digits is ever split.
+    // Breaks after group separators only, so no group of digits is ever split, into lines of about equal width.
     private void Fill(ITextMetrics metrics, string exact, float maxWidth)
     {
-        float room = maxWidth - (2f * AmountTooltipTemplate.Inset);
         float size = AmountTooltipTemplate.TextSize;
+        float full = metrics.Measure(exact, size, true);
+        float room = maxWidth - (2f * AmountTooltipTemplate.Inset);
+        if (full > room)
+            room = MathF.Min(room, full / MathF.Ceiling(full / room) * BalanceSlack);
         string separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
         lines.Clear();
         int lineStart = 0;
