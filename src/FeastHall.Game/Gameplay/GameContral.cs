@@ -28,8 +28,8 @@ namespace FeastHall.Game.Gameplay;
 
 /// <summary>
 /// The controller of a hall scene: builds the player and the hall eaters, turns each tap into a short eating
-/// boost (a held mouse button or Space into steady taps), offers a sale at a multiple after every 20 counted taps, unlocks the next food item, switches the
-/// buffs' effects and drives the buff manager every frame.
+/// boost (and a held mouse button or Space into steady taps), offers a sale at a multiple after every 20 counted
+/// taps, unlocks the next food item, switches the buffs' effects and drives the buff manager every frame.
 /// </summary>
 public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 {
