@@ -156,7 +156,14 @@ public sealed class UiRenderer : IUiVisitor
     }
 
     /// <inheritdoc/>
-    public void DrawLineChart(LineChart chart, in UiDrawInfo info) => LineChartDrawing.Draw(chart, info, scale);
+    public void DrawLineChart(LineChart chart, in UiDrawInfo info)
+    {
+        if (!warming)
+        {
+            Premultiplied(false);
+            LineChartDrawing.Draw(chart, info, scale);
+        }
+    }
 
     /// <inheritdoc/>
     public void DrawLabel(Label label, in UiDrawInfo info)
