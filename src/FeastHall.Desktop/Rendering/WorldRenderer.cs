@@ -20,10 +20,7 @@ public sealed class WorldRenderer
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly List<Camera> cameras = new(4);
-    private readonly List<QueuedShape> opaque = new(256);
     private readonly List<QueuedShape> translucent = new(32);
-    private float[] nearness = new float[256];
-    private int[] nearFirst = new int[256];
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
     private float focalPixels;
@@ -164,12 +161,10 @@ public sealed class WorldRenderer
         try
         {
             shader.SetViewPosition(camera.Position);
-            opaque.Clear();
             translucent.Clear();
             bursts.Clear();
             var visitor = new Visitor(this);
             RenderScene.Visit(world, camera, ref visitor);
-            DrawOpaqueNearFirst();
 
             if (translucent.Count > 0 || bursts.Count > 0)
             {
@@ -191,7 +186,6 @@ public sealed class WorldRenderer
         finally
         {
             // Even after a failure the UI must find raylib back in its 2D state.
-            opaque.Clear();
             translucent.Clear();
             bursts.Clear();
             EndCamera();
@@ -207,31 +201,14 @@ public sealed class WorldRenderer
         }
 
         float depth = Vector3.Transform(world.Translation, view).Z;
-        (color.A < 1f ? translucent : opaque).Add(new QueuedShape(shape, world, color, depth));
-    }
-
-    // View space looks down -Z: the nearest shape has the largest Z.
-    private void DrawOpaqueNearFirst()
-    {
-        int count = opaque.Count;
-        if (nearness.Length < count)
+        var queued = new QueuedShape(shape, world, color, depth);
+        if (color.A < 1f)
         {
-            nearness = new float[count * 2];
-            nearFirst = new int[count * 2];
+            translucent.Add(queued);
+            return;
         }
 
-        for (int i = 0; i < count; i++)
-        {
-            nearness[i] = -opaque[i].Depth;
-            nearFirst[i] = i;
-        }
-
-        Array.Sort(nearness, nearFirst, 0, count);
-        for (int i = 0; i < count; i++)
-        {
-            QueuedShape q = opaque[nearFirst[i]];
-            DrawShapeNow(q);
-        }
+        DrawShapeNow(queued);
     }
 
     private void DrawShapeNow(in QueuedShape q)
