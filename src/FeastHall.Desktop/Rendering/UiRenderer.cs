@@ -43,31 +43,13 @@ public sealed class UiRenderer : IUiVisitor
     public void Draw(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        scale = ui.Scale;
-        metrics = ui.TextMetrics;
-        hovered = ui.Hovered;
-        clips.Reset();
-        scrollClip = false;
-        outlinedText.BeginFrame();
-        try
-        {
-            for (int i = Math.Max(0, ui.CoveringCanvasIndex); i < ui.CanvasCount; i++)
-            {
-                ui.Walk(ui.GetCanvas(i), this);
-            }
-        }
-        finally
-        {
-            // A throwing widget must not leave the next frame clipped.
-            clips.Reset();
-            scrollClip = false;
-            Premultiplied(false);
-        }
+        DrawFrom(ui, Math.Max(0, ui.CoveringCanvasIndex));
     }
 
     /// <summary>
     /// Builds what drawing <paramref name="ui"/> as it stands needs (shape corners, baked outlined text, icons, font
-    /// sizes) and draws nothing, so a loading screen can pay for it before those screens show.
+    /// sizes) and draws nothing, so a loading screen can pay for it before those screens show. Canvases under a
+    /// covering screen (the loading screen itself) are included.
     /// </summary>
     public void Warm(UiSystem ui)
     {
@@ -77,7 +59,7 @@ public sealed class UiRenderer : IUiVisitor
         outlinedText.PrepareOnly = true;
         try
         {
-            Draw(ui);
+            DrawFrom(ui, 0);
         }
         finally
         {
@@ -215,6 +197,30 @@ public sealed class UiRenderer : IUiVisitor
         {
             clips.Push(ToScreen(clip));
             scrollClip = true;
+        }
+    }
+
+    private void DrawFrom(UiSystem ui, int firstCanvas)
+    {
+        scale = ui.Scale;
+        metrics = ui.TextMetrics;
+        hovered = ui.Hovered;
+        clips.Reset();
+        scrollClip = false;
+        outlinedText.BeginFrame();
+        try
+        {
+            for (int i = firstCanvas; i < ui.CanvasCount; i++)
+            {
+                ui.Walk(ui.GetCanvas(i), this);
+            }
+        }
+        finally
+        {
+            // A throwing widget must not leave the next frame clipped.
+            clips.Reset();
+            scrollClip = false;
+            Premultiplied(false);
         }
     }
 
