@@ -16,6 +16,7 @@ public sealed class WorldRenderer
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+    private const int QuadsMode = 7;
 
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
@@ -68,10 +69,13 @@ public sealed class WorldRenderer
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
+            Sky? skyBehind = null;
             switch (camera.Clear)
             {
                 case CameraClear.Sky:
-                    ClearWithSky(sky, screen, camera.ClearColor.ToRaylib());
+                    // The gradient goes in after the opaque shapes, only where none of them is.
+                    Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
+                    skyBehind = sky;
                     break;
                 case CameraClear.SolidColor:
                     Raylib.ClearBackground(camera.ClearColor.ToRaylib());
@@ -81,7 +85,7 @@ public sealed class WorldRenderer
                     break;
             }
 
-            DrawCamera(world, camera, aspect);
+            DrawCamera(world, camera, aspect, skyBehind);
         }
     }
 
@@ -152,7 +156,40 @@ public sealed class WorldRenderer
         shader.SetAmbient(Rgb(light.Ambient, 1.12f), Rgb(light.Ambient, 0.72f));
     }
 
-    private void DrawCamera(World world, Camera camera, float aspect)
+    // A full-window quad on the far plane, depth-tested against the scene drawn so far: the rasteriser shades
+    // only the pixels no shape covers, instead of a whole window of sky that the hall then paints over.
+    private static void DrawSkyBehindScene(Sky sky)
+    {
+        Color top = sky.ResolvedTopColor.ToRaylib();
+        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+
+        // Straight to clip space: x and y across the window, z on the far plane where the clear left the depth.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(QuadsMode);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void DrawCamera(World world, Camera camera, float aspect, Sky? skyBehind)
     {
         BeginCamera(camera, aspect, out view, out Matrix4x4 projection);
 
@@ -165,6 +202,10 @@ public sealed class WorldRenderer
             bursts.Clear();
             var visitor = new Visitor(this);
             RenderScene.Visit(world, camera, ref visitor);
+            if (skyBehind != null)
+            {
+                DrawSkyBehindScene(skyBehind);
+            }
 
             if (translucent.Count > 0 || bursts.Count > 0)
             {
