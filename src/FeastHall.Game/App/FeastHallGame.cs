@@ -159,6 +159,16 @@ public static class FeastHallGame
         {
             world.AddService(clipboard);
         }
+
+        if (platform.FolderOpener is { } folders)
+        {
+            world.AddService(folders);
+        }
+
+        if (platform.Restart is { } restart)
+        {
+            world.AddService(restart);
+        }
     }
 
     private static void RegisterTemplates(PanelTemplates templates)

@@ -1,0 +1,65 @@
+using FeastHall.Engine.Core;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Economy;
+
+namespace FeastHall.Game.Services.Settings;
+
+/// <summary>The statistics page of the settings: the player's lifetime figures, the play time ticking on while it is open.</summary>
+public sealed class StatisticsPanel : BasePanel
+{
+    /// <summary>Best rank while the player has never been ranked.</summary>
+    public const string NotRankedText = "-";
+
+    private readonly Action<object[]> onTimeChange;
+    private readonly Label[] values = new Label[StatisticsPanelTemplate.Rows.Length];
+    private Button closeBtn = null!;
+
+    public StatisticsPanel() => onTimeChange = _ => RefreshPlayTime();
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        closeBtn = Node.FindRequired<Button>(StatisticsPanelTemplate.ClosePath);
+        for (int i = 0; i < values.Length; i++)
+            values[i] = Node.FindRequired<Label>(StatisticsPanelTemplate.ValuePath(StatisticsPanelTemplate.Rows[i]));
+        closeBtn.AddListener(CloseBtnCB);
+        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, onTimeChange);
+        RefreshUI();
+    }
+
+    /// <summary>The figure shown in a row ("PlayTime", "Bites" ...).</summary>
+    public string ValueOf(string row) => values[Array.IndexOf(StatisticsPanelTemplate.Rows, row)].Text;
+
+    /// <summary>Writes every figure from the save.</summary>
+    public void RefreshUI()
+    {
+        PlayerStatistics figures = Figures;
+        RefreshPlayTime();
+        values[1].Text = UIRoot.GetNumStr(figures.Bites);
+        values[2].Text = UIRoot.GetNumStr(figures.EatenWeight, 1) + " kgs";
+        values[3].Text = UIRoot.GetNumStr(figures.MoneyEarned);
+        values[4].Text = UIRoot.GetNumStr(figures.BattlesWon);
+        values[5].Text = UIRoot.GetNumStr(figures.BattlesLost);
+        values[6].Text = figures.BestRank > 0 ? "#" + UIRoot.GetNumStr(figures.BestRank) : NotRankedText;
+        values[7].Text = UIRoot.GetNumStr(figures.SkinsOwned) + " of " + UIRoot.GetNumStr(figures.SkinsToOwn);
+    }
+
+    /// <inheritdoc />
+    public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<StatisticsPanel>();
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+        closeBtn.RemoveListener(CloseBtnCB);
+        EvtDispatcher.Inst.RemoveListener(Events.OnTimeChange, onTimeChange);
+    }
+
+    private static PlayerStatistics Figures =>
+        DataContral.Player?.Statistics ?? throw new InvalidOperationException("The statistics page needs the loaded save.");
+
+    private void RefreshPlayTime() => values[0].Text = UIRoot.GetTimeStr((float)Figures.PlayTime);
+}
