@@ -152,6 +152,9 @@ try
     {
         var started = new GameHost(new SystemWallClock(), options.Seed);
         started.Ui.TextMetrics = new FontMetrics(fonts);
+
+        // The input hands the size over only when it changes; a game started later must know it from the start.
+        started.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ads = new LocalAdNetwork(started.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
         {
             DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),

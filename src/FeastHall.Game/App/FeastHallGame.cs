@@ -127,6 +127,11 @@ public static class FeastHallGame
             DataContral.Notices.Add(repaired);
         }
 
+        if (BackupRestore.TakeNotice(platform.Store) is { } restored)
+        {
+            DataContral.Notices.Add(restored);
+        }
+
         var localizer = new Localizer { Language = "English" };
         string english = Path.Combine(platform.DataPath, EnglishTable);
         if (File.Exists(english))

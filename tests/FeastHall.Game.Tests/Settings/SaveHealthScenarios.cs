@@ -62,6 +62,11 @@ public sealed class SaveHealthScenarios : GameScenario
         Assert.Equal(100f, DataContral.playerData!.Money);
         Assert.Equal(100f, Stored(Store).Money);
         Assert.False(DataContral.SavesHeld);
+        Assert.StartsWith("The backup from ", Assert.Single(DataContral.Notices), StringComparison.Ordinal);
+
+        StartGame();
+        WaitForTheDataToLoad();
+        Assert.Empty(DataContral.Notices);
     }
 
     [Fact]

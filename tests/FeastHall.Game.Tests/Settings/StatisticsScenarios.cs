@@ -57,7 +57,7 @@ public sealed class StatisticsScenarios : GameScenario
         Assert.Equal(UIRoot.GetNumStr(Data.EatNum), page.ValueOf("Bites"));
         Assert.Equal(UIRoot.GetNumStr(eaten, 1) + " kgs", page.ValueOf("Eaten"));
         Assert.Equal(UIRoot.GetNumStr(Data.Money), page.ValueOf("Earned"));
-        Assert.Equal("#" + UIRoot.GetNumStr(bestSeen), page.ValueOf("BestRank"));
+        Assert.Equal("#" + bestSeen.ToString(System.Globalization.CultureInfo.InvariantCulture), page.ValueOf("BestRank"));
         Assert.Equal("0 of 18", page.ValueOf("Skins"));
         Assert.Equal(("0", "0"), (page.ValueOf("Won"), page.ValueOf("Lost")));
 

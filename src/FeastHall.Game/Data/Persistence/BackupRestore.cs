@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
@@ -8,7 +9,8 @@ namespace FeastHall.Game.Data.Persistence;
 
 /// <summary>
 /// Puts the store's backup back as the player's save and starts the game afresh on it. The game being left is saved
-/// first, so after a restore the backup holds exactly the game as it was and a second restore undoes the first.
+/// first: a disk that cannot take that write stops the restore before anything changed, and until the next save the
+/// backup holds exactly the game left, so a second restore right away undoes the first.
 /// </summary>
 public static class BackupRestore
 {
@@ -23,6 +25,9 @@ public static class BackupRestore
 
     /// <summary>Why nothing was restored when the game cannot be started again here.</summary>
     public const string CannotRestartText = "The game cannot restart itself here, so the backup was not restored.";
+
+    /// <summary>Store key of the line the next start shows over the hall once a backup was restored.</summary>
+    public const string NoticeKey = "RestoredNotice";
 
     private const string Key = nameof(PlayerData);
 
@@ -45,11 +50,14 @@ public static class BackupRestore
         if (!DataContral.SaveData())
             return $"Your game could not be saved before the restore ({DataContral.SaveProblem}), so nothing was changed.";
 
+        string when = backup.WrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         store.SetObject(Key, restored);
+        store.SetString(NoticeKey, $"The backup from {when} UTC was restored.");
         if (!store.Save())
         {
             string failure = store.SaveProblem ?? "the save file could not be written";
             store.SetObject<object>(Key, current);
+            store.DeleteKey(NoticeKey);
             Log.Error($"The backup could not be written as the save: {failure}. The game goes on as it was.");
             return $"The backup could not be written as your save ({failure}); your game goes on as it was.";
         }
@@ -58,6 +66,17 @@ public static class BackupRestore
         Log.Info($"Restored the backup from {backup.WrittenAt.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC; starting the game afresh on it.");
         restart.Restart();
         return null;
+    }
+
+    /// <summary>The line a restore left for the start it led to, taken out of the store; null when there is none.</summary>
+    public static string? TakeNotice(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (!store.HasKey(NoticeKey))
+            return null;
+        string notice = store.GetString(NoticeKey);
+        store.DeleteKey(NoticeKey);
+        return notice.Length > 0 ? notice : null;
     }
 
     /// <summary>Null when the store has a backup with a game in it (handed out in <paramref name="backup"/>); otherwise why it cannot be restored.</summary>

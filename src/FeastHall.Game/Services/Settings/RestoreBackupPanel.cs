@@ -41,7 +41,7 @@ public sealed class RestoreBackupPanel : BasePanel
     {
         string when = backupWrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         messageTxt.Text = $"Your game goes back to the backup from {when} UTC and starts again from there. "
-            + "The game as it is now becomes the backup, so you can come back to it.";
+            + "What you played since then is replaced.";
     }
 
     /// <summary>Restores the backup; when that cannot be done, closes and says why on the save-health page.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
@@ -44,7 +45,7 @@ public sealed class StatisticsPanel : BasePanel
         values[3].Text = UIRoot.GetNumStr(figures.MoneyEarned);
         values[4].Text = UIRoot.GetNumStr(figures.BattlesWon);
         values[5].Text = UIRoot.GetNumStr(figures.BattlesLost);
-        values[6].Text = figures.BestRank > 0 ? "#" + UIRoot.GetNumStr(figures.BestRank) : NotRankedText;
+        values[6].Text = figures.BestRank > 0 ? "#" + figures.BestRank.ToString(CultureInfo.InvariantCulture) : NotRankedText;
         values[7].Text = UIRoot.GetNumStr(figures.SkinsOwned) + " of " + UIRoot.GetNumStr(figures.SkinsToOwn);
     }
 
