@@ -29,7 +29,8 @@ internal sealed class DesktopFolderOpener : IFolderOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            throw new IOException($"no file manager could be started ({start.FileName}: {ex.Message})", ex);
+            Log.Warning($"Could not start {start.FileName} for {full}: {ex.Message}");
+            throw new IOException($"{start.FileName} could not be started", ex);
         }
     }
 }

@@ -20,13 +20,13 @@ public sealed class SaveHealthScenarios : GameScenario
     private string BackupPath => Path.Combine(SaveFolder, JsonFileKeyValueStore.BackupFileName);
 
     [Fact]
-    public void The_page_shows_the_save_folder_and_when_the_save_and_its_backup_were_written()
+    public void The_page_shows_the_save_file_and_when_it_and_its_backup_were_written()
     {
         StartOnTheMainScreenWithoutLessons();
 
         OpenThePage();
 
-        Assert.Equal(Path.GetFullPath(SaveFolder), Page.Folder.Replace("\n", "", StringComparison.Ordinal));
+        Assert.Equal(Path.GetFullPath(StorePath), Page.SaveFile.Replace("\n", "", StringComparison.Ordinal));
         Assert.EndsWith("UTC", Page.Saved, StringComparison.Ordinal);
         Assert.NotEqual(SaveHealthPanel.NoneYetText, Page.Saved);
         Assert.NotEqual(SaveHealthPanel.NoneYetText, Page.Backup);

@@ -4,12 +4,12 @@ using FeastHall.Game.Art.Panels;
 
 namespace FeastHall.Game.Art.Screens;
 
-/// <summary>The save-health card: the folder the save lives in, when it and its backup were written, a line for what went wrong, and the two actions.</summary>
+/// <summary>The save-health card: the file the save lives in, when it and its backup were written, a line for what went wrong, and the two actions.</summary>
 public static class SaveHealthPanelTemplate
 {
     /// <summary>The close button.</summary>
     public const string ClosePath = "Root/Close";
-    /// <summary>The save's folder, broken into lines.</summary>
+    /// <summary>The save file's full path, broken into lines.</summary>
     public const string FolderPath = "Root/Folder";
     /// <summary>When the save was last written.</summary>
     public const string SavedPath = "Root/Saved/Value";

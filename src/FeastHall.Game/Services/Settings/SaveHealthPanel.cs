@@ -11,7 +11,7 @@ using FeastHall.Game.Platform;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>
-/// The save-health page of the settings: where the save lives, when it and its backup were written; opens the folder
+/// The save-health page of the settings: the save file, when it and its backup were written; opens its folder
 /// in the file manager and, after asking, puts the backup back. What it cannot do it says on the card.
 /// </summary>
 public sealed class SaveHealthPanel : BasePanel
@@ -33,8 +33,8 @@ public sealed class SaveHealthPanel : BasePanel
     private Label backupTxt = null!;
     private Label messageTxt = null!;
 
-    /// <summary>The folder as shown.</summary>
-    public string Folder => folderTxt.Text;
+    /// <summary>The save file as shown.</summary>
+    public string SaveFile => folderTxt.Text;
 
     /// <summary>The last-saved line.</summary>
     public string Saved => savedTxt.Text;
@@ -67,7 +67,7 @@ public sealed class SaveHealthPanel : BasePanel
     {
         StoreFiles? files = Files();
         DateTime? now = World?.TryGetService<IWallClock>()?.UtcNow;
-        folderTxt.Text = files is null ? NoFilesText : Broken(files.Folder);
+        folderTxt.Text = files is null ? NoFilesText : Broken(files.StorePath);
         savedTxt.Text = When(files?.WrittenAt, now);
         backupTxt.Text = When(files?.BackupWrittenAt, now);
     }
