@@ -46,7 +46,7 @@ public static class BackupRestore
 
         JsonElement restored = backup!.Values.GetObject<JsonElement>(Key);
 
-        // The game being left becomes the next backup: nothing of it is lost by going back.
+        // The game being left goes to disk first: a disk that cannot take it stops the restore before anything changed.
         if (!DataContral.SaveData())
             return $"Your game could not be saved before the restore ({DataContral.SaveProblem}), so nothing was changed.";
 
