@@ -117,13 +117,17 @@ public class GameHost
             return;
         }
 
-        try
+        // Each listener on its own: one that fails must not keep the others (the save among them) from running.
+        foreach (Delegate listener in quitting.GetInvocationList())
         {
-            quitting();
-        }
-        catch (Exception ex) when (!World.RethrowErrors)
-        {
-            World.ReportError("A quit listener failed", ex);
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception ex) when (!World.RethrowErrors)
+            {
+                World.ReportError("A quit listener failed", ex);
+            }
         }
     }
 
