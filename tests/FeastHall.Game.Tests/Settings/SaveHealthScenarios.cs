@@ -2,6 +2,8 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
+using FeastHall.Game.Gameplay.Offline;
+using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tests.Scenarios;
 
@@ -37,7 +39,12 @@ public sealed class SaveHealthScenarios : GameScenario
     public void Restoring_after_confirming_starts_the_game_again_on_the_backup_and_the_game_left_becomes_the_backup()
     {
         StartOnTheMainScreenWithoutLessons();
+        long lastPlayed = DataContral.playerData!.OfflineTime;
+
+        // The backup is of a game last played three days ago, the game went on since.
+        DataContral.playerData.OfflineTime = OfflineStamp.Encode(Host.WallClock.UtcNow.AddDays(-3));
         PlayTo(money: 100f, saved: true);
+        DataContral.playerData.OfflineTime = lastPlayed;
         PlayTo(money: 500f, saved: true);
         PlayTo(money: 900f, saved: false);
 
@@ -63,6 +70,10 @@ public sealed class SaveHealthScenarios : GameScenario
         Assert.Equal(100f, Stored(Store).Money);
         Assert.False(DataContral.SavesHeld);
         Assert.StartsWith("The backup from ", Assert.Single(DataContral.Notices), StringComparison.Ordinal);
+
+        // The days between the backup and the restore were played; they are not paid out as time away.
+        Assert.Equal(0d, DataContral.playerData.OfflinePendingMinutes);
+        Assert.Null(UIRoot.Inst.Get<OfflinePanel>());
 
         StartGame();
         WaitForTheDataToLoad();

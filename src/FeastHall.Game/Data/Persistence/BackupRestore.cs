@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.Data.Records;
@@ -44,7 +45,10 @@ public static class BackupRestore
         if (Check(store, out StoreBackup? backup) is { } problem)
             return problem;
 
-        JsonElement restored = backup!.Values.GetObject<JsonElement>(Key);
+        // The time since the backup was spent playing, not away: the stamp offline earnings measure from is the
+        // game's latest, or the restart would pay that time out a second time.
+        JsonObject restored = JsonNode.Parse(backup!.Values.GetObject<JsonElement>(Key).GetRawText())!.AsObject();
+        restored[nameof(PlayerData.OfflineTime)] = current.OfflineTime;
 
         // The game being left goes to disk first: a disk that cannot take it stops the restore before anything changed.
         if (!DataContral.SaveData())
