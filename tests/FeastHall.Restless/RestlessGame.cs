@@ -29,6 +29,7 @@ public sealed class RestlessGame : IDisposable
     private readonly TimeSpan frameSpan = TimeSpan.FromSeconds(FrameSeconds);
     private readonly int width;
     private readonly int height;
+    private readonly HostRestart restart = new();
     private JsonFileKeyValueStore? store;
 
     /// <summary>Prepares a game over the save folder in a window of the given size; nothing runs until <see cref="Start"/>.</summary>
@@ -55,6 +56,9 @@ public sealed class RestlessGame : IDisposable
 
     /// <summary>The running game's store.</summary>
     public JsonFileKeyValueStore Store => store ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>How many of the starts were asked for by the game itself (a restored backup).</summary>
+    public int RestartsAsked { get; private set; }
 
     /// <summary>Frames run over every start.</summary>
     public long Frames { get; private set; }
@@ -91,15 +95,23 @@ public sealed class RestlessGame : IDisposable
             Browser = new IgnoringBrowser(),
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
+            FolderOpener = new IgnoringFolderOpener(),
+            Restart = restart,
         });
     }
 
-    /// <summary>Runs one frame; the wall clock moves with it.</summary>
+    /// <summary>Runs one frame; the wall clock moves with it. A restart the game asked for follows the frame, as on the desktop.</summary>
     public void Step()
     {
         Frames++;
         wallClock.Advance(frameSpan);
         Host.Step();
+        if (restart.Asked)
+        {
+            restart.Asked = false;
+            RestartsAsked++;
+            Start();
+        }
     }
 
     /// <summary>Runs frames for this many seconds.</summary>

@@ -81,6 +81,8 @@ public sealed class RestlessPlayer
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
         figures.Seen.Add($"window {width}x{height}");
         figures.Seen.Add(hurried ? "a hurried player" : "an unhurried player");
+        if (game.RestartsAsked > 0)
+            figures.Seen.Add("a backup restored");
         game.Quit();
         return figures;
     }
