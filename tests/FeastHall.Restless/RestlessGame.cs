@@ -100,18 +100,26 @@ public sealed class RestlessGame : IDisposable
         });
     }
 
-    /// <summary>Runs one frame; the wall clock moves with it. A restart the game asked for follows the frame, as on the desktop.</summary>
+    /// <summary>Runs one frame; the wall clock moves with it.</summary>
     public void Step()
     {
         Frames++;
         wallClock.Advance(frameSpan);
         Host.Step();
-        if (restart.Asked)
-        {
-            restart.Asked = false;
-            RestartsAsked++;
-            Start();
-        }
+    }
+
+    /// <summary>
+    /// Starts the game afresh when it asked for that (a restored backup), as the desktop does between two frames;
+    /// false when it did not ask. The game left runs on until then with its saves held, so nothing of it is written.
+    /// </summary>
+    public bool StartAgainIfAsked()
+    {
+        if (!restart.Asked)
+            return false;
+        restart.Asked = false;
+        RestartsAsked++;
+        Start();
+        return true;
     }
 
     /// <summary>Runs frames for this many seconds.</summary>

@@ -103,6 +103,13 @@ public sealed class RestlessPlayer
         Remember(done);
         NoteWhereThePlayerIs();
         CheckInvariants();
+        if (game.StartAgainIfAsked())
+        {
+            game.WaitForTheData();
+            RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the backup was restored");
+            Remember("the game started again on the restored backup");
+            CheckInvariants();
+        }
     }
 
     private string PlayOneAction()
