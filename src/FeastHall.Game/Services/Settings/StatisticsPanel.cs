@@ -8,7 +8,7 @@ using FeastHall.Game.Economy;
 
 namespace FeastHall.Game.Services.Settings;
 
-/// <summary>The statistics page of the settings: the player's lifetime figures, the play time ticking on while it is open.</summary>
+/// <summary>The statistics page of the settings: the player's lifetime figures, written again once a second while it is open (the hall eats on behind it).</summary>
 public sealed class StatisticsPanel : BasePanel
 {
     /// <summary>Best rank while the player has never been ranked.</summary>
@@ -18,7 +18,7 @@ public sealed class StatisticsPanel : BasePanel
     private readonly Label[] values = new Label[StatisticsPanelTemplate.Rows.Length];
     private Button closeBtn = null!;
 
-    public StatisticsPanel() => onTimeChange = _ => RefreshPlayTime();
+    public StatisticsPanel() => onTimeChange = _ => RefreshUI();
 
     /// <inheritdoc />
     public override void Init()
@@ -39,7 +39,7 @@ public sealed class StatisticsPanel : BasePanel
     public void RefreshUI()
     {
         PlayerStatistics figures = Figures;
-        RefreshPlayTime();
+        values[0].Text = UIRoot.GetTimeStr((float)figures.PlayTime);
         values[1].Text = UIRoot.GetNumStr(figures.Bites);
         values[2].Text = UIRoot.GetNumStr(figures.EatenWeight, 1) + " kgs";
         values[3].Text = UIRoot.GetNumStr(figures.MoneyEarned);
@@ -61,6 +61,4 @@ public sealed class StatisticsPanel : BasePanel
 
     private static PlayerStatistics Figures =>
         DataContral.Player?.Statistics ?? throw new InvalidOperationException("The statistics page needs the loaded save.");
-
-    private void RefreshPlayTime() => values[0].Text = UIRoot.GetTimeStr((float)Figures.PlayTime);
 }
