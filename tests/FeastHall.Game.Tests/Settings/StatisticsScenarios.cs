@@ -1,11 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using FeastHall.Engine.Storage;
+using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Ranking;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tests.Persistence;
 using FeastHall.Game.Tests.Scenarios;
@@ -115,6 +119,29 @@ public sealed class StatisticsScenarios : GameScenario
         Assert.Equal((0d, 0d, 0, 0), (Data.PlayTime, Data.EatenWeight, Data.BattleWinNum, Data.BattleLoseNum));
         Assert.Equal(321, DataContral.Player!.Statistics.Bites);
         Assert.Equal(5000d, DataContral.Player.Statistics.MoneyEarned);
+    }
+
+    [Fact]
+    public void Hovering_a_shortened_figure_shows_it_in_full()
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            StartOnTheMainScreenWithoutLessons(record => record.Score = PlayerData.StartingScore + 123456d);
+            StatisticsPanel page = OpenThePage();
+
+            Label earned = page.Node.FindRequired<Label>(StatisticsPanelTemplate.ValuePath("Earned"));
+            Host.Ui.PointerHover(Host.Ui.UiToScreen(earned.ComputeRect().Center));
+            Host.Step();
+
+            Assert.Equal("123.46K", earned.Text);
+            Assert.Equal("123,456", UIRoot.Inst.Root.FindRequired(nameof(AmountTooltip)).GetRequiredComponent<AmountTooltip>().Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     private StatisticsPanel OpenThePage()

@@ -40,11 +40,11 @@ public sealed class StatisticsPanel : BasePanel
     {
         PlayerStatistics figures = Figures;
         values[0].Text = UIRoot.GetTimeStr((float)figures.PlayTime);
-        values[1].Text = UIRoot.GetNumStr(figures.Bites);
-        values[2].Text = UIRoot.GetNumStr(figures.EatenWeight, 1) + " kgs";
-        values[3].Text = UIRoot.GetNumStr(figures.MoneyEarned);
-        values[4].Text = UIRoot.GetNumStr(figures.BattlesWon);
-        values[5].Text = UIRoot.GetNumStr(figures.BattlesLost);
+        UIRoot.SetNumStr(values[1], figures.Bites);
+        UIRoot.SetNumStr(values[2], figures.EatenWeight, 1, " kgs");
+        UIRoot.SetNumStr(values[3], figures.MoneyEarned);
+        UIRoot.SetNumStr(values[4], figures.BattlesWon);
+        UIRoot.SetNumStr(values[5], figures.BattlesLost);
         values[6].Text = figures.BestRank > 0 ? "#" + figures.BestRank.ToString(CultureInfo.InvariantCulture) : NotRankedText;
         values[7].Text = UIRoot.GetNumStr(figures.SkinsOwned) + " of " + UIRoot.GetNumStr(figures.SkinsToOwn);
     }
