@@ -251,7 +251,10 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Copies the current store file to the backup (through a flushed temp file), unless it is not a good save.</summary>
+    /// <summary>
+    /// Copies the current store file to the backup (through a flushed temp file), unless it is not a good save.
+    /// The backup keeps the store file's write time: it holds the progress of that save, not of this one.
+    /// </summary>
     private void RotateBackup(string backupTemp)
     {
         if (StoreFileReader.KindOf(_storePath) == FileKind.Missing)
@@ -260,6 +263,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
         }
 
         BeforeStep?.Invoke(SaveStep.CopyBackup);
+        DateTime savedAt = File.GetLastWriteTimeUtc(_storePath);
         if (!StoreFileReader.TryRead(_storePath, out byte[] current, out string cause)
             || !StoreFileFormat.TryRead(current, new Dictionary<string, StoreEntry>(), out cause))
         {
@@ -274,6 +278,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             stream.Flush(flushToDisk: true);
         }
 
+        File.SetLastWriteTimeUtc(backupTemp, savedAt);
         File.Move(backupTemp, _backupPath, overwrite: true);
     }
 

@@ -81,6 +81,23 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
+    public void BackupIsDatedByTheSaveItHoldsNotByTheSaveThatCopiedIt()
+    {
+        using var store = new JsonFileKeyValueStore(_folder.Path);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        var earlierSave = new DateTime(2026, 12, 25, 16, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(_folder.File(JsonFileKeyValueStore.StoreFileName), earlierSave);
+
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(earlierSave, store.ReadBackup()!.WrittenAt.UtcDateTime);
+        Assert.Equal(earlierSave, store.Files()!.BackupWrittenAt!.Value.UtcDateTime);
+        Assert.NotEqual(earlierSave, store.Files()!.WrittenAt!.Value.UtcDateTime);
+    }
+
+    [Fact]
     public void FilesNameTheStoreAndItsBackupWithTheTimesTheyWereWrittenOnceTheyExist()
     {
         using var store = new JsonFileKeyValueStore(_folder.Path);
