@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using FeastHall.Desktop;
 using FeastHall.Desktop.Audio;
+using FeastHall.Desktop.Bench;
 using FeastHall.Desktop.Platform;
 using FeastHall.Desktop.Rendering;
 using FeastHall.Desktop.Services;
@@ -24,6 +25,27 @@ catch (ArgumentException ex)
     Console.Error.WriteLine(ex.Message);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
+}
+
+if (options.BenchFloor)
+{
+    return FloorWindow.RunProcess(options.BenchFrames ?? RendererBench.DefaultFrames);
+}
+
+// The bench plays a returning player of its own, in a fresh folder, at a fixed step of game time per frame.
+RendererBench? bench = null;
+if (options.Bench)
+{
+    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames);
+    options = options with
+    {
+        DataDir = Directory.CreateTempSubdirectory("feasthall-bench-").FullName,
+        Width = BenchSizes.Small.Width,
+        Height = BenchSizes.Small.Height,
+        SizeGiven = true,
+        FixedStep = RendererBench.Step,
+        Frames = null,
+    };
 }
 
 // Nothing is opened in the folder until it is known to take writes: a read-only folder must not pass for a
@@ -55,6 +77,11 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return Refuse(StartupFault.CannotWrite(options.DataDir, ex), log);
 }
 
+if (bench != null)
+{
+    store.SetBool(DataContral.HasUserConsentKey, true);
+}
+
 try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
@@ -69,6 +96,11 @@ try
     if (remembered is { } place)
     {
         DesktopWindow.Place(place);
+    }
+
+    if (bench != null)
+    {
+        Raylib.SetTargetFPS(0);
     }
 
     WindowPlacement windowed = DesktopWindow.Windowed();
@@ -115,6 +147,11 @@ try
             Clipboard = new RaylibClipboard(),
         });
         RunLoop();
+        if (bench?.Finish() is int benchExit and not 0)
+        {
+            exitCode = benchExit;
+        }
+
         if (QuitSave() is { } problem)
         {
             // The window stays to say so: closing silently would lose what was earned since the last good save.
@@ -239,6 +276,7 @@ try
             }
 
             ScriptedInput.Inject(options.Presses, frame, host, input);
+            bench?.BeforeFrame(frame, host, input);
             input.FeedTo(host);
             host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
             cursor.Update(host.Ui);
@@ -260,7 +298,12 @@ try
             }
 
             Raylib.EndDrawing();
-            if (lastFrame)
+            if (frame == 1)
+            {
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+            }
+
+            if (lastFrame || bench?.AfterFrame() == true)
             {
                 break;
             }
@@ -279,6 +322,15 @@ finally
     catch (Exception ex)
     {
         Log.Error($"The save store could not be closed cleanly: {ex.Message}");
+    }
+
+    if (bench is { Failure: null })
+    {
+        Directory.Delete(options.DataDir, recursive: true);
+    }
+    else if (bench != null)
+    {
+        Console.Error.WriteLine($"The bench's save and log are kept in {options.DataDir}");
     }
 }
 
