@@ -14,6 +14,9 @@ public sealed unsafe class FontLibrary : IDisposable
 {
     private static readonly int[] PixelSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
 
+    // raylib's own padding around each glyph in the atlas, so filtering never bleeds a neighbour in.
+    private const int GlyphPadding = 4;
+
     private readonly byte[]?[] fileData = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
     private readonly int[] codepoints = BuildCodepoints();
@@ -220,26 +223,48 @@ public sealed unsafe class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        Font font;
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        Image atlas;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
-            ReadOnlySpan<byte> type = ".ttf\0"u8;
-            fixed (byte* t = type)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
             {
-                font = Raylib.LoadFontFromMemory((sbyte*)t, bytes, data.Length, pixelSize, cps, codepoints.Length);
+                Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+                return Raylib.GetFontDefault();
             }
+
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
         }
 
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        // Drawing needs only the atlas and the glyph metrics: the glyphs' own bitmaps would be a second copy of it.
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        Texture2D texture = MipChain.Upload(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            Log.Warning($"Font atlas at {pixelSize}px could not be uploaded; using the built-in font.");
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        return new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = texture,
+        };
     }
 
     private byte[] Encode(ReadOnlySpan<char> text)
