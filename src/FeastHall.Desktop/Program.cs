@@ -5,13 +5,16 @@ using FeastHall.Desktop.Bench;
 using FeastHall.Desktop.Platform;
 using FeastHall.Desktop.Rendering;
 using FeastHall.Desktop.Services;
+using FeastHall.Desktop.Warmup;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Art.Icons;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
@@ -90,6 +93,7 @@ try
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
+    NativeHeap.ReturnLargeBuffers();
     var windowMemory = new WindowMemory(options.DataDir);
     WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
     DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
@@ -110,7 +114,6 @@ try
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
-    WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, icons, clips);
     var input = new RaylibInput();
@@ -245,6 +248,7 @@ try
     void RunLoop()
     {
         var frameTimes = new FrameTimes();
+        RendererWarmup? warmup = null;
         for (long frame = 1; ; frame++)
         {
             bool lastFrame = options.Frames is int limit && frame >= limit;
@@ -298,6 +302,16 @@ try
             }
 
             Raylib.EndDrawing();
+            if (warmup is null)
+            {
+                // Planned once the first frame is up: it should not wait for any of this.
+                warmup = new RendererWarmup(fonts, icons, host.Ui.Scale);
+            }
+            else if (!warmup.Done)
+            {
+                warmup.Step(UIRoot.Inst.Get<LoadPanel>() != null);
+            }
+
             if (frame == 1)
             {
                 Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));

@@ -31,6 +31,7 @@ public sealed class IconCache : IDisposable
     private readonly Canvas canvas;
     private IIconSource? source;
     private RenderTexture2D target;
+    private int keptSide;
     private bool disposed;
 
     /// <summary>Creates a cache drawing through <paramref name="fonts"/>; <paramref name="clips"/> is suspended while an icon renders.</summary>
@@ -199,6 +200,7 @@ public sealed class IconCache : IDisposable
         }
 
         bool known;
+        keptSide = side;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
@@ -297,8 +299,11 @@ public sealed class IconCache : IDisposable
         {
             FontWeight weight = bold ? FontWeight.Bold : FontWeight.Regular;
             float px = size * S;
-            Vector2 measured = owner.fonts.Measure(text, px, weight);
-            owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight);
+
+            // The glyphs need no more detail than the texture the icon is kept at.
+            float atlas = px * owner.keptSide / S;
+            Vector2 measured = owner.fonts.Measure(text, px, weight, atlas);
+            owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight, atlas);
         }
 
         private static int Segments(float radius, float degrees) =>

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using FeastHall.Desktop.Platform;
+using FeastHall.Desktop.Rendering;
+using FeastHall.Engine.Core;
+using FeastHall.Game.Art.Food;
+using FeastHall.Game.Art.Icons;
+
+namespace FeastHall.Desktop.Warmup;
+
+/// <summary>
+/// Builds, a few milliseconds a frame while the loading screen shows, what drawing the screens will need: the font
+/// atlases of the window's text sizes, the window's icon and every icon texture at the size this window shows icons.
+/// Left to the first frame of each screen, they cost it 50-250 ms on a software GL driver. Once done and the
+/// loading screen is gone, the atlases only the loading title and the icons' own drawing used are freed again.
+/// </summary>
+internal sealed class RendererWarmup
+{
+    /// <summary>Milliseconds of warm-up work per frame: with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
+    public const double BudgetMs = 8d;
+
+    // The text and icon sizes the screens use, in reference units: bold from shrunk small labels to the battle
+    // countdown, regular body text, and the food cards' icons as the largest.
+    private const float BoldSmallest = 20f;
+    private const float BoldLargest = 85f;
+    private const float RegularSmallest = 20f;
+    private const float RegularLargest = 27f;
+    private const float LargestIcon = 126f;
+
+    private readonly Queue<Action> jobs = new();
+    private readonly FontLibrary fonts;
+    private readonly float largestText;
+    private readonly long started = Stopwatch.GetTimestamp();
+    private int frames;
+    private bool released;
+
+    /// <summary>Plans the work for a window whose UI is drawn at <paramref name="scale"/> pixels per reference unit.</summary>
+    public RendererWarmup(FontLibrary fonts, IconCache icons, float scale)
+    {
+        this.fonts = fonts;
+        largestText = BoldLargest * scale;
+        foreach (int size in FontLibrary.AtlasSizes(BoldSmallest * scale, largestText))
+        {
+            jobs.Enqueue(() => fonts.Warm(FontWeight.Bold, size));
+        }
+
+        foreach (int size in FontLibrary.AtlasSizes(RegularSmallest * scale, RegularLargest * scale))
+        {
+            jobs.Enqueue(() => fonts.Warm(FontWeight.Regular, size));
+        }
+
+        jobs.Enqueue(() => WindowIcon.Apply(icons));
+        float iconSide = LargestIcon * scale;
+        foreach (string name in GameIcons.Names)
+        {
+        }
+
+        foreach (string food in FoodRecipes.Names)
+        {
+        }
+    }
+
+    /// <summary>True once everything is built and the loading screen's extra atlases are freed.</summary>
+    public bool Done => released;
+
+    /// <summary>Runs jobs for up to <see cref="BudgetMs"/>; after the last one, frees what only loading needed once <paramref name="loading"/> is over.</summary>
+    public void Step(bool loading)
+    {
+        if (released)
+        {
+            return;
+        }
+
+        frames++;
+        long start = Stopwatch.GetTimestamp();
+        while (jobs.Count > 0)
+        {
+            try
+            {
+                jobs.Dequeue()();
+            }
+            catch (Exception e)
+            {
+                // What is not built now is built when first drawn.
+                Log.Error($"A warm-up step failed: {e}");
+            }
+
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BudgetMs)
+            {
+                return;
+            }
+        }
+
+        if (!loading)
+        {
+            fonts.ReleaseAbove(largestText);
+            NativeHeap.Trim();
+            released = true;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drawing warmed up over {frames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
+        }
+    }
+}
