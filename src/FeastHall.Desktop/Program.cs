@@ -96,7 +96,12 @@ try
     NativeHeap.ReturnLargeBuffers();
     var windowMemory = new WindowMemory(options.DataDir);
     WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
+
+    // Finding the faces (fontconfig runs as a process of its own) and reading them overlaps the window's opening.
+    // Nothing else logs until it is joined: the log is written from one thread at a time.
+    Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.Load);
     DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    var fonts = fontsLoading.GetAwaiter().GetResult();
     if (remembered is { } place)
     {
         DesktopWindow.Place(place);
@@ -108,7 +113,6 @@ try
     }
 
     WindowPlacement windowed = DesktopWindow.Windowed();
-    var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();

@@ -44,7 +44,7 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
     public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
 
-    /// <summary>Finds the system faces through fontconfig and known paths. Call after the window exists.</summary>
+    /// <summary>Finds and reads the system faces through fontconfig and known paths; any thread may, since atlases are only rasterised when first drawn.</summary>
     public static FontLibrary Load() =>
         new(SystemFontLocator.Find(FontWeight.Regular), SystemFontLocator.Find(FontWeight.Bold));
 
