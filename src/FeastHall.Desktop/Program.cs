@@ -306,9 +306,10 @@ try
             }
 
             Raylib.EndDrawing();
-            if (warmup is null)
+            if (warmup is null || host.Ui.Scale > warmup.Scale * 1.01f)
             {
-                // Planned once the first frame is up: it should not wait for any of this.
+                // Planned once the first frame is up (it should not wait for any of this), and again when the
+                // window grows: the larger text and icons are then built over the next frames, not when first drawn.
                 warmup = new RendererWarmup(fonts, icons, host.Ui.Scale);
             }
             else if (!warmup.Done)

@@ -38,6 +38,7 @@ internal sealed class RendererWarmup
     public RendererWarmup(FontLibrary fonts, IconCache icons, float scale)
     {
         this.fonts = fonts;
+        Scale = scale;
         largestText = BoldLargest * scale;
         foreach (int size in FontLibrary.AtlasSizes(BoldSmallest * scale, largestText))
         {
@@ -53,12 +54,17 @@ internal sealed class RendererWarmup
         float iconSide = LargestIcon * scale;
         foreach (string name in GameIcons.Names)
         {
+            jobs.Enqueue(() => icons.Warm(name, iconSide));
         }
 
         foreach (string food in FoodRecipes.Names)
         {
+            jobs.Enqueue(() => icons.Warm(FoodIcons.IconName(food), iconSide));
         }
     }
+
+    /// <summary>The UI scale the work was planned for.</summary>
+    public float Scale { get; }
 
     /// <summary>True once everything is built and the loading screen's extra atlases are freed.</summary>
     public bool Done => released;
