@@ -24,34 +24,12 @@ public static unsafe class MipChain
             _ => throw new ArgumentException($"No mipmaps for pixel format {image.Format}.", nameof(image)),
         };
 
-        int levels = 1;
-        long bytes = (long)image.Width * image.Height * channels;
-        for (int w = image.Width, h = image.Height; w > 1 || h > 1; levels++)
-        {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            bytes += (long)w * h * channels;
-        }
-
+        long bytes = Size(image.Width, image.Height, channels, out int levels);
         byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
         try
         {
-            long levelBytes = (long)image.Width * image.Height * channels;
-            Buffer.MemoryCopy(image.Data, chain, bytes, levelBytes);
-            byte* above = chain;
-            int width = image.Width;
-            int height = image.Height;
-            for (int level = 1; level < levels; level++)
-            {
-                byte* below = above + ((long)width * height * channels);
-                int w = Math.Max(1, width / 2);
-                int h = Math.Max(1, height / 2);
-                Halve(above, width, height, below, w, h, channels);
-                above = below;
-                width = w;
-                height = h;
-            }
-
+            Buffer.MemoryCopy(image.Data, chain, bytes, (long)image.Width * image.Height * channels);
+            Fill(chain, image.Width, image.Height, channels, levels);
             byte* first = chain;
             int firstWidth = image.Width;
             int firstHeight = image.Height;
@@ -72,6 +50,38 @@ public static unsafe class MipChain
         finally
         {
             Raylib.MemFree(chain);
+        }
+    }
+
+    /// <summary>Bytes of the whole chain of an image of that size, down to one pixel, and how many levels it has.</summary>
+    internal static long Size(int width, int height, int channels, out int levels)
+    {
+        levels = 1;
+        long bytes = (long)width * height * channels;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            bytes += (long)width * height * channels;
+            levels++;
+        }
+
+        return bytes;
+    }
+
+    /// <summary>Computes levels 1 and on, one after the other behind level 0, which <paramref name="chain"/> already holds.</summary>
+    internal static void Fill(byte* chain, int width, int height, int channels, int levels)
+    {
+        byte* above = chain;
+        for (int level = 1; level < levels; level++)
+        {
+            byte* below = above + ((long)width * height * channels);
+            int w = Math.Max(1, width / 2);
+            int h = Math.Max(1, height / 2);
+            Halve(above, width, height, below, w, h, channels);
+            above = below;
+            width = w;
+            height = h;
         }
     }
 
