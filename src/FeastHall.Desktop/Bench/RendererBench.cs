@@ -52,6 +52,7 @@ internal sealed class RendererBench
     private double startMs = double.NaN;
     private double peakSmallMiB = double.NaN;
     private double peakMiB = double.NaN;
+    private bool finished;
 
     public RendererBench(int frames)
     {
@@ -104,6 +105,7 @@ internal sealed class RendererBench
         }
 
         peakMiB = ProcessFigures.PeakResidentMiB();
+        finished = true;
         return true;
     }
 
@@ -112,6 +114,11 @@ internal sealed class RendererBench
     {
         var floors = new Dictionary<(int, int), FrameFigures>();
         FloorFigures floorProcess = FloorFigures.Unknown;
+        if (!finished && Failure == null)
+        {
+            Failure = $"the game was closed in the middle of {scene}";
+        }
+
         if (Failure == null)
         {
             try
@@ -174,7 +181,16 @@ internal sealed class RendererBench
             yield return f;
         }
 
+        // The hall's first frames without the loading screen over it are its opening.
         afterLoading = true;
+        scene = "hall opening";
+        double hallOpening = 0d;
+        for (int i = 0; i < OpeningFrames; i++)
+        {
+            yield return 0;
+            hallOpening = Math.Max(hallOpening, lastFrameMs);
+        }
+
         for (int pass = 0; pass < 2; pass++)
         {
             (int Width, int Height) size = pass == 0 ? BenchSizes.Small : BenchSizes.Large;
@@ -187,7 +203,7 @@ internal sealed class RendererBench
                 }
             }
 
-            foreach (int f in Measure("hall", 0d))
+            foreach (int f in Measure("hall", pass == 0 ? hallOpening : 0d))
             {
                 yield return f;
             }
@@ -214,7 +230,7 @@ internal sealed class RendererBench
             yield return f;
         }
 
-        foreach (int f in Visit("battle", fight, IsOpen<BattlePanel>, null))
+        foreach (int f in Visit("battle", fight, IsOpen<BattlePanel>, null, fromTheHall: false))
         {
             yield return f;
         }
@@ -231,8 +247,16 @@ internal sealed class RendererBench
     }
 
     // Opens a screen with a press, measures it, and closes it again when a close path is given.
-    private IEnumerable<int> Visit(string name, string open, Func<bool> isOpen, string? close)
+    private IEnumerable<int> Visit(string name, string open, Func<bool> isOpen, string? close, bool fromTheHall = true)
     {
+        if (fromTheHall)
+        {
+            foreach (int f in CloseOffers())
+            {
+                yield return f;
+            }
+        }
+
         scene = name + " opening";
         Press(open);
         double opening = 0d;
@@ -264,6 +288,21 @@ internal sealed class RendererBench
             if (isOpen())
             {
                 throw new InvalidOperationException($"the {name} screen did not close on a press of \"{close}\"");
+            }
+        }
+    }
+
+    // Offers open on the hall by themselves as play goes on; one left open would take the next press.
+    private IEnumerable<int> CloseOffers()
+    {
+        scene = "closing an offer";
+        for (int tries = 0; tries < 5 && !UIRoot.Inst.ChackIsMainPanel(); tries++)
+        {
+            Log.Info("The bench closes a screen that opened on the hall by itself");
+            UIRoot.Inst.CloseTopPanel();
+            for (int i = 0; i < ClosingFrames; i++)
+            {
+                yield return 0;
             }
         }
     }
