@@ -271,6 +271,7 @@ try
     {
         var frameTimes = new FrameTimes();
         RendererWarmup? warmup = null;
+        Action prepareScreens = () => uiRenderer.Warm(host.Ui);
         for (long frame = 1; ; frame++)
         {
             bool lastFrame = options.Frames is int limit && frame >= limit;
@@ -328,7 +329,7 @@ try
             {
                 // Planned once the first frame is up (it should not wait for any of this), and again when the
                 // window grows: the larger text and icons are then built over the next frames, not when first drawn.
-                warmup = new RendererWarmup(fonts, icons, host.Ui.Scale);
+                warmup = new RendererWarmup(fonts, icons, host.Ui.Scale, prepareScreens);
             }
             else if (!warmup.Done)
             {

@@ -11,8 +11,10 @@ namespace FeastHall.Desktop.Warmup;
 /// <summary>
 /// Builds, a few milliseconds a frame while the loading screen shows, what drawing the screens will need: the font
 /// atlases of the window's text sizes, the window's icon and every icon texture at the size this window shows icons.
-/// Left to the first frame of each screen, they cost it 50-250 ms on a software GL driver. Once done and the
-/// loading screen is gone, the atlases only the loading title and the icons' own drawing used are freed again.
+/// Left to the first frame of each screen, they cost it 50-250 ms on a software GL driver. Then, each frame the
+/// loading screen is still up, the screens under it (the hall, once it is built) are prepared without being drawn:
+/// their shape corners and baked outlined text. Once the loading screen is gone, the atlases only the loading title
+/// and the icons' own drawing used are freed again.
 /// </summary>
 internal sealed class RendererWarmup
 {
@@ -29,15 +31,20 @@ internal sealed class RendererWarmup
 
     private readonly Queue<Action> jobs = new();
     private readonly FontLibrary fonts;
+    private readonly Action prepareScreens;
     private readonly float largestText;
     private readonly long started = Stopwatch.GetTimestamp();
     private int frames;
     private bool released;
 
-    /// <summary>Plans the work for a window whose UI is drawn at <paramref name="scale"/> pixels per reference unit.</summary>
-    public RendererWarmup(FontLibrary fonts, IconCache icons, float scale)
+    /// <summary>
+    /// Plans the work for a window whose UI is drawn at <paramref name="scale"/> pixels per reference unit;
+    /// <paramref name="prepareScreens"/> prepares what the open screens need without drawing them.
+    /// </summary>
+    public RendererWarmup(FontLibrary fonts, IconCache icons, float scale, Action prepareScreens)
     {
         this.fonts = fonts;
+        this.prepareScreens = prepareScreens;
         Scale = scale;
         largestText = BoldLargest * scale;
         foreach (int size in FontLibrary.AtlasSizes(BoldSmallest * scale, largestText))
@@ -81,28 +88,36 @@ internal sealed class RendererWarmup
         long start = Stopwatch.GetTimestamp();
         while (jobs.Count > 0)
         {
-            try
-            {
-                jobs.Dequeue()();
-            }
-            catch (Exception e)
-            {
-                // What is not built now is built when first drawn.
-                Log.Error($"A warm-up step failed: {e}");
-            }
-
+            Run(jobs.Dequeue());
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BudgetMs)
             {
                 return;
             }
         }
 
-        if (!loading)
+        if (loading)
+        {
+            Run(prepareScreens);
+        }
+        else
         {
             fonts.ReleaseAbove(largestText);
             NativeHeap.Trim();
             released = true;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drawing warmed up over {frames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
+        }
+    }
+
+    private static void Run(Action job)
+    {
+        try
+        {
+            job();
+        }
+        catch (Exception e)
+        {
+            // What is not built now is built when first drawn.
+            Log.Error($"A warm-up step failed: {e}");
         }
     }
 }
