@@ -85,6 +85,11 @@ if (bench != null)
     store.SetBool(DataContral.HasUserConsentKey, true);
 }
 
+// This copy owns the folder now. The methods the last start compiled are compiled again on spare cores while the
+// window opens, and this start's list is written on quitting.
+System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
+System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+
 try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
