@@ -1,0 +1,57 @@
+using FeastHall.Engine.Hosting;
+using FeastHall.Game.Data.Records;
+using FeastHall.Game.Gameplay.Ranking;
+using FeastHall.Game.Tests.Persistence;
+
+namespace FeastHall.Game.Tests.Ranking;
+
+[Collection(SaveStateCollection.Name)]
+public sealed class RankingAtLongRunTimesTests : SaveStateScope
+{
+    private readonly HeadlessHost host = new();
+    private readonly ConstantRandom random = new(0);
+
+    // Competitors of base 40, 20 and 10; their growth stops at a factor of e^6 (16137, 8069 and 4034), reached at
+    // run time 1200. Run time 1524 is 12.7 hours of play, 2400 twenty hours, 6000 fifty.
+    [Theory]
+    [InlineData(200f, 120f, 1)]
+    [InlineData(600f, 500f, 2)]
+    [InlineData(1200f, 16000f, 2)]
+    [InlineData(1524f, 15000f, 2)]
+    [InlineData(1524f, 16200f, 1)]
+    [InlineData(2400f, 16200f, 1)]
+    [InlineData(6000f, 16200f, 1)]
+    [InlineData(100000f, 16200f, 1)]
+    [InlineData(6000f, 5000f, 3)]
+    [InlineData(6000f, 4000f, 4)]
+    public void A_player_keeps_the_place_its_best_height_earns_however_long_the_field_runs(float runTime, float bestHeight, int expectedRank)
+    {
+        PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [runTime, runTime, runTime]);
+        save.MaxPlayerHight = bestHeight;
+        RankingListControl control = RankingField.Control(host, random);
+        control.InitData();
+
+        control.Reorder();
+
+        Assert.Equal(expectedRank, control.playerMember!.Rank);
+    }
+
+    [Fact]
+    public void A_player_above_the_field_ceiling_holds_first_place_through_hundreds_of_growth_steps()
+    {
+        PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [0f, 0f, 0f]);
+        save.MaxPlayerHight = 16200f;
+        RankingListControl control = RankingField.Control(host, random);
+        control.Init();
+
+        var ranks = new HashSet<int>();
+        for (int step = 0; step < 5000; step++)
+        {
+            control.UpdateAI();
+            ranks.Add(control.playerMember!.Rank);
+        }
+
+        Assert.Equal([1], ranks);
+        Assert.True(control.AIMembers[0].RunTime > 2500f);
+    }
+}
