@@ -11,19 +11,19 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
     private readonly HeadlessHost host = new();
     private readonly ConstantRandom random = new(0);
 
-    // Competitors of base 40, 20 and 10; their growth stops at a factor of e^6 (16137, 8069 and 4034), reached at
-    // run time 1200. Run time 1524 is 12.7 hours of play, 2400 twenty hours, 6000 fifty.
+    // Competitors of base 40, 20 and 10; their growth stops at a factor of e^3 (803.4, 401.7 and 200.9), reached at
+    // run time 600. Run time 1524 is 12.7 hours of play, 2400 twenty hours, 6000 fifty.
     [Theory]
     [InlineData(200f, 120f, 1)]
-    [InlineData(600f, 500f, 2)]
-    [InlineData(1200f, 16000f, 2)]
-    [InlineData(1524f, 15000f, 2)]
-    [InlineData(1524f, 16200f, 1)]
-    [InlineData(2400f, 16200f, 1)]
-    [InlineData(6000f, 16200f, 1)]
-    [InlineData(100000f, 16200f, 1)]
-    [InlineData(6000f, 5000f, 3)]
-    [InlineData(6000f, 4000f, 4)]
+    [InlineData(400f, 250f, 2)]
+    [InlineData(600f, 800f, 2)]
+    [InlineData(1524f, 750f, 2)]
+    [InlineData(1524f, 810f, 1)]
+    [InlineData(2400f, 810f, 1)]
+    [InlineData(6000f, 810f, 1)]
+    [InlineData(100000f, 810f, 1)]
+    [InlineData(6000f, 300f, 3)]
+    [InlineData(6000f, 200f, 4)]
     public void A_player_keeps_the_place_its_best_height_earns_however_long_the_field_runs(float runTime, float bestHeight, int expectedRank)
     {
         PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [runTime, runTime, runTime]);
@@ -40,7 +40,7 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
     public void A_player_above_the_field_ceiling_holds_first_place_through_hundreds_of_growth_steps()
     {
         PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [0f, 0f, 0f]);
-        save.MaxPlayerHight = 16200f;
+        save.MaxPlayerHight = 810f;
         RankingListControl control = RankingField.Control(host, random);
         control.Init();
 
@@ -52,6 +52,6 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
         }
 
         Assert.Equal([1], ranks);
-        Assert.True(control.AIMembers[0].RunTime > 2500f);
+        Assert.True(control.AIMembers[0].RunTime > 2500f, "the field ran long past the end of its growth");
     }
 }

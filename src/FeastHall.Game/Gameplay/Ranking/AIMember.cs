@@ -10,11 +10,11 @@ public sealed class AIMember : BaseMember
     public const float GrowthRate = 0.005f;
 
     /// <summary>
-    /// The exponent stops growing here: a factor of about 403, reached at a run time of 1200, some ten hours of play
-    /// (the field gains about 1 every 30 s). The player's best height is bounded, so a score that grew for ever
-    /// would pass every player in the end.
+    /// The exponent stops growing here: a factor of about 20, reached at a run time of 600, some five hours of play
+    /// (the field gains about 1 every 30 s), when the player's best height has stopped doubling every hour. That
+    /// height is bounded, so a score that grew for ever would pass every player in the end.
     /// </summary>
-    public const float MaxGrowth = 6f;
+    public const float MaxGrowth = 3f;
 
     /// <summary>The competitor's table row.</summary>
     public readonly AIData Data;
