@@ -3,6 +3,9 @@ namespace FeastHall.Balance;
 /// <summary>The figures drawn from one run: the longest wait for something new, the skin cadence, the offline share.</summary>
 public sealed class BalanceFigures
 {
+    /// <summary>The span the stretch is also given for: the twenty hours the tables are tuned to.</summary>
+    public const double TunedSeconds = 20d * 3600d;
+
     private BalanceFigures(BalanceRun run)
     {
         var times = new List<double> { 0d };
@@ -23,6 +26,13 @@ public sealed class BalanceFigures
                 LongestStretch = times[i] - times[i - 1];
                 LongestStretchFrom = times[i - 1];
             }
+
+            double tunedGap = Math.Min(times[i], TunedSeconds) - times[i - 1];
+            if (times[i - 1] < TunedSeconds && tunedGap > LongestTunedStretch)
+            {
+                LongestTunedStretch = tunedGap;
+                LongestTunedStretchFrom = times[i - 1];
+            }
         }
 
         SkinCount = skins.Count;
@@ -42,6 +52,12 @@ public sealed class BalanceFigures
 
     /// <summary>Where that stretch began.</summary>
     public double LongestStretchFrom { get; }
+
+    /// <summary>Seconds of the longest such stretch within the first <see cref="TunedSeconds"/>.</summary>
+    public double LongestTunedStretch { get; }
+
+    /// <summary>Where that stretch began.</summary>
+    public double LongestTunedStretchFrom { get; }
 
     /// <summary>Skins unlocked during the run.</summary>
     public int SkinCount { get; }

@@ -15,7 +15,7 @@ namespace FeastHall.Balance;
 
 /// <summary>
 /// One seeded player of the real game over a data folder of its own, following a <see cref="PlayerPolicy"/> for a
-/// span of calendar time and sampling where it stands once a minute.
+/// span of calendar time and sampling where it stands every 10 s in the first hour, then once a minute.
 /// </summary>
 public sealed class BalancePlayer
 {
@@ -49,6 +49,9 @@ public sealed class BalancePlayer
     private double sessionStart;
     private double sessionEarnedStart;
     private Standing last;
+    private Standing lastSampled;
+    private bool ended;
+    private int lastRank;
 
     /// <summary>A player of this policy for this many calendar seconds, in a data folder of its own.</summary>
     public BalancePlayer(PlayerPolicy policy, int seed, double seconds, float frameSeconds, string folder)
@@ -81,7 +84,7 @@ public sealed class BalancePlayer
         run.FoodCount = DataContral.m_data!.m_NewItemData.Count;
         last = Standing.Now();
         Sample();
-        while (Now < seconds)
+        while (Now < seconds && !ended)
         {
             if (policy == PlayerPolicy.Idle && Now - sessionStart >= IdleSession.TotalSeconds)
                 LeaveAndComeBack();
@@ -117,13 +120,15 @@ public sealed class BalancePlayer
 
         if (active)
             TakeBoosts();
+        if (Data.KeyNum >= Const.UnlockSkinMoney)
+            UnlockSkins();
 
         if (Now >= nextSale)
         {
             nextSale = Now + SellEverySeconds;
             hands.Sell();
             hands.Settle();
-            Shop(active);
+            Shop();
         }
     }
 
@@ -197,7 +202,9 @@ public sealed class BalancePlayer
     private void TakeBoosts()
     {
         var main = HallHands.Main?.Node;
-        if (hands.PressOn(main, MainPanelTemplate.MultiplePath) || hands.PressOn(main, MainPanelTemplate.UnlockAdPath))
+        // The next food for a break is not taken: it comes every few minutes whatever the prices, and a player
+        // who took it would hold every food after a few hours, so the prices could not pace the foods at all.
+        if (hands.PressOn(main, MainPanelTemplate.MultiplePath))
         {
             hands.EndBreak(watch: true);
             return;
@@ -206,11 +213,7 @@ public sealed class BalancePlayer
         if (hands.PressOn(main, MainPanelTemplate.BattlePath))
         {
             hands.Settle();
-            return;
         }
-
-        if (Data.KeyNum >= Const.UnlockSkinMoney)
-            UnlockSkins();
     }
 
     // The skin screen: a roulette with keys in the first category that still has a locked skin.
@@ -239,11 +242,11 @@ public sealed class BalancePlayer
     }
 
     // Buys the cheapest useful thing as long as the money covers it.
-    private void Shop(bool active)
+    private void Shop()
     {
         for (int round = 0; round < 50; round++)
         {
-            (double price, string what) = Cheapest(active);
+            (double price, string what) = Cheapest();
             if (what.Length == 0 || price > Data.Money)
                 return;
             bool bought = what == "food" ? hands.BuyNextFood() : hands.Upgrade(what);
@@ -253,7 +256,8 @@ public sealed class BalancePlayer
         }
     }
 
-    private (double Price, string What) Cheapest(bool active)
+    // Offline earnings are of use only to the player who leaves the game.
+    private (double Price, string What) Cheapest()
     {
         (double Price, string What) best = (double.MaxValue, "");
         var items = DataContral.m_data!.m_NewItemData;
@@ -262,7 +266,7 @@ public sealed class BalancePlayer
             best = (items[food + 1].UnlockCoin, "food");
         Consider(ref best, Profile.MachineItem, HighItemPanelTemplate.MachinePath);
         Consider(ref best, Profile.UpPowerItem, HighItemPanelTemplate.PowerPath);
-        if (!active)
+        if (policy == PlayerPolicy.Idle)
             Consider(ref best, Profile.OffineItem, HighItemPanelTemplate.OfflinePath);
         return best;
     }
@@ -277,18 +281,18 @@ public sealed class BalancePlayer
     {
         double played = Now - sessionStart;
         double earnedPerHour = played > 0d ? (Data.Score - sessionEarnedStart) / (played / 3600d) : 0d;
-        Sample();
-        game.Quit();
         TimeSpan away = IdleCycle - TimeSpan.FromSeconds(played);
-        game.PassTimeAway(away);
-        if (Now >= seconds)
+        Sample();
+        if (Now + away.TotalSeconds >= seconds)
         {
-            game.Start();
-            game.WaitForTheData();
+            // The span ends while the player is away: what it stood at when it left is where it stands.
+            ended = true;
             return;
         }
 
-        Sample();
+        game.Quit();
+        game.PassTimeAway(away);
+        Sample(afterLeaving: true);
         game.Start();
         game.WaitForTheData();
         game.RunUntil(() => S0.ReachedWorld(game.Host.World) && UIRoot.Inst.Get<OfflinePanel>() is not null, 20f);
@@ -329,14 +333,21 @@ public sealed class BalancePlayer
         last = now;
     }
 
-    private void Sample()
+    // While the game is closed the record is still the one it left with; the rank is the one it last showed.
+    private void Sample(bool afterLeaving = false)
     {
         double t = Now;
-        nextSample = (Math.Floor(t / 60d) + 1d) * 60d;
-        Standing s = Standing.Now();
-        int rank = RankingListControl.Inst?.playerMember?.Rank ?? 0;
-        run.Samples.Add(new BalanceSample(t, Played, s.Food, Data.Money, Data.Score, Data.Power, Data.MaxPlayerHight, rank,
-            Data.KeyNum, s.Skins, s.Speed, s.Power, s.Offline, s.Home));
+        double every = t < 3600d ? 10d : 60d;
+        nextSample = (Math.Floor(t / every) + 1d) * every;
+        if (!afterLeaving)
+        {
+            lastSampled = Standing.Now();
+            lastRank = RankingListControl.Inst?.playerMember?.Rank ?? lastRank;
+        }
+
+        Standing s = lastSampled;
+        run.Samples.Add(new BalanceSample(t, Played, s.Food, s.Money, s.Earned, s.Weight, s.BestHeight, lastRank,
+            s.Keys, s.Skins, s.Speed, s.Power, s.Offline, s.Home));
     }
 
     private void OnLog(LogLevel level, string line)
@@ -348,14 +359,16 @@ public sealed class BalancePlayer
         }
     }
 
-    // The counts that say something new was got.
-    private readonly record struct Standing(int Food, int Speed, int Power, int Offline, int Home, int Skins)
+    // Where the player stands; the counts say whether something new was got.
+    private readonly record struct Standing(
+        int Food, int Speed, int Power, int Offline, int Home, int Skins, double Money, double Earned, double Weight, double BestHeight, int Keys)
     {
         public static Standing Now()
         {
             PlayerData d = Data;
             return new Standing(Profile.CurrentWorld.ItemIndex, d.MachineItemLV, d.UpPowerItemLV, d.OffineItemLV,
-                d.WallsLV + d.FurnituresLV + d.FloorsLV, Owned(d.Color) + Owned(d.Hat) + Owned(d.Glass));
+                d.WallsLV + d.FurnituresLV + d.FloorsLV, Owned(d.Color) + Owned(d.Hat) + Owned(d.Glass),
+                d.Money, d.Score, d.Power, d.MaxPlayerHight, d.KeyNum);
         }
 
         private static int Owned(SkinInfo info)

@@ -67,8 +67,9 @@ public static class BalanceReport
                 .Append(", 3rd at ").Append(Clock(BalanceFigures.FoodAt(run, 2)))
                 .Append(", 10th at ").Append(Clock(BalanceFigures.FoodAt(run, 9)))
                 .Append(", last at ").Append(Clock(BalanceFigures.FoodAt(run, run.FoodCount - 1))).Append('\n');
-            t.Append("- longest stretch with nothing new: ").Append(Clock(f.LongestStretch))
-                .Append(" from ").Append(Clock(f.LongestStretchFrom)).Append('\n');
+            t.Append("- longest stretch with nothing new: ").Append(Clock(f.LongestTunedStretch))
+                .Append(" from ").Append(Clock(f.LongestTunedStretchFrom)).Append(" within the first 20 h; ")
+                .Append(Clock(f.LongestStretch)).Append(" from ").Append(Clock(f.LongestStretchFrom)).Append(" over the whole run\n");
             t.Append(CultureInfo.InvariantCulture, $"- skins unlocked: {f.SkinCount}, one every {Clock(f.MeanSkinGap)} on average, longest gap {Clock(f.LongestSkinGap)}, last at {Clock(f.LastSkin)}\n");
             if (run.Payouts.Count > 0)
                 t.Append(CultureInfo.InvariantCulture, $"- offline: {run.Payouts.Count} collections; an hour away pays {f.OfflineShare * 100d:F0} % of an hour of play at the same stage\n");

@@ -20,7 +20,7 @@ public sealed class BalanceRun
     /// <summary>Game seconds each frame advanced.</summary>
     public float FrameSeconds { get; }
 
-    /// <summary>One sample a minute of calendar time (at the ends of the sessions for the idle player).</summary>
+    /// <summary>Samples every 10 s of calendar time in the first hour, then every minute (the idle player: at its sessions).</summary>
     public List<BalanceSample> Samples { get; } = [];
 
     /// <summary>Everything new the player got, in order.</summary>
