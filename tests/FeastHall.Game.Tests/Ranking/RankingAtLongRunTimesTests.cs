@@ -1,4 +1,5 @@
 using FeastHall.Engine.Hosting;
+using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Gameplay.Ranking;
 using FeastHall.Game.Tests.Persistence;
@@ -8,6 +9,9 @@ namespace FeastHall.Game.Tests.Ranking;
 [Collection(SaveStateCollection.Name)]
 public sealed class RankingAtLongRunTimesTests : SaveStateScope
 {
+    private static readonly GameConfigurations Shipped =
+        ConfigurationFile.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", ConfigurationFile.FileName)));
+
     private readonly HeadlessHost host = new();
     private readonly ConstantRandom random = new(0);
 
@@ -53,5 +57,35 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
 
         Assert.Equal([1], ranks);
         Assert.True(control.AIMembers[0].RunTime > 2500f, "the field ran long past the end of its growth");
+    }
+
+    // 19900 is about the best height the balance program's active player holds at 12.7 hours; 100 is where a new
+    // player stands after its first hour. Run time 1524 is 12.7 hours of play, 6000 fifty hours, 30000 a long life.
+    [Theory]
+    [InlineData(1524f, 19900f)]
+    [InlineData(2400f, 19900f)]
+    [InlineData(6000f, 19900f)]
+    [InlineData(30000f, 19900f)]
+    public void With_the_shipped_field_a_best_height_reached_by_active_play_holds_first_place(float runTime, float bestHeight)
+    {
+        Assert.Equal(1, RankAgainstTheShippedField(runTime, bestHeight));
+    }
+
+    [Fact]
+    public void With_the_shipped_field_a_one_hour_best_height_is_far_from_the_top_once_the_field_has_grown()
+    {
+        Assert.True(RankAgainstTheShippedField(1524f, 100f) > 500);
+    }
+
+    private int RankAgainstTheShippedField(float runTime, float bestHeight)
+    {
+        float[] times = new float[Shipped.m_AIData.Count];
+        Array.Fill(times, runTime);
+        PlayerData save = RankingField.Install(Shipped, times);
+        save.MaxPlayerHight = bestHeight;
+        RankingListControl control = RankingField.Control(host, random);
+        control.InitData();
+        control.Reorder();
+        return control.playerMember!.Rank;
     }
 }
