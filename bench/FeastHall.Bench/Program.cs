@@ -16,4 +16,5 @@ DataLayerBench.Run();
 RankingBench.Run();
 StartupBench.Run();
 HallBench.Run();
+HeldHallBench.Run();
 return 0;

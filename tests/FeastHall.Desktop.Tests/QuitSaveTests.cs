@@ -39,8 +39,13 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not quit");
             game.WaitForExit();
 
-            // 6: closed without writing the latest progress, after the card said so.
-            Assert.Equal(6, game.ExitCode);
+            // 6: closed without writing the latest progress, after the card said so. What was printed goes with
+            // a wrong code: xvfb-run itself ends with 5 when it cannot remove its temporary folder.
+            lock (stderr)
+            {
+                Assert.True(game.ExitCode == 6, $"exit code {game.ExitCode}, printed:\n{stderr}");
+            }
+
             string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
             Assert.Contains("The quit save failed", log, StringComparison.Ordinal);
             Assert.DoesNotContain("Saved on quit", log, StringComparison.Ordinal);

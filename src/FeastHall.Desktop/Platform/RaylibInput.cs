@@ -16,6 +16,7 @@ public sealed class RaylibInput
 
     private readonly List<PointerEvent> pointers = new(8);
     private readonly List<InputKey> keys = new(4);
+    private readonly List<InputKey> releasedKeys = new(4);
     private readonly List<PointerEvent> injected = new(4);
     private bool mouseDown;
     private Vector2 lastMouse;
@@ -67,6 +68,7 @@ public sealed class RaylibInput
     {
         pointers.Clear();
         keys.Clear();
+        releasedKeys.Clear();
         Resized = false;
         FocusChanged = false;
         CloseRequested = Raylib.WindowShouldClose();
@@ -127,20 +129,28 @@ public sealed class RaylibInput
 
         for (int i = 0; i < keys.Count; i++)
         {
-            switch (keys[i])
+            if (ToHostKey(keys[i]) is { } key)
             {
-                case InputKey.Space:
-                    host.QueueKey(HostKey.Space);
-                    break;
-                case InputKey.S:
-                    host.QueueKey(HostKey.S);
-                    break;
-                case InputKey.Escape:
-                    host.QueueKey(HostKey.Escape);
-                    break;
+                host.QueueKey(key);
+            }
+        }
+
+        for (int i = 0; i < releasedKeys.Count; i++)
+        {
+            if (ToHostKey(releasedKeys[i]) is { } key)
+            {
+                host.QueueKeyRelease(key);
             }
         }
     }
+
+    private static HostKey? ToHostKey(InputKey key) => key switch
+    {
+        InputKey.Space => HostKey.Space,
+        InputKey.S => HostKey.S,
+        InputKey.Escape => HostKey.Escape,
+        _ => null,
+    };
 
     private void PollMouse()
     {
@@ -184,6 +194,11 @@ public sealed class RaylibInput
         if (Raylib.IsKeyPressed(key))
         {
             keys.Add(reported);
+        }
+
+        if (Raylib.IsKeyReleased(key))
+        {
+            releasedKeys.Add(reported);
         }
     }
 }

@@ -111,6 +111,9 @@ public sealed class UiRenderer : IUiVisitor
     }
 
     /// <inheritdoc/>
+    public void DrawLineChart(LineChart chart, in UiDrawInfo info) => LineChartDrawing.Draw(chart, info, scale);
+
+    /// <inheritdoc/>
     public void DrawLabel(Label label, in UiDrawInfo info)
     {
         if (label.RunCount == 0 || info.Alpha <= 0f)

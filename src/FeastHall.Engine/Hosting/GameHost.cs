@@ -15,6 +15,8 @@ public class GameHost
 {
     private readonly List<PointerEvent> pointerQueue = new(16);
     private readonly List<HostKey> keyQueue = new(4);
+    private readonly List<HostKey> releaseQueue = new(4);
+    private readonly bool[] held = new bool[Enum.GetValues<HostKey>().Length];
     private float wheelSteps;
 
     /// <summary>Creates a host with a fresh world and its engine systems.</summary>
@@ -91,11 +93,18 @@ public class GameHost
     /// <summary>Queues a key press for the next frame's input phase.</summary>
     public void QueueKey(HostKey key) => keyQueue.Add(key);
 
+    /// <summary>Queues a key release for the next frame's input phase, after that frame's presses.</summary>
+    public void QueueKeyRelease(HostKey key) => releaseQueue.Add(key);
+
+    /// <summary>Whether the key is down: pressed in an input phase and not released since (focus loss releases every key).</summary>
+    public bool IsKeyHeld(HostKey key) => (uint)key < (uint)held.Length && held[(int)key];
+
     /// <summary>Tells the game the app gained or lost focus.</summary>
     public void NotifyFocus(bool focused)
     {
         if (!focused)
         {
+            Array.Clear(held);
             Gestures.Cancel();
             Ui.CancelPointers();
         }
@@ -117,13 +126,17 @@ public class GameHost
             return;
         }
 
-        try
+        // Each listener on its own: one that fails must not keep the others (the save among them) from running.
+        foreach (Delegate listener in quitting.GetInvocationList())
         {
-            quitting();
-        }
-        catch (Exception ex) when (!World.RethrowErrors)
-        {
-            World.ReportError("A quit listener failed", ex);
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception ex) when (!World.RethrowErrors)
+            {
+                World.ReportError("A quit listener failed", ex);
+            }
         }
     }
 
@@ -174,10 +187,17 @@ public class GameHost
 
         for (int i = 0; i < keyQueue.Count; i++)
         {
+            SetHeld(keyQueue[i], true);
             Guard(KeyPressed, keyQueue[i], "A key listener failed");
         }
 
         keyQueue.Clear();
+        for (int i = 0; i < releaseQueue.Count; i++)
+        {
+            SetHeld(releaseQueue[i], false);
+        }
+
+        releaseQueue.Clear();
     }
 
     private void Route(in PointerEvent e, double now)
@@ -197,6 +217,14 @@ public class GameHost
         }
 
         Gestures.Feed(e, now, overUi);
+    }
+
+    private void SetHeld(HostKey key, bool down)
+    {
+        if ((uint)key < (uint)held.Length)
+        {
+            held[(int)key] = down;
+        }
     }
 
     // Each listener on its own, so one that fails neither ends the frame nor silences the others.

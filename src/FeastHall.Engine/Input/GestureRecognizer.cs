@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace FeastHall.Engine.Input;
 
-/// <summary>Turns raw pointer events and wheel steps into taps, drags, swipes and pinches; raising events allocates nothing.</summary>
-/// <remarks>
+/// <summary>Turns raw pointer events and wheel steps into taps, holds, drags, swipes and pinches; raising events allocates nothing.</summary>
+/// <remarks><para>
+/// A hold is a single press that stays within TapMaxMovement past TapMaxDuration, when it can no longer be a
+/// tap; moving past TapMaxMovement afterwards ends it and the press drags, so a press that pauses before a
+/// drag still turns the view.
+/// </para><para>
 /// Fingers are reported by slot, not by the host's id: the first finger down is 0, a second one held at the
 /// same time is 1, and a freed slot is reused by the next press.
-/// </remarks>
+/// </para></remarks>
 public sealed class GestureRecognizer
 {
     /// <summary>How many presses are tracked at once; further fingers are ignored.</summary>
@@ -40,6 +44,12 @@ public sealed class GestureRecognizer
 
     /// <summary>Raised after Tapped when the tap began within DoubleTapWindow of the previous tap's release and near it.</summary>
     public event Action<FingerGesture>? DoubleTapped;
+
+    /// <summary>Raised once when a lone press outside UI has stayed still past TapMaxDuration; the position is where it rests.</summary>
+    public event Action<FingerGesture>? Held;
+
+    /// <summary>Raised when a held press lifts, moves past TapMaxMovement, meets a second finger or is cancelled.</summary>
+    public event Action<FingerGesture>? HoldEnded;
 
     /// <summary>Raised for each move once a finger went past TapMaxMovement.</summary>
     public event Action<DragGesture>? Dragged;
@@ -129,9 +139,19 @@ public sealed class GestureRecognizer
         Pinched?.Invoke(new PinchGesture(steps * WheelPinchPerStep, _lastPointerPosition, true));
     }
 
-    /// <summary>Call once per frame: ends a wheel pinch once the wheel has been quiet long enough.</summary>
+    /// <summary>Call once per frame: starts holds of presses that stayed still long enough, and ends a wheel pinch once the wheel has been quiet long enough.</summary>
     public void Update(double realTime)
     {
+        for (int i = 0; i < MaxFingers; i++)
+        {
+            ref Press p = ref _presses[i];
+            if (p.Active && !p.OverUi && !p.Multi && !p.Dragging && !p.Holding && realTime - p.StartTime > TapMaxDuration)
+            {
+                p.Holding = true;
+                Held?.Invoke(new FingerGesture(i, p.Last));
+            }
+        }
+
         if (_wheelPinching && realTime - _lastWheelTime >= WheelPinchEndDelay)
         {
             _wheelPinching = false;
@@ -207,6 +227,7 @@ public sealed class GestureRecognizer
             others++;
             other = i;
             o.Multi = true;
+            EndHold(i);
             if (o.Dragging)
             {
                 // The second finger turns the hand into a pinch; the running drag stops here.
@@ -253,6 +274,7 @@ public sealed class GestureRecognizer
         if (!p.Dragging && Vector2.Distance(position, p.Start) > TapMaxMovement)
         {
             p.Dragging = true;
+            EndHold(slot);
         }
 
         if (p.Dragging && position != p.DragLast)
@@ -268,6 +290,7 @@ public sealed class GestureRecognizer
         // The release point may differ from the last move; treat it as one last move first.
         OnMove(slot, position, time);
 
+        EndHold(slot);
         Press p = _presses[slot];
         bool wasPinching = LeavePinch(slot);
 
@@ -364,6 +387,7 @@ public sealed class GestureRecognizer
     // Drops a press without tap or swipe, closing any drag or pinch it was part of.
     private void EndPress(int slot)
     {
+        EndHold(slot);
         Press p = _presses[slot];
         bool wasPinching = LeavePinch(slot);
 
@@ -376,6 +400,16 @@ public sealed class GestureRecognizer
         if (p.Dragging)
         {
             DragEnded?.Invoke(new FingerGesture(slot, p.Last));
+        }
+    }
+
+    private void EndHold(int slot)
+    {
+        ref Press p = ref _presses[slot];
+        if (p.Holding)
+        {
+            p.Holding = false;
+            HoldEnded?.Invoke(new FingerGesture(slot, p.Last));
         }
     }
 
@@ -431,6 +465,7 @@ public sealed class GestureRecognizer
         // Another world finger was down during this press: it may pinch, but never taps, drags or swipes.
         public bool Multi;
         public bool Dragging;
+        public bool Holding;
         public Vector2 Start;
         public double StartTime;
         public Vector2 Last;

@@ -72,6 +72,12 @@ public sealed class Label : Widget
         set => Set(ref minShrink, value);
     }
 
+    /// <summary>
+    /// The amount the text shows, when it shows one, so hovering the label can reveal it in full
+    /// (<see cref="UiSystem.HoveredAmount"/>); null for text that is no amount.
+    /// </summary>
+    public double? Amount { get; set; }
+
     /// <summary>Text colour for runs without a colour tag.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -12,7 +12,7 @@ namespace FeastHall.Engine.UI;
 /// <remarks>
 /// Drawing: for i in 0..CanvasCount-1 call <see cref="Walk(Canvas, IUiVisitor)"/> on GetCanvas(i). It visits
 /// the canvas node's subtree depth-first in child order, skipping inactive nodes and nested canvases (they
-/// are layers of their own), calling DrawImage then DrawLabel for each node, and SetClip around the
+/// are layers of their own), calling DrawImage, DrawLineChart then DrawLabel for each node, and SetClip around the
 /// children of a ScrollView (the clip is the intersection of all viewports above). Rects are in canvas UI
 /// units; multiply by <see cref="Scale"/> (or use <see cref="UiToScreen(UiRect)"/>) for pixels.
 /// </remarks>
@@ -161,11 +161,22 @@ public sealed class UiSystem
     /// <summary>The pressable button under the mouse since the last <see cref="PointerHover"/>, or null.</summary>
     public Button? Hovered { get; private set; }
 
-    /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/>. Null means the pointer left the window.</summary>
+    /// <summary>
+    /// The label with an <see cref="Label.Amount"/> under the mouse since the last <see cref="PointerHover"/>, or null:
+    /// the topmost one there that no raycast target above it covers.
+    /// </summary>
+    public Label? HoveredAmount { get; private set; }
+
+    /// <summary>Where the mouse rested at the last <see cref="PointerHover"/>, in screen pixels; null when it was outside the window.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
+    /// <summary>Tells the UI where a mouse pointer rests (no press); sets <see cref="Hovered"/> and <see cref="HoveredAmount"/>. Null means the pointer left the window.</summary>
     public void PointerHover(Vector2? screenPx)
     {
+        HoverPosition = screenPx;
         Button? button = screenPx is { } at ? ButtonAt(at) : null;
         Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
+        HoveredAmount = screenPx is { } point ? AmountAt(ScreenToUi(point)) : null;
     }
 
     /// <summary>A finger touched down; true when it landed on UI (then it is not a world gesture).</summary>
@@ -306,6 +317,20 @@ public sealed class UiSystem
             if (UiTree.HitTest(canvases[i], point) is { } hit)
             {
                 return hit.PassesPressesTo is { } target ? HitWithin(point, target) ?? hit : hit;
+            }
+        }
+
+        return null;
+    }
+
+    private Label? AmountAt(Vector2 point)
+    {
+        SortIfNeeded();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (UiTree.HitTest(canvases[i], point, amounts: true) is { } hit)
+            {
+                return hit is Label { Amount: not null } label ? label : null;
             }
         }
 

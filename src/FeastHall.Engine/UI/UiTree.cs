@@ -84,11 +84,15 @@ internal static class UiTree
 
     /// <summary>The topmost raycast target of the canvas under a point in UI units.</summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point) =>
-        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null);
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null, amounts: false);
+
+    /// <summary>The topmost raycast target of the canvas under a point in UI units, with labels that show an amount counting as targets when <paramref name="amounts"/>.</summary>
+    public static Widget? HitTest(Canvas canvas, Vector2 point, bool amounts) =>
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null, amounts);
 
     /// <summary>The topmost raycast target of the canvas under a point that lies on <paramref name="within"/> or below it.</summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point, Node within) =>
-        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within);
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within, amounts: false);
 
     private static void WalkNode(Node node, in UiFrame parentFrame, UiRect? slot, float alpha, bool clipped, in UiRect clip, IUiVisitor visitor, bool isCanvas)
     {
@@ -116,6 +120,11 @@ internal static class UiTree
             if (parts.Image != null)
             {
                 visitor.DrawImage(parts.Image, info);
+            }
+
+            if (parts.Chart != null)
+            {
+                visitor.DrawLineChart(parts.Chart, info);
             }
 
             if (parts.Label != null)
@@ -152,7 +161,7 @@ internal static class UiTree
     }
 
     // The reverse of draw order: later children first, deeper before their parent, a Label before the Image under it.
-    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas, Node? within)
+    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas, Node? within, bool amounts)
     {
         if (!node.ActiveSelf)
         {
@@ -173,7 +182,7 @@ internal static class UiTree
             parts.Row?.Arrange(frame.Local);
             for (int i = count - 1; i >= 0; i--)
             {
-                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false, within) is { } hit)
+                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false, within, amounts) is { } hit)
                 {
                     return hit;
                 }
@@ -185,7 +194,7 @@ internal static class UiTree
             return null;
         }
 
-        if (parts.Label is { RaycastTarget: true } && rect.Contains(point))
+        if (parts.Label is { } label && (label.RaycastTarget || (amounts && label.Amount != null)) && rect.Contains(point))
         {
             return parts.Label;
         }
@@ -221,6 +230,7 @@ internal static class UiTree
         public CanvasGroup? Group;
         public ScrollView? Scroll;
         public LayoutRow? Row;
+        public LineChart? Chart;
 
         public static Parts Of(Node node)
         {
@@ -250,6 +260,9 @@ internal static class UiTree
                         break;
                     case LayoutRow row:
                         p.Row ??= row;
+                        break;
+                    case LineChart chart:
+                        p.Chart ??= chart;
                         break;
                 }
             }

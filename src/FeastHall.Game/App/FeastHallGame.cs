@@ -62,6 +62,7 @@ public static class FeastHallGame
         BackgroundMute.Inst.Bind(host);
         UIRoot.Inst.Bind(host);
         GameNotices.Create(UIRoot.Inst);
+        AmountTooltip.Create(UIRoot.Inst);
         RegisterTemplates(PanelTemplates.Of(host.World));
         SettingsScreens.UseConsentScreen(ADHandler.Inst);
         VFX.Of(host.World);

@@ -1,3 +1,5 @@
+using FeastHall.Engine.UI;
+
 namespace FeastHall.Game.Core;
 
 /// <summary>
@@ -9,6 +11,14 @@ public sealed class NumberText
     private const int BufferLength = 96;
 
     private string text = "";
+
+    /// <summary>Shows the number on the label as <see cref="Format"/> writes it, and lets the label carry the amount for its hover tooltip.</summary>
+    public void Show(Label label, double num, int index = 0, string suffix = "", string prefix = "")
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Text = Format(num, index, suffix, prefix);
+        label.Amount = num;
+    }
 
     /// <summary>The number as <see cref="UIRoot.GetNumStr"/> shows it, between <paramref name="prefix"/> and <paramref name="suffix"/>.</summary>
     public string Format(double num, int index = 0, string suffix = "", string prefix = "")

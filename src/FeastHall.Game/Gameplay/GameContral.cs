@@ -28,8 +28,8 @@ namespace FeastHall.Game.Gameplay;
 
 /// <summary>
 /// The controller of a hall scene: builds the player and the hall eaters, turns each tap into a short eating
-/// boost, offers a sale at a multiple after every 20 counted taps, unlocks the next food item, switches the
-/// buffs' effects and drives the buff manager every frame.
+/// boost (and a held mouse button or Space into steady taps), offers a sale at a multiple after every 20 counted
+/// taps, unlocks the next food item, switches the buffs' effects and drives the buff manager every frame.
 /// </summary>
 public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 {
@@ -120,6 +120,11 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private GestureRecognizer? gestures;
     private CameraControl? camera;
     private Action<FingerGesture> onTap = null!;
+    private Action<FingerGesture> onHeld = null!;
+    private Action<FingerGesture> onHoldEnded = null!;
+    private readonly HoldTapper holdTapper = new();
+    private bool mouseHeld;
+    private Vector2 mouseHeldAt;
     private Action<HostKey> onKey = null!;
     private Action startPlay = null!;
     private Action accelerateEnd = null!;
@@ -168,6 +173,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     {
         if (gesture.Finger != 0)
             return;
+        holdTapper.NoteTap();
         Tap(gesture.Position);
     }
 
@@ -445,6 +451,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         HasHandClick = false;
         HasAccelerateBuff = false;
         onTap = On_SimpleTap;
+        onHeld = OnHeld;
+        onHoldEnded = OnHoldEnded;
         onKey = OnKeyPressed;
         startPlay = StartPlay;
         accelerateEnd = EndAccelerate;
@@ -481,15 +489,24 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         StartHallEaters();
     }
 
-    /// <summary>Every frame: the buffs count down.</summary>
-    protected override void Update() => BuffMgr.Of(Home).BuffUpdate();
+    /// <summary>Every frame: the buffs count down and a held mouse button or Space taps at its steady pace.</summary>
+    protected override void Update()
+    {
+        BuffMgr.Of(Home).BuffUpdate();
+        TapWhileHeld();
+    }
 
     /// <summary>Unhooks taps, keys and the buffs' switches.</summary>
     protected override void OnDestroy()
     {
         Tutorial.TutorialManager.PutBackRunning();
         if (gestures is not null)
+        {
             gestures.Tapped -= onTap;
+            gestures.Held -= onHeld;
+            gestures.HoldEnded -= onHoldEnded;
+        }
+
         gestures = null;
         if (host is not null)
             host.KeyPressed -= onKey;
@@ -508,7 +525,12 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         // taps as well would count the second tap twice.
         gestures = Home.TryGetService<GestureRecognizer>();
         if (gestures is not null)
+        {
             gestures.Tapped += onTap;
+            gestures.Held += onHeld;
+            gestures.HoldEnded += onHoldEnded;
+        }
+
         host ??= Home.TryGetService<GameHost>();
         if (host is not null)
             host.KeyPressed += onKey;
@@ -624,9 +646,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         switch (key)
         {
             case HostKey.Space:
-                var centre = new Vector2(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f);
-                if (Home.TryGetService<UiSystem>()?.HitTest(centre) is null)
-                    Tap(centre);
+                holdTapper.NoteTap();
+                TapIfOnTheHall(ScreenCentre());
                 break;
             case HostKey.S:
                 if (UIRoot.Of(Home).Get<MainPanel>()?.SellButton is { } sell)
@@ -634,6 +655,36 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
                 break;
         }
     }
+
+    // Like the first finger's taps, so a hold counts towards the offers too; only where a click would reach the hall.
+    private void TapWhileHeld()
+    {
+        bool spaceHeld = host?.IsKeyHeld(HostKey.Space) == true;
+        if (holdTapper.Advance(Home.Clock.DeltaTime, mouseHeld || spaceHeld))
+            TapIfOnTheHall(mouseHeld ? mouseHeldAt : ScreenCentre());
+    }
+
+    private void TapIfOnTheHall(Vector2 screenPosition)
+    {
+        if (Home.TryGetService<UiSystem>()?.HitTest(screenPosition) is null)
+            Tap(screenPosition);
+    }
+
+    private void OnHeld(FingerGesture gesture)
+    {
+        if (gesture.Finger != 0)
+            return;
+        mouseHeld = true;
+        mouseHeldAt = gesture.Position;
+    }
+
+    private void OnHoldEnded(FingerGesture gesture)
+    {
+        if (gesture.Finger == 0)
+            mouseHeld = false;
+    }
+
+    private Vector2 ScreenCentre() => new(UiScreenWidth() * 0.5f, UiScreenHeight() * 0.5f);
 
     private void SetFill(float fill)
     {

@@ -51,6 +51,7 @@ public sealed class FrameErrorGuardTests : IDisposable
         host.FocusChanged += _ => Boom();
         host.FocusChanged += f => heard.Add("focus " + f);
         host.Quitting += Boom;
+        host.Quitting += () => heard.Add("quit");
         host.Gestures.Tapped += _ => Boom();
 
         host.QueueKey(HostKey.S);
@@ -61,7 +62,7 @@ public sealed class FrameErrorGuardTests : IDisposable
         host.NotifyFocus(false);
         host.NotifyQuit();
 
-        Assert.Equal(["key S", "focus False"], heard);
+        Assert.Equal(["key S", "focus False", "quit"], heard);
         Assert.Equal(4, log.Count(LogLevel.Error));
         Assert.True(log.Has(LogLevel.Error, "A key listener failed: System.InvalidOperationException: boom"));
         Assert.True(log.Has(LogLevel.Error, "A quit listener failed"));

@@ -174,4 +174,27 @@ public class HeadlessHostTests
 
         protected internal override void LateUpdate() => journal.Add("late");
     }
+
+    [Fact]
+    public void A_key_is_held_from_its_press_to_its_release_or_a_lost_focus()
+    {
+        host.QueueKey(HostKey.Space);
+        host.Step();
+        Assert.True(host.IsKeyHeld(HostKey.Space));
+        Assert.False(host.IsKeyHeld(HostKey.S));
+
+        host.QueueKeyRelease(HostKey.Space);
+        host.Step();
+        Assert.False(host.IsKeyHeld(HostKey.Space));
+
+        host.QueueKey(HostKey.Space);
+        host.QueueKeyRelease(HostKey.Space);
+        host.Step();
+        Assert.False(host.IsKeyHeld(HostKey.Space));
+
+        host.QueueKey(HostKey.Space);
+        host.Step();
+        host.NotifyFocus(false);
+        Assert.False(host.IsKeyHeld(HostKey.Space));
+    }
 }

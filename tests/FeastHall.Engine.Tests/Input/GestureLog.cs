@@ -11,6 +11,8 @@ public sealed class GestureLog
         Recognizer.TouchStarted += g => Entries.Add(("TouchStart", g));
         Recognizer.Tapped += g => Entries.Add(("Tap", g));
         Recognizer.DoubleTapped += g => Entries.Add(("DoubleTap", g));
+        Recognizer.Held += g => Entries.Add(("Hold", g));
+        Recognizer.HoldEnded += g => Entries.Add(("HoldEnd", g));
         Recognizer.Dragged += g => Entries.Add(("Drag", g));
         Recognizer.DragEnded += g => Entries.Add(("DragEnd", g));
         Recognizer.Swiped += g => Entries.Add(("Swipe", g));

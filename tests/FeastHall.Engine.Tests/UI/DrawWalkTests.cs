@@ -27,6 +27,20 @@ public class DrawWalkTests
     }
 
     [Fact]
+    public void AChartIsVisitedBetweenItsNodesImageAndLabel()
+    {
+        Canvas hud = f.AddCanvas("Hud");
+        Image card = UiFixture.AddImage(hud.Node, "Card", 0, 0, 200, 200);
+        card.Node.AddComponent<LineChart>();
+        card.Node.AddComponent<Label>().Text = "legend";
+        var v = new RecordingVisitor();
+
+        f.Ui.Walk(v);
+
+        Assert.Equal(["image Card", "chart Card", "label Card"], v.Log);
+    }
+
+    [Fact]
     public void ScrollViewChildrenAreClippedToTheViewportAndHiddenRowsSkipped()
     {
         Canvas hud = f.AddCanvas("Hud");
@@ -105,6 +119,8 @@ public class DrawWalkTests
         }
 
         public void DrawLabel(Label label, in UiDrawInfo info) => Log.Add("label " + label.Node.Name);
+
+        public void DrawLineChart(LineChart chart, in UiDrawInfo info) => Log.Add("chart " + chart.Node.Name);
 
         public void SetClip(bool enabled, in UiRect clip) =>
             Log.Add(enabled ? string.Create(CultureInfo.InvariantCulture, $"clip {clip.X},{clip.Y},{clip.Width},{clip.Height}") : "noclip");

@@ -56,4 +56,45 @@ public class HoverTests
         Assert.Equal(0, clicks);
         Assert.False(buy.IsPressed);
     }
+
+    [Fact]
+    public void A_label_that_shows_an_amount_is_found_under_the_pointer_even_on_a_button()
+    {
+        Label price = AddLabel(buy.Node, "Price", 0, 0, 200, 100, 1234.5);
+        AddLabel(canvas, "Title", 400, 100, 200, 100, null);
+
+        f.Ui.PointerHover(new Vector2(150f, 150f));
+        Assert.Same(price, f.Ui.HoveredAmount);
+        Assert.Equal(new Vector2(150f, 150f), f.Ui.HoverPosition);
+
+        f.Ui.PointerHover(new Vector2(450f, 150f));
+        Assert.Null(f.Ui.HoveredAmount);
+
+        f.Ui.PointerHover(null);
+        Assert.Null(f.Ui.HoveredAmount);
+        Assert.Null(f.Ui.HoverPosition);
+    }
+
+    [Fact]
+    public void An_amount_covered_by_a_panel_above_is_not_hovered_but_one_under_a_label_without_presses_is()
+    {
+        AddLabel(canvas, "Money", 400, 400, 200, 100, 5000);
+        Node card = f.AddCanvas("Card", order: 5).Node;
+        UiFixture.AddImage(card, "Back", 380, 380, 100, 100);
+        AddLabel(card, "Caption", 500, 400, 100, 100, null);
+
+        f.Ui.PointerHover(new Vector2(420f, 420f));
+        Assert.Null(f.Ui.HoveredAmount);
+
+        f.Ui.PointerHover(new Vector2(520f, 450f));
+        Assert.Equal(5000, f.Ui.HoveredAmount?.Amount);
+    }
+
+    private static Label AddLabel(Node parent, string name, float x, float y, float w, float h, double? amount)
+    {
+        Label label = UiFixture.AddRect(parent, name, x, y, w, h).Node.AddComponent<Label>();
+        label.Text = "amount";
+        label.Amount = amount;
+        return label;
+    }
 }

@@ -353,6 +353,47 @@ public sealed class BattleScenarios : GameScenario
         Assert.True(Screen.IsShowingResult);
     }
 
+    [Fact]
+    public void The_result_replays_both_weights_over_the_twenty_five_seconds()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        FightWithFixedWeights(120f, 80f);
+
+        LineChart chart = Node(Fight + "FinishRoot/Replay/Chart").GetRequiredComponent<LineChart>();
+        Assert.True(Node(Fight + "FinishRoot/Replay").ActiveInHierarchy);
+        Assert.Equal(Game.AI!.Data!.Name, Label(Fight + "FinishRoot/Replay/Rival"));
+        for (int series = 0; series < 2; series++)
+        {
+            Assert.Equal(BattlePanelTemplate.ReplaySamples, chart.CountOf(series));
+            Assert.Equal(0f, chart.ValueAt(series, 0));
+            Assert.Equal(0f, chart.ValueAt(series, 3));
+        }
+
+        // Both stood still for the first second, then at their fixed weights to the end.
+        Assert.Equal(120f, chart.ValueAt(0, 5));
+        Assert.Equal(80f, chart.ValueAt(1, 5));
+        Assert.Equal(120f, chart.ValueAt(0, BattlePanelTemplate.ReplaySamples - 1));
+        Assert.Equal(80f, chart.ValueAt(1, BattlePanelTemplate.ReplaySamples - 1));
+    }
+
+    [Fact]
+    public void Holding_the_mouse_on_the_hall_hurries_the_player_in_a_battle_without_counting_towards_offers()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        var onTheHall = new System.Numerics.Vector2(360f, 500f);
+        Host.QueuePointer(new FeastHall.Engine.Input.PointerEvent(0, onTheHall, FeastHall.Engine.Input.PointerPhase.Down));
+        Host.Advance(3f);
+
+        Assert.True(Game.HasHandClick);
+        Assert.Equal(0, Game.ClickNum);
+        Host.QueuePointer(new FeastHall.Engine.Input.PointerEvent(0, onTheHall, FeastHall.Engine.Input.PointerPhase.Up));
+        Host.Advance(0.5f);
+        Assert.False(Game.HasHandClick);
+    }
+
     private void EnterTheHall()
     {
         StartGame();

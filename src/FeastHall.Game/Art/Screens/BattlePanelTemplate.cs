@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
+using FeastHall.Game.Core;
 using FeastHall.Game.Services.Ads;
 
 namespace FeastHall.Game.Art.Screens;
@@ -51,6 +53,18 @@ public static class BattlePanelTemplate
     /// <summary>The loss card ("RewardNum", "ADButton").</summary>
     public const string FailedRootPath = "FinishRoot/FailedRoot";
 
+    /// <summary>The result's chart of both weights over the battle, over either result card.</summary>
+    public const string ReplayPath = "FinishRoot/Replay";
+
+    /// <summary>The chart itself: series 0 the player, series 1 the rival.</summary>
+    public const string ReplayChartPath = "FinishRoot/Replay/Chart";
+
+    /// <summary>Samples of each line of the chart: one every quarter second of the battle and one at its end.</summary>
+    public const int ReplaySamples = (Const.BattleTime * 4) + 1;
+
+    /// <summary>The chart's caption of the rival's line.</summary>
+    public const string ReplayRivalPath = "FinishRoot/Replay/Rival";
+
     /// <summary>Size of a height pill.</summary>
     public static readonly Vector2 LineSize = new(176f, 52f);
 
@@ -67,8 +81,10 @@ public static class BattlePanelTemplate
     private const float ItemHeight = 140f;
     private const float FoodIcon = 96f;
     private const float ResultWidth = 620f;
-    private const float ResultHeight = 600f;
-    private const float ResultY = 260f;
+    private const float ResultHeight = 710f;
+    private const float ResultY = 220f;
+    private const float ReplayY = 396f;
+    private const float ReplayHeight = 150f;
     private const float RowHeight = 64f;
 
     private static readonly string[] BoostNames = ["Click", "Double", "Both"];
@@ -91,7 +107,7 @@ public static class BattlePanelTemplate
         other.FindRequired("Name").GetRequiredComponent<Label>().Text = "Rival";
         Clock(root);
 
-        Label hint = PanelBuilder.Text(root, "Hint", "Tap anywhere to eat faster!", Theme.TitleSize, Theme.TextLight, bold: true);
+        Label hint = PanelBuilder.Text(root, "Hint", "Tap or hold anywhere to eat faster!", Theme.TitleSize, Theme.TextLight, bold: true);
         hint.OutlineColor = Theme.TextDark;
         hint.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(hint, 0f, StartY + 10f, UiSystem.ReferenceWidth, 60f);
@@ -275,11 +291,39 @@ public static class BattlePanelTemplate
         ResultCard(finish, "WinRoot", "You win!", "Icons/Rank", Theme.Money, win: true);
         ResultCard(finish, "FailedRoot", "You lost...", "Icons/Weight", Theme.Disabled, win: false);
 
+        Replay(finish);
+
         Button back = PanelBuilder.Button(finish, "Back", Theme.Primary, "Claim", Theme.ButtonSize);
         back.Image!.CornerRadius = 44f;
         PanelBuilder.Place(back, (UiSystem.ReferenceWidth - 320f) * 0.5f, ResultY + ResultHeight + 36f, 320f, 88f);
         PanelBuilder.PinToCentre(finish);
         finish.SetActive(false);
+    }
+
+    // Both weights over the 25 s, on whichever result card shows; sampled by the battle screen while it runs.
+    private static void Replay(Node finish)
+    {
+        const float width = ResultWidth - 80f;
+        Image back = PanelBuilder.Image(finish, "Replay", Theme.SkyBottom, 16f);
+        back.RaycastTarget = false;
+        PanelBuilder.Place(back, ((UiSystem.ReferenceWidth - ResultWidth) * 0.5f) + 40f, ResultY + ReplayY, width, ReplayHeight);
+
+        LineChart chart = back.Node.CreateChild("Chart").AddComponent(new LineChart(2, ReplaySamples));
+        chart.SetColor(0, Theme.Primary);
+        chart.SetColor(1, Theme.Danger);
+        chart.LineWidth = 5f;
+        PanelBuilder.Place(chart, 20f, 40f, width - 40f, ReplayHeight - 76f);
+
+        Caption(back.Node, "You", "You", Theme.PrimaryPressed, 20f, 6f, TextAlignment.MiddleLeft);
+        Caption(back.Node, "Rival", "Rival", Theme.Danger, width - 270f, 6f, TextAlignment.MiddleRight);
+        Caption(back.Node, "Start", "0 s", Theme.Disabled, 20f, ReplayHeight - 34f, TextAlignment.MiddleLeft);
+        Caption(back.Node, "End", Const.BattleTime.ToString(CultureInfo.InvariantCulture) + " s", Theme.Disabled, width - 270f, ReplayHeight - 34f, TextAlignment.MiddleRight);
+    }
+
+    private static void Caption(Node parent, string name, string text, Color color, float x, float y, TextAlignment alignment)
+    {
+        Label label = PanelBuilder.Text(parent, name, text, Theme.SmallSize, color, bold: true, alignment);
+        PanelBuilder.Place(label, x, y, 250f, 30f);
     }
 
     private static void ResultCard(Node finish, string name, string title, string icon, Color accent, bool win)

@@ -213,6 +213,6 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     private void RefreshMoney()
     {
         if (moneyNum != null && DataContral.Player is { } model)
-            moneyNum.Text = UIRoot.GetNumStr(model.Data.Money, 0);
+            UIRoot.SetNumStr(moneyNum, model.Data.Money, 0);
     }
 }

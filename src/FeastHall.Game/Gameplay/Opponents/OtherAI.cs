@@ -198,7 +198,7 @@ public sealed class OtherAI : BasePerson
     }
 
     /// <summary>Its height with two decimals (below 1000) and the weight unit.</summary>
-    public void RefreshWeightTxt() => WeightTxt.Text = weightText.Format(Hight, 2, Const.WeightUnit);
+    public void RefreshWeightTxt() => weightText.Show(WeightTxt, Hight, 2, Const.WeightUnit);
 
     /// <summary>Puts on a hat the player is not wearing and lifts the labels clear of it.</summary>
     public void RefreshHat()

@@ -91,7 +91,7 @@ public sealed class BattleJoinPanel : BasePanel
         int c = Profile.CurrentWorld.CurrentItemIndex;
         NewItemData row = Items[c];
         myIcon.Sprite = "Icons/" + row.Name;
-        myInfo.Text = UIRoot.GetNumStr(row.Value, 0);
+        UIRoot.SetNumStr(myInfo, row.Value, 0);
         string wait = Profile.MachineItem.Value.ToString(CultureInfo.InvariantCulture);
         myTime.Text = wait;
         otherTime.Text = wait;
@@ -147,7 +147,7 @@ public sealed class BattleJoinPanel : BasePanel
         SetOtherVisible(true);
         NewItemData row = Items[ai.CurrentIndex];
         otherIcon.Sprite = "Icons/" + row.Name;
-        otherInfo.Text = UIRoot.GetNumStr(row.Value, 0);
+        UIRoot.SetNumStr(otherInfo, row.Value, 0);
         if (ai.Data is { } who)
         {
             otherName.Text = who.Name;

@@ -106,6 +106,8 @@ public sealed class BattlePanel : BasePanel
     private Node failedRoot = null!;
     private Button winAd = null!;
     private Button failedAd = null!;
+    private BattleReplay replay = null!;
+    private Label? replayRival;
     private bool bound;
     private bool started;
     private bool finished;
@@ -183,8 +185,13 @@ public sealed class BattlePanel : BasePanel
 
         hint?.SetActive(false);
         finishRoot.SetActive(false);
-        if (GameContral.Inst?.AI is { Data: { } who } && otherName != null)
-            otherName.Text = who.Name;
+        if (GameContral.Inst?.AI is { Data: { } who })
+        {
+            if (otherName != null)
+                otherName.Text = who.Name;
+            if (replayRival != null)
+                replayRival.Text = who.Name;
+        }
         RefreshLine();
     }
 
@@ -201,6 +208,7 @@ public sealed class BattlePanel : BasePanel
         {
             game.Player.Play();
             game.AI?.Play();
+            replay.Begin(game.Player.Weight, game.AI?.Weight ?? 0f);
         }
 
         StartSequence(ICountdown());
@@ -250,6 +258,8 @@ public sealed class BattlePanel : BasePanel
             theirs = game.AI?.Weight ?? 0f;
         }
 
+        replay.End(mine, theirs);
+
         // A tie is a loss.
         IsWin = mine > theirs;
         RefreshFinishRoot(mine, theirs);
@@ -259,8 +269,8 @@ public sealed class BattlePanel : BasePanel
     public void RefreshWeight()
     {
         GameContral? game = GameContral.Inst;
-        myInfo.Text = UIRoot.GetNumStr(game?.Player.Weight ?? 0f, 0);
-        otherInfo.Text = UIRoot.GetNumStr(game?.AI?.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(myInfo, game?.Player.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(otherInfo, game?.AI?.Weight ?? 0f, 0);
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
@@ -275,7 +285,7 @@ public sealed class BattlePanel : BasePanel
         if (currentItem.Find("Name")?.GetComponent<Label>() is { } name)
             name.Text = DataContral.ItemName(c);
         if (currentItem.Find("Value")?.GetComponent<Label>() is { } value)
-            value.Text = UIRoot.GetNumStr(items[c].Value, 0);
+            UIRoot.SetNumStr(value, items[c].Value, 0);
     }
 
     /// <summary>The food card's fill runs over one bite, then empties and the card punches.</summary>
@@ -298,14 +308,14 @@ public sealed class BattlePanel : BasePanel
             backText.Text = IsWin ? "Claim" : "Continue";
         if (IsWin)
         {
-            SetText(winRoot, "RewardNum", UIRoot.GetNumStr(RewardNum, 0));
+            SetAmount(winRoot, "RewardNum", RewardNum);
             SetText(winRoot, "RewardKeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum, 0));
-            SetText(winRoot, "ADButton/Num", UIRoot.GetNumStr(RewardNum * 2f, 0));
+            SetAmount(winRoot, "ADButton/Num", RewardNum * 2f);
             SetText(winRoot, "ADButton/KeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0));
         }
         else
         {
-            SetText(failedRoot, "RewardNum", UIRoot.GetNumStr(RewardNum, 0));
+            SetAmount(failedRoot, "RewardNum", RewardNum);
         }
     }
 
@@ -394,6 +404,8 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Every frame until the player leaves: the height pills follow both heads.</summary>
     protected override void Update()
     {
+        if (IsFighting && GameContral.Inst is { } game && World is { } world)
+            replay.Advance(world.Clock.DeltaTime, game.Player.Weight, game.AI?.Weight ?? 0f);
         if (!IsFinish)
             RefreshLine();
     }
@@ -428,7 +440,7 @@ public sealed class BattlePanel : BasePanel
         if (text != null && h != shown)
         {
             shown = h;
-            text.Text = UIRoot.GetNumStr(h, 2) + " " + Const.WeightUnit;
+            UIRoot.SetNumStr(text, h, 2, " " + Const.WeightUnit);
         }
     }
 
@@ -563,9 +575,17 @@ public sealed class BattlePanel : BasePanel
         failedRoot = n.FindRequired(BattlePanelTemplate.FailedRootPath);
         winAd = n.FindRequired<Button>(BattlePanelTemplate.WinRootPath + "/ADButton");
         failedAd = n.FindRequired<Button>(BattlePanelTemplate.FailedRootPath + "/ADButton");
+        replay = new BattleReplay(n.FindRequired<LineChart>(BattlePanelTemplate.ReplayChartPath));
+        replayRival = n.Find(BattlePanelTemplate.ReplayRivalPath)?.GetComponent<Label>();
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
+
+    private static void SetAmount(Node root, string path, double amount)
+    {
+        if (root.Find(path)?.GetComponent<Label>() is { } label)
+            UIRoot.SetNumStr(label, amount, 0);
+    }
 
     private static void SetText(Node root, string path, string text)
     {

@@ -90,7 +90,7 @@ public sealed class BaseMoneyItem : Behaviour
         joined.AddListener(Events.OnMoneyChange, moneyListener);
         Unlock.AddListener(unlockListener);
         Btn.AddListener(btnListener);
-        priceTxt.Text = UIRoot.GetNumStr(data.UnlockCoin, 0);
+        UIRoot.SetNumStr(priceTxt, data.UnlockCoin, 0);
         RefreshUI([]);
     }
 
@@ -131,7 +131,7 @@ public sealed class BaseMoneyItem : Behaviour
         float money = DataContral.playerData?.Money ?? 0f;
         Unlock.Interactable = row.UnlockCoin <= money;
         NameTxt.Text = DataContral.Localizer.Translate(NameTermPrefix + row.ID);
-        InfoTxt.Text = UIRoot.GetNumStr(row.Value, 0);
+        UIRoot.SetNumStr(InfoTxt, row.Value, 0);
     }
 
     /// <summary>Makes the tile not pressable.</summary>

@@ -131,7 +131,7 @@ public sealed class MoneyPanel : BasePanel
     }
 
     /// <summary>Shows the player's coin count.</summary>
-    public void RefreshCoinUI(object[] obj) => CoinNumTxt.Text = UIRoot.GetNumStr(Profile.Data.Coin, 0);
+    public void RefreshCoinUI(object[] obj) => UIRoot.SetNumStr(CoinNumTxt, Profile.Data.Coin, 0);
 
     /// <summary>Lights the dot of the page the view settled on.</summary>
     public void OnPageChange(int page) => SelectPage(page);

@@ -68,7 +68,7 @@ public sealed class NewMoneyPanel : BasePanel
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(data);
         view.FindRequired<Label>(NewMoneyPanelTemplate.NamePath).Text = DataContral.Localizer.Translate(BaseMoneyItem.NameTermPrefix + data.ID);
-        view.FindRequired<Label>(NewMoneyPanelTemplate.NumPath).Text = UIRoot.GetNumStr(data.Value, 0);
+        UIRoot.SetNumStr(view.FindRequired<Label>(NewMoneyPanelTemplate.NumPath), data.Value, 0);
         view.FindRequired<Image>(NewMoneyPanelTemplate.IconPath).Sprite = "Icons/" + data.Name;
     }
 

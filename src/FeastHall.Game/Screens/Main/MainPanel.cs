@@ -280,14 +280,14 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     public void RefreshMoneyText()
     {
         if (moneyNum != null)
-            moneyNum.Text = UIRoot.GetNumStr(Math.Max(0d, Data.Money - moneyInFlight), 0);
+            UIRoot.SetNumStr(moneyNum, Math.Max(0d, Data.Money - moneyInFlight), 0);
     }
 
     /// <summary>Redraws the weight counter.</summary>
     public void RefreshPowerText()
     {
         if (powerNum != null)
-            powerNum.Text = UIRoot.GetNumStr(Data.Power, 0);
+            UIRoot.SetNumStr(powerNum, Data.Power, 0);
     }
 
     /// <summary>Redraws both food cards and the buy button; the next card goes once the last food is unlocked.</summary>
@@ -310,7 +310,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         NewItemData next = items[u + 1];
         DrawItem(next, u + 1, nextIcon, nextName, nextValue);
         if (buyText != null)
-            buyText.Text = UIRoot.GetNumStr(next.UnlockCoin, 0);
+            UIRoot.SetNumStr(buyText, next.UnlockCoin, 0);
         RefreshNextItemBuyBtn();
     }
 
@@ -340,7 +340,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
             PlaceMarker(hightLine, CurrentH);
             if (hightText != null)
             {
-                hightText.Text = hightNumber.Format(CurrentH, 2, WeightSuffix);
+                hightNumber.Show(hightText, CurrentH, 2, WeightSuffix);
             }
         }
         else
@@ -351,7 +351,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         PlaceMarker(maxHightLine, max);
         if (maxHightText != null)
         {
-            maxHightText.Text = maxHightNumber.Format(max, 2, WeightSuffix);
+            maxHightNumber.Show(maxHightText, max, 2, WeightSuffix);
         }
 
         // Hidden during battles and once every task is done: no task is settled then.
@@ -397,7 +397,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         }
 
         if (scoreLabel != null)
-            scoreLabel.Text = scoreNumber.Format(member.Score, 0, suffix: WeightSuffix);
+            scoreNumber.Show(scoreLabel, member.Score, 0, suffix: WeightSuffix);
         if (member.State != 1 || rankingBtn == null || Tweens is not { } tweens)
             return;
 
@@ -503,7 +503,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         if (name != null)
             name.Text = DataContral.ItemName(index);
         if (value != null)
-            value.Text = UIRoot.GetNumStr(row.Value, 0);
+            UIRoot.SetNumStr(value, row.Value, 0);
     }
 
     private void PlaceMarker(Node? marker, float h)

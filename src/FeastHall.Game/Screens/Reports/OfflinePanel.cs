@@ -101,7 +101,7 @@ public sealed class OfflinePanel : BasePanel
     private void RefreshMoney()
     {
         shownMoney = money;
-        MoneyTxt.Text = UIRoot.GetNumStr(money, 0);
+        UIRoot.SetNumStr(MoneyTxt, money, 0);
     }
 
     private void PulseEffect()

@@ -71,7 +71,7 @@ public sealed class RankItem : Behaviour
         if (!score.Equals(shownScore))
         {
             shownScore = score;
-            Score.Text = UIRoot.GetNumStr(score, 0) + " " + Const.WeightUnit;
+            UIRoot.SetNumStr(Score, score, 0, " " + Const.WeightUnit);
         }
     }
 

@@ -85,6 +85,7 @@ public sealed class HighItemCom : Behaviour
         bool belowTop = Model.LV < Model.MaxLv;
         bool affordable = Model.CanUp();
         consumeTxt.Text = belowTop ? UIRoot.GetNumStr(Model.Consume, 0) : MaxText;
+        consumeTxt.Amount = belowTop ? Model.Consume : null;
         UpBtn.Interactable = affordable;
         ADBtn.Node.SetActive(!affordable && Model.CanShowAD && belowTop && Placement(Model.ID) != null);
         advanced.SetActive(false);

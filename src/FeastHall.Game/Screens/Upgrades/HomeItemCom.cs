@@ -54,6 +54,7 @@ public sealed class HomeItemCom : Behaviour
 
         bool belowTop = HomeItem.LV < HomeItem.MaxLv;
         consumeTxt.Text = belowTop ? UIRoot.GetNumStr(HomeItem.Consume, 0) : MaxText;
+        consumeTxt.Amount = belowTop ? HomeItem.Consume : null;
         Btn.Interactable = HomeItem.CanUp() && belowTop;
         lvTxt.Text = LevelPrefix + HomeItem.LV.ToString(CultureInfo.InvariantCulture);
     }
