@@ -120,7 +120,7 @@ public sealed class BalancePlayer
 
         if (active)
             TakeBoosts();
-        if (Data.KeyNum >= Const.UnlockSkinMoney)
+        if (Data.KeyNum >= Const.UnlockSkinMoney && !(Profile.HatModel.IsAllSkinUnlock() && Profile.GlassModel.IsAllSkinUnlock()))
             UnlockSkins();
 
         if (Now >= nextSale)
