@@ -46,11 +46,21 @@ public static class BalanceCommand
             }
         }
 
-        var runs = new List<BalanceRun>();
-        foreach (PlayerPolicy policy in Enum.GetValues<PlayerPolicy>())
+        var chosen = new List<PlayerPolicy>();
+        foreach (string name in policies == "all" ? Enum.GetNames<PlayerPolicy>() : policies.Split(','))
         {
-            if (policies != "all" && !policies.Split(',').Contains(policy.ToString(), StringComparer.OrdinalIgnoreCase))
-                continue;
+            if (!Enum.TryParse(name, ignoreCase: true, out PlayerPolicy policy) || !Enum.IsDefined(policy))
+            {
+                Console.Error.WriteLine("unknown policy " + name + " (casual, active, idle or all)");
+                return 2;
+            }
+
+            chosen.Add(policy);
+        }
+
+        var runs = new List<BalanceRun>();
+        foreach (PlayerPolicy policy in chosen)
+        {
             string folder = Directory.CreateTempSubdirectory("feasthall-balance-").FullName;
             try
             {
