@@ -85,35 +85,15 @@ try
     var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
-    var host = new GameHost(new SystemWallClock(), options.Seed);
-    host.Ui.TextMetrics = new FontMetrics(fonts);
     string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
-    var ads = new LocalAdNetwork(host.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
-    {
-        DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
-    };
+    var restart = new HostRestart();
+    GameHost host = null!;
     int exitCode = 0;
     StartupFault? crash = null;
     StartupFault? unsaved = null;
     try
     {
-        FeastHallGame.Start(host, new GamePlatform
-        {
-            Store = store,
-            DataPath = readOnlyData,
-            AdNetwork = ads,
-            Analytics = analytics,
-            Revenue = new LogRevenueSink(),
-            Attribution = new LogAttribution(),
-            Reachability = new DesktopReachability(),
-            Social = new LogSocialPlatform(),
-            Haptics = new RecordingHaptics(),
-            Browser = new DesktopBrowser(),
-            Review = new LogReviewService(),
-            Version = new DesktopAppVersion(),
-            Audio = new SoundBankAudio(sounds),
-            Clipboard = new RaylibClipboard(),
-        });
+        host = StartGame();
         RunLoop();
         if (QuitSave() is { } problem)
         {
@@ -166,6 +146,40 @@ try
 
     Log.Info("FeastHall closed");
     return exitCode;
+
+    // A fresh host and game over the same window and store; a restored backup comes into play this way.
+    GameHost StartGame()
+    {
+        var started = new GameHost(new SystemWallClock(), options.Seed);
+        started.Ui.TextMetrics = new FontMetrics(fonts);
+
+        // The input hands the size over only when it changes; a game started later must know it from the start.
+        started.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var ads = new LocalAdNetwork(started.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
+        {
+            DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
+        };
+        FeastHallGame.Start(started, new GamePlatform
+        {
+            Store = store,
+            DataPath = readOnlyData,
+            AdNetwork = ads,
+            Analytics = analytics,
+            Revenue = new LogRevenueSink(),
+            Attribution = new LogAttribution(),
+            Reachability = new DesktopReachability(),
+            Social = new LogSocialPlatform(),
+            Haptics = new RecordingHaptics(),
+            Browser = new DesktopBrowser(),
+            Review = new LogReviewService(),
+            Version = new DesktopAppVersion(),
+            Audio = new SoundBankAudio(sounds),
+            Clipboard = new RaylibClipboard(),
+            FolderOpener = new DesktopFolderOpener(),
+            Restart = restart,
+        });
+        return started;
+    }
 
     // The pending changes are still in memory: writing them now keeps everything the player earned.
     StartupFault? RetrySave()
@@ -263,6 +277,14 @@ try
             if (lastFrame)
             {
                 break;
+            }
+
+            if (restart.Asked)
+            {
+                // The game left behind is dropped unsaved: the store already holds what the new one starts from.
+                restart.Asked = false;
+                Log.Info("Starting the game afresh from its save");
+                host = StartGame();
             }
         }
 

@@ -10,6 +10,9 @@ internal static class DesktopProcess
         Path.GetFullPath(typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "DesktopAssembly").Value!);
 
+    // Printed on stdout after the game ends, with its exit code.
+    private const string ExitCodeLine = "feasthall-test: the game ended with exit code ";
+
     /// <summary>A virtual screen large enough for the biggest window the tests open.</summary>
     public const string LargeScreen = "-screen 0 2600x1500x24";
 
@@ -38,7 +41,31 @@ internal static class DesktopProcess
         }
 
         process.WaitForExit();
-        return (process.ExitCode, output.ToString());
+        string printed = output.ToString();
+        return (GameExitCode(process, printed), printed);
+    }
+
+    /// <summary>
+    /// The game's own exit code, from the line the launch prints after it, once the process has ended. xvfb-run
+    /// replaces a program's exit code with its own when its clean-up fails, which happens now and then when several
+    /// virtual screens start and stop at once.
+    /// </summary>
+    public static int GameExitCode(Process process, string printed)
+    {
+        int at = printed.LastIndexOf(ExitCodeLine, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return process.ExitCode;
+        }
+
+        int start = at + ExitCodeLine.Length;
+        int end = start;
+        while (end < printed.Length && char.IsAsciiDigit(printed[end]))
+        {
+            end++;
+        }
+
+        return int.Parse(printed.AsSpan(start, end - start), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public static Process Start(params string[] gameArgs) => StartUnder([], null, gameArgs);
@@ -73,7 +100,10 @@ internal static class DesktopProcess
             info.ArgumentList.Add(screen);
         }
 
-        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add("sh");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add($"dotnet \"$@\"; code=$?; echo \"{ExitCodeLine}$code\"; exit $code");
+        info.ArgumentList.Add("sh");
         info.ArgumentList.Add(AssemblyPath);
         foreach (string arg in gameArgs)
         {

@@ -13,15 +13,16 @@ public sealed class QuitSaveTests : IDisposable
         string shot = Path.Combine(folder, "warning.png");
         using System.Diagnostics.Process game = DesktopProcess.Start(
             "--frames", "360", "--press", "UIRoot/Root/GDPRPanel/Root/Accept@300", "--screenshot", shot, "--data-dir", data);
-        var stderr = new System.Text.StringBuilder();
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, e) =>
+        var printed = new System.Text.StringBuilder();
+        System.Diagnostics.DataReceivedEventHandler keep = (_, e) =>
         {
-            lock (stderr)
+            lock (printed)
             {
-                stderr.AppendLine(e.Data);
+                printed.AppendLine(e.Data);
             }
         };
+        game.OutputDataReceived += keep;
+        game.ErrorDataReceived += keep;
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
@@ -39,19 +40,19 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not quit");
             game.WaitForExit();
 
-            // 6: closed without writing the latest progress, after the card said so. What was printed goes with
-            // a wrong code: xvfb-run itself ends with 5 when it cannot remove its temporary folder.
-            lock (stderr)
+            // 6: closed without writing the latest progress, after the card said so.
+            lock (printed)
             {
-                Assert.True(game.ExitCode == 6, $"exit code {game.ExitCode}, printed:\n{stderr}");
+                int exit = DesktopProcess.GameExitCode(game, printed.ToString());
+                Assert.True(exit == 6, $"exit code {exit}, printed:\n{printed}");
             }
 
             string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
             Assert.Contains("The quit save failed", log, StringComparison.Ordinal);
             Assert.DoesNotContain("Saved on quit", log, StringComparison.Ordinal);
-            lock (stderr)
+            lock (printed)
             {
-                Assert.Contains("could not save your latest progress", stderr.ToString(), StringComparison.Ordinal);
+                Assert.Contains("could not save your latest progress", printed.ToString(), StringComparison.Ordinal);
             }
 
             // The warning strip runs across the top of the window, under the money counters.

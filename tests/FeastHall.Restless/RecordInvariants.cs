@@ -26,6 +26,11 @@ public static class RecordInvariants
         Amount(problems, "MaxPlayerPower", data.MaxPlayerPower);
         Amount(problems, "KeyNum", data.KeyNum);
         Amount(problems, "EatNum", data.EatNum);
+        Amount(problems, "PlayTime", data.PlayTime);
+        Amount(problems, "EatenWeight", data.EatenWeight);
+        Amount(problems, "BattleWinNum", data.BattleWinNum);
+        Amount(problems, "BattleLoseNum", data.BattleLoseNum);
+        Amount(problems, "BestRank", data.BestRank);
         Finite(problems, "XWeightValue", data.XWeightValue);
         Finite(problems, "YWeightValue", data.YWeightValue);
 

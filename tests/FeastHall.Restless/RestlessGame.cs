@@ -29,6 +29,7 @@ public sealed class RestlessGame : IDisposable
     private readonly TimeSpan frameSpan;
     private readonly int width;
     private readonly int height;
+    private readonly HostRestart restart = new();
     private JsonFileKeyValueStore? store;
 
     /// <summary>
@@ -65,6 +66,9 @@ public sealed class RestlessGame : IDisposable
     /// <summary>The running game's store.</summary>
     public JsonFileKeyValueStore Store => store ?? throw new InvalidOperationException("The game has not started.");
 
+    /// <summary>How many of the starts were asked for by the game itself (a restored backup).</summary>
+    public int RestartsAsked { get; private set; }
+
     /// <summary>Frames run over every start.</summary>
     public long Frames { get; private set; }
 
@@ -100,6 +104,8 @@ public sealed class RestlessGame : IDisposable
             Browser = new IgnoringBrowser(),
             Review = new LogReviewService(),
             Version = new DesktopAppVersion(),
+            FolderOpener = new IgnoringFolderOpener(),
+            Restart = restart,
         });
     }
 
@@ -109,6 +115,20 @@ public sealed class RestlessGame : IDisposable
         Frames++;
         wallClock.Advance(frameSpan);
         Host.Step();
+    }
+
+    /// <summary>
+    /// Starts the game afresh when it asked for that (a restored backup), as the desktop does between two frames;
+    /// false when it did not ask. The game left runs on until then with its saves held, so nothing of it is written.
+    /// </summary>
+    public bool StartAgainIfAsked()
+    {
+        if (!restart.Asked)
+            return false;
+        restart.Asked = false;
+        RestartsAsked++;
+        Start();
+        return true;
     }
 
     /// <summary>Runs frames for this many seconds.</summary>

@@ -80,6 +80,8 @@ public sealed class RestlessPlayer
         figures.GameSeconds = game.Frames * (double)RestlessGame.FrameSeconds;
         figures.Seen.Add($"window {width}x{height}");
         figures.Seen.Add(hurried ? "a hurried player" : "an unhurried player");
+        if (game.RestartsAsked > 0)
+            figures.Seen.Add("a backup restored");
         game.Quit();
         return figures;
     }
@@ -100,6 +102,13 @@ public sealed class RestlessPlayer
         Remember(done);
         NoteWhereThePlayerIs();
         CheckInvariants();
+        if (game.StartAgainIfAsked())
+        {
+            game.WaitForTheData();
+            RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "a hall after the backup was restored");
+            Remember("the game started again on the restored backup");
+            CheckInvariants();
+        }
     }
 
     private string PlayOneAction()

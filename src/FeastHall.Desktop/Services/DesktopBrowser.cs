@@ -31,6 +31,7 @@ internal sealed class DesktopBrowser : IBrowser
         }
     }
 
-    private static string Opener() =>
+    /// <summary>The desktop's opener of addresses and folders.</summary>
+    internal static string Opener() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }

@@ -60,6 +60,9 @@ public interface IKeyValueStore
     /// <summary>A read-only copy of the previous good store and when it was written; null when there is none or it cannot be read.</summary>
     StoreBackup? ReadBackup();
 
+    /// <summary>Where the store and its backup live on disk and when they were last written; null for a store that keeps no files.</summary>
+    StoreFiles? Files();
+
     /// <summary>Keeps the backup as it is through every later save of this session, starting with the next (which it forces): the live store holds a value the game could not read.</summary>
     void ProtectBackup();
 }

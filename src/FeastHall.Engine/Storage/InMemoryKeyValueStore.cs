@@ -62,6 +62,9 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     /// <summary>The backup ReadBackup returns; tests set it to stand for a previous good file.</summary>
     public StoreBackup? Backup { get; set; }
 
+    /// <summary>The files Files() reports; tests set it to stand for a store on disk.</summary>
+    public StoreFiles? StoreFiles { get; set; }
+
     /// <summary>True once ProtectBackup was asked for.</summary>
     public bool BackupProtected { get; private set; }
 
@@ -80,6 +83,9 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
 
     /// <inheritdoc />
     public StoreBackup? ReadBackup() => Backup;
+
+    /// <inheritdoc />
+    public StoreFiles? Files() => StoreFiles;
 
     /// <inheritdoc />
     public void ProtectBackup() => BackupProtected = true;

@@ -206,6 +206,13 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <inheritdoc />
+    public StoreFiles? Files()
+    {
+        Live();
+        return new StoreFiles(_storePath, WriteTimeOf(_storePath), _backupPath, WriteTimeOf(_backupPath));
+    }
+
+    /// <inheritdoc />
     public void ProtectBackup()
     {
         Live();
@@ -343,6 +350,19 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     }
 
     private DateTimeOffset BackupTime() => new(File.GetLastWriteTime(_backupPath));
+
+    private static DateTimeOffset? WriteTimeOf(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? new DateTimeOffset(File.GetLastWriteTimeUtc(path), TimeSpan.Zero) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot tell when {path} was written: {e.Message}");
+            return null;
+        }
+    }
 
     private void CreateFolder()
     {

@@ -128,6 +128,11 @@ public static class FeastHallGame
             DataContral.Notices.Add(repaired);
         }
 
+        if (BackupRestore.TakeNotice(platform.Store) is { } restored)
+        {
+            DataContral.Notices.Add(restored);
+        }
+
         var localizer = new Localizer { Language = "English" };
         string english = Path.Combine(platform.DataPath, EnglishTable);
         if (File.Exists(english))
@@ -159,6 +164,16 @@ public static class FeastHallGame
         if (platform.Clipboard is { } clipboard)
         {
             world.AddService(clipboard);
+        }
+
+        if (platform.FolderOpener is { } folders)
+        {
+            world.AddService(folders);
+        }
+
+        if (platform.Restart is { } restart)
+        {
+            world.AddService(restart);
         }
     }
 

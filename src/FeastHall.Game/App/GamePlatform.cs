@@ -47,4 +47,10 @@ public sealed class GamePlatform
 
     /// <summary>Eating sounds; null runs silent.</summary>
     public IGameAudio? Audio { get; init; }
+
+    /// <summary>Shows the save folder in the file manager; null where there is none.</summary>
+    public IFolderOpener? FolderOpener { get; init; }
+
+    /// <summary>Starts the game afresh from its save (after a backup is restored); null where the game cannot be restarted.</summary>
+    public IGameRestart? Restart { get; init; }
 }

@@ -54,6 +54,9 @@ public sealed class PlayerModel : IWallet
     /// <summary>Glasses.</summary>
     public readonly SkinModel GlassModel;
 
+    /// <summary>The lifetime figures of the statistics page.</summary>
+    public readonly PlayerStatistics Statistics;
+
     private IWallet? wallet;
 
     public PlayerModel(PlayerData data)
@@ -75,6 +78,7 @@ public sealed class PlayerModel : IWallet
         ColorModel = new SkinModel(data.Color);
         HatModel = new SkinModel(data.Hat);
         GlassModel = new SkinModel(data.Glass);
+        Statistics = new PlayerStatistics(data);
 
         if (data.Power > data.MaxPlayerPower)
             data.MaxPlayerPower = data.Power;

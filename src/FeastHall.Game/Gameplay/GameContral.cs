@@ -340,6 +340,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         EvtDispatcher.Inst.Trigger(Events.OnFinishBattle);
         PlayerData data = Save;
         data.IsBattle = false;
+        Profile.Statistics.CountBattle(state == 1);
         int n = Profile.GetEventNum("battle_finish", true);
         SendEvent("battle_finish", new Dictionary<string, object>
         {

@@ -81,6 +81,26 @@ public sealed class BackupTests : IDisposable
     }
 
     [Fact]
+    public void FilesNameTheStoreAndItsBackupWithTheTimesTheyWereWrittenOnceTheyExist()
+    {
+        using var store = new JsonFileKeyValueStore(_folder.Path);
+        StoreFiles before = store.Files()!;
+        Assert.Equal(_folder.File(JsonFileKeyValueStore.StoreFileName), before.StorePath);
+        Assert.Equal(BackupPath, before.BackupPath);
+        Assert.Equal(Path.GetFullPath(_folder.Path), before.Folder);
+        Assert.Equal((null, null), (before.WrittenAt, before.BackupWrittenAt));
+
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        Assert.Equal(File.GetLastWriteTimeUtc(before.StorePath), store.Files()!.WrittenAt!.Value.UtcDateTime);
+        Assert.Null(store.Files()!.BackupWrittenAt);
+
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+        Assert.Equal(File.GetLastWriteTimeUtc(BackupPath), store.Files()!.BackupWrittenAt!.Value.UtcDateTime);
+    }
+
+    [Fact]
     public void UnreadableBackupReadsAsNoneAndIsLeftInPlace()
     {
         using var store = new JsonFileKeyValueStore(_folder.Path);

@@ -99,6 +99,34 @@ public sealed class BattleScenarios : GameScenario
     }
 
     [Fact]
+    public void A_won_and_a_lost_battle_count_once_each_in_the_statistics_and_one_left_by_quitting_counts_as_neither()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        FightWithFixedWeights(120f, 80f);
+        Host.Press(Fight + "FinishRoot/Back");
+        Host.NotifyQuit();
+        StartTheSameGameAgain();
+        Host.Advance(S0.LoadPanelSeconds + 0.2f);
+        OpenTheBattle();
+        FightWithFixedWeights(40f, 60f);
+        Host.Press(Fight + "FinishRoot/Back");
+        Host.NotifyQuit();
+        StartTheSameGameAgain();
+        Host.Advance(S0.LoadPanelSeconds + 0.2f);
+
+        Assert.Equal((1, 1), (Data.BattleWinNum, Data.BattleLoseNum));
+
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        Host.Advance(5f);
+        Host.NotifyQuit();
+        StartTheSameGameAgain();
+
+        Assert.Equal((1, 1), (Data.BattleWinNum, Data.BattleLoseNum));
+    }
+
+    [Fact]
     public void A_battle_reports_its_start_and_its_finish_in_order_and_lets_the_rival_go()
     {
         EnterTheHall();

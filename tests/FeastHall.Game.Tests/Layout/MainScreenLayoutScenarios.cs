@@ -71,6 +71,12 @@ public sealed class MainScreenLayoutScenarios : GameScenario
         Visit<HighItemPanel>(faults);
         Visit<RankingListPanel>(faults);
         Visit<SettingPanel>(faults);
+        Visit<StatisticsPanel>(faults);
+        Visit<SaveHealthPanel>(faults);
+        UIRoot.Inst.Add<RestoreBackupPanel>().Show(new DateTimeOffset(2026, 12, 24, 23, 59, 0, TimeSpan.Zero));
+        Host.Advance(2.5f);
+        Inspect(faults, nameof(RestoreBackupPanel));
+        UIRoot.Inst.Close<RestoreBackupPanel>();
         Visit<BattleJoinPanel>(faults);
 
         Assert.True(faults.Count == 0, $"at {width}x{height}:\n  " + string.Join("\n  ", faults.Distinct()));

@@ -23,6 +23,9 @@ public sealed class ScreenLayoutTests
         ["Setting"] = SettingPanelTemplate.Build,
         ["GDPR"] = GDPRPanelTemplate.Build,
         ["Received"] = ReceivedPanelTemplate.Build,
+        ["Statistics"] = StatisticsPanelTemplate.Build,
+        ["SaveHealth"] = SaveHealthPanelTemplate.Build,
+        ["RestoreBackup"] = RestoreBackupPanelTemplate.Build,
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
     };
 

@@ -82,5 +82,7 @@ internal sealed class CountingStore : IKeyValueStore
 
     public StoreBackup? ReadBackup() => inner.ReadBackup();
 
+    public StoreFiles? Files() => inner.Files();
+
     public void ProtectBackup() => inner.ProtectBackup();
 }

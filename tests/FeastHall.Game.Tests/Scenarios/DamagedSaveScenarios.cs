@@ -33,6 +33,9 @@ public sealed class DamagedSaveScenarios : GameScenario
     [InlineData("WallsLV", "9", 4)]
     [InlineData("KeyNum", "-4", 0)]
     [InlineData("Hat.CurrentSkinIndex", "12", -1)]
+    [InlineData("PlayTime", "\"NaN\"", 0)]
+    [InlineData("EatenWeight", "-5", 0)]
+    [InlineData("BattleLoseNum", "-1", 0)]
     public void A_save_with_a_value_the_game_cannot_run_on_reaches_the_hall_with_the_value_mended(string member, string json, double expected)
     {
         var errors = new List<string>();

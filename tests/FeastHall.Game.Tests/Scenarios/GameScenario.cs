@@ -39,6 +39,10 @@ public abstract class GameScenario : IDisposable
 
     internal RecordingAnalyticsSink Analytics { get; } = new();
 
+    internal ScenarioFolderOpener Folders { get; } = new();
+
+    internal ScenarioRestart Restarts { get; } = new();
+
     internal JsonFileKeyValueStore Store => store ?? throw new InvalidOperationException("The game has not started.");
 
     internal LoadPanel? Loading => UIRoot.Inst.Get<LoadPanel>();
@@ -64,6 +68,8 @@ public abstract class GameScenario : IDisposable
             Browser = new ScenarioBrowser(),
             Review = new ScenarioReview(),
             Version = new ScenarioVersion(),
+            FolderOpener = Folders,
+            Restart = Restarts,
         });
     }
 

@@ -32,6 +32,29 @@ internal sealed class ScenarioBrowser : IBrowser
     public void OpenURL(string url) => Opened.Add(url);
 }
 
+internal sealed class ScenarioFolderOpener : IFolderOpener
+{
+    public List<string> Opened { get; } = [];
+
+    /// <summary>While set, opening fails with this reason, as when no file manager starts.</summary>
+    public string? FailWith { get; set; }
+
+    public void OpenFolder(string path)
+    {
+        if (FailWith is { } reason)
+            throw new IOException(reason);
+        Opened.Add(path);
+    }
+}
+
+/// <summary>Remembers a restart request; the scenario starts the next game itself, as the desktop loop would.</summary>
+internal sealed class ScenarioRestart : IGameRestart
+{
+    public int Requests { get; private set; }
+
+    public void Restart() => Requests++;
+}
+
 internal sealed class ScenarioReview : IReviewService
 {
     public int Requests { get; private set; }

@@ -4,7 +4,7 @@ using FeastHall.Game.Art.Panels;
 
 namespace FeastHall.Game.Art.Screens;
 
-/// <summary>The settings card: sound, vibration and mute-when-away rows with their switches, the two address links and the version line.</summary>
+/// <summary>The settings card: sound, vibration and mute-when-away rows with their switches, the statistics and save-health pages, the two address links and the version line.</summary>
 public static class SettingPanelTemplate
 {
     /// <summary>The close button.</summary>
@@ -19,11 +19,15 @@ public static class SettingPanelTemplate
     public const string VibrationPath = "Root/VibrationtBtn";
     /// <summary>The switch that keeps the game quiet while its window is in the background.</summary>
     public const string MutePath = "Root/MuteBtn";
+    /// <summary>Opens the statistics page.</summary>
+    public const string StatisticsPath = "Root/Statistics";
+    /// <summary>Opens the save-health page.</summary>
+    public const string SaveHealthPath = "Root/SaveHealth";
     /// <summary>The version line.</summary>
     public const string VersionPath = "Root/LV";
 
     /// <summary>Height of the card.</summary>
-    public const float Height = 760f;
+    public const float Height = 968f;
 
     private const float RowX = PanelBuilder.Padding;
     private const float RowWidth = PanelBuilder.CardWidth - (2f * PanelBuilder.Padding);
@@ -40,12 +44,34 @@ public static class SettingPanelTemplate
         SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
         SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
         SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
-        Link(card, "Privacy", "Privacy Policy", 484f);
-        Link(card, "Terms", "Terms of Use", 588f);
+        Link(card, "Statistics", "Statistics", 484f);
+        Link(card, "SaveHealth", "Save health", 588f);
+        Link(card, "Privacy", "Privacy Policy", 692f);
+        Link(card, "Terms", "Terms of Use", 796f);
 
         Label version = PanelBuilder.Small(card, "LV", "", Theme.Disabled);
-        PanelBuilder.Place(version, RowX, 696f, RowWidth, 40f);
+        PanelBuilder.Place(version, RowX, 904f, RowWidth, 40f);
     }
+
+    /// <summary>A row of the card's wash with a dark left-aligned label and a chevron, as the settings' own links; used by the pages it opens too.</summary>
+    public static Button Link(Node card, string name, string text, float y)
+    {
+        Button link = PanelBuilder.Button(card, name, RowTint, text, Theme.BodySize);
+        link.Image!.CornerRadius = RowRadius;
+        PanelBuilder.Place(link, RowX, y, RowWidth, LinkRowHeight);
+
+        Label label = link.Node.FindRequired<Label>(PanelBuilder.LabelName);
+        label.Color = Theme.TextDark;
+        label.Alignment = TextAlignment.MiddleLeft;
+        label.Rect.Stretch(RowInset);
+
+        Label chevron = PanelBuilder.Text(link.Node, "Chevron", ">", Theme.TitleSize, Theme.Disabled, bold: true, TextAlignment.MiddleRight);
+        chevron.Rect.Stretch(RowInset);
+        return link;
+    }
+
+    /// <summary>The faint wash of the theme's grey that rows and boxes of the settings and its pages sit on.</summary>
+    public static Engine.Mathematics.Color RowTint => Theme.Disabled.WithAlpha(0.14f);
 
     private static void SwitchRow(Node card, string key, string text, string icon, float y)
     {
@@ -67,22 +93,4 @@ public static class SettingPanelTemplate
             RowX + RowWidth - RowInset - SwitchBuilder.TrackWidth,
             y + ((SwitchRowHeight - SwitchBuilder.TrackHeight) * 0.5f));
     }
-
-    private static void Link(Node card, string name, string text, float y)
-    {
-        Button link = PanelBuilder.Button(card, name, RowTint, text, Theme.BodySize);
-        link.Image!.CornerRadius = RowRadius;
-        PanelBuilder.Place(link, RowX, y, RowWidth, LinkRowHeight);
-
-        Label label = link.Node.FindRequired<Label>(PanelBuilder.LabelName);
-        label.Color = Theme.TextDark;
-        label.Alignment = TextAlignment.MiddleLeft;
-        label.Rect.Stretch(RowInset);
-
-        Label chevron = PanelBuilder.Text(link.Node, "Chevron", ">", Theme.TitleSize, Theme.Disabled, bold: true, TextAlignment.MiddleRight);
-        chevron.Rect.Stretch(RowInset);
-    }
-
-    // Rows sit on the card as a faint wash of the theme's grey rather than a colour of their own.
-    private static Engine.Mathematics.Color RowTint => Theme.Disabled.WithAlpha(0.14f);
 }

@@ -72,15 +72,25 @@ public static class DataContral
     /// <summary>What start-up found wrong with the save and did about it, one message per line, for the player.</summary>
     public static List<string> Notices { get; } = [];
 
-    /// <summary>Clears what the last game left: the save problem and the notices.</summary>
+    /// <summary>
+    /// True once the store holds a record the running game did not make (a restored backup): the running game's saves
+    /// do nothing until the game starts afresh from the store, so its quit save cannot put the old state back.
+    /// </summary>
+    public static bool SavesHeld { get; private set; }
+
+    /// <summary>Clears what the last game left: the save problem, the notices and held saves.</summary>
     public static void ResetReports()
     {
         SaveProblem = null;
         Notices.Clear();
+        SavesHeld = false;
     }
 
-    /// <summary>Writes the live record, if one is loaded; false when the write failed (<see cref="SaveProblem"/> says why).</summary>
-    public static bool SaveData() => playerData is not { } data || Save(data);
+    /// <summary>Stops the running game's saves until the next game is started (see <see cref="SavesHeld"/>).</summary>
+    public static void HoldSaves() => SavesHeld = true;
+
+    /// <summary>Writes the live record, if one is loaded and saves are not held; false when the write failed (<see cref="SaveProblem"/> says why).</summary>
+    public static bool SaveData() => SavesHeld || playerData is not { } data || Save(data);
 
     /// <summary>
     /// Reads the record stored under its type name member by member and merges it into fresh defaults; members that
@@ -257,8 +267,8 @@ public static class DataContral
         return prefix + n;
     }
 
-    // The stored record read member by member, or null when the value is not a record at all.
-    private static T? TryRead<T>(IKeyValueStore store, string key, List<string> unreadable)
+    /// <summary>The stored record read member by member and merged into fresh defaults, or null when the value is missing or not a record at all.</summary>
+    internal static T? TryRead<T>(IKeyValueStore store, string key, List<string> unreadable)
         where T : BaseSaveInfo, new()
     {
         if (!store.HasKey(key))

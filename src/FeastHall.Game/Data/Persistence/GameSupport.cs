@@ -87,7 +87,12 @@ public sealed class GameSupport : Behaviour
     protected override void OnAttached() => Inst = this;
 
     /// <inheritdoc />
-    protected override void Update() => Advance(Clock.DeltaTime);
+    protected override void Update()
+    {
+        // Play time is the player's time in the game, rewarded breaks included, so it runs on the unscaled clock.
+        DataContral.Player?.Statistics.AddPlayTime(Clock.UnscaledDeltaTime);
+        Advance(Clock.DeltaTime);
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy() => Unbind();

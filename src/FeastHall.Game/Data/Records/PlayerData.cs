@@ -9,6 +9,9 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Skins per category.</summary>
     public const int SkinCount = 9;
 
+    /// <summary>The lifetime earnings a new game starts with, before any money was earned.</summary>
+    public const double StartingScore = 150d;
+
     /// <summary>Number of the current world, counted from 1.</summary>
     public int CurrentWorldId;
 
@@ -132,6 +135,21 @@ public sealed class PlayerData : BaseSaveInfo
     /// <summary>Glasses skins.</summary>
     public SkinInfo Glass = null!;
 
+    /// <summary>Lifetime seconds the game ran with this save loaded.</summary>
+    public double PlayTime;
+
+    /// <summary>Lifetime kilograms the player character ate, battles included.</summary>
+    public double EatenWeight;
+
+    /// <summary>Battles won.</summary>
+    public int BattleWinNum;
+
+    /// <summary>Battles lost (a battle left by quitting the game counts as neither).</summary>
+    public int BattleLoseNum;
+
+    /// <summary>The best place the player held in the ranking list; 0 while it has never been ranked.</summary>
+    public int BestRank;
+
     /// <summary>New-game values: world 1 of two, empty wallet, every tutorial ahead, all colours, no hat or glasses.</summary>
     public override void InitDefault()
     {
@@ -145,7 +163,7 @@ public sealed class PlayerData : BaseSaveInfo
         Money = 0f;
         Power = 0f;
         Coin = 0f;
-        Score = 150d;
+        Score = StartingScore;
         ShowNewPlayerTutorial = true;
         ShowBattleTutorial = true;
 
@@ -183,6 +201,11 @@ public sealed class PlayerData : BaseSaveInfo
         EatNum = 0;
         HightTaskIndex = 0;
         KeyNum = 0;
+        PlayTime = 0d;
+        EatenWeight = 0d;
+        BattleWinNum = 0;
+        BattleLoseNum = 0;
+        BestRank = 0;
 
         Glass = new SkinInfo();
         Glass.InitDefault();

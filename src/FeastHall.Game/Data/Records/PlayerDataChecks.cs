@@ -49,6 +49,11 @@ public static class PlayerDataChecks
         data.FurnituresLV = Clamp(mended, nameof(PlayerData.FurnituresLV), data.FurnituresLV, 1, HomeItemModel.TopLevel);
         data.KeyNum = Clamp(mended, nameof(PlayerData.KeyNum), data.KeyNum, 0, int.MaxValue);
         data.EatNum = Clamp(mended, nameof(PlayerData.EatNum), data.EatNum, 0, int.MaxValue);
+        data.BattleWinNum = Clamp(mended, nameof(PlayerData.BattleWinNum), data.BattleWinNum, 0, int.MaxValue);
+        data.BattleLoseNum = Clamp(mended, nameof(PlayerData.BattleLoseNum), data.BattleLoseNum, 0, int.MaxValue);
+        data.BestRank = Clamp(mended, nameof(PlayerData.BestRank), data.BestRank, 0, int.MaxValue);
+        data.PlayTime = Total(mended, nameof(PlayerData.PlayTime), data.PlayTime);
+        data.EatenWeight = Total(mended, nameof(PlayerData.EatenWeight), data.EatenWeight);
 
         data.Money = Amount(mended, nameof(PlayerData.Money), data.Money);
         data.Power = Amount(mended, nameof(PlayerData.Power), data.Power);
@@ -112,6 +117,17 @@ public static class PlayerDataChecks
         }
 
         return clamped;
+    }
+
+    private static double Total(List<string> mended, string name, double value)
+    {
+        if (double.IsFinite(value) && value >= 0d)
+        {
+            return value;
+        }
+
+        mended.Add(Line(name, value, 0));
+        return 0d;
     }
 
     private static float Amount(List<string> mended, string name, float value)

@@ -154,6 +154,13 @@ public sealed class Player : BasePerson, ICameraSubject
         Profile.AddItemEatNum();
     }
 
+    /// <summary>Credits and shows a bite, and counts its kilograms in the lifetime figures.</summary>
+    public override void AddWeight(float value)
+    {
+        base.AddWeight(value);
+        Profile.Statistics.AddEaten(value);
+    }
+
     /// <summary>Pays weight × <paramref name="multiple"/> as money (flying in from the sell button when the main screen is open), then empties the character.</summary>
     public override void Sell(int multiple)
     {

@@ -105,6 +105,8 @@ public sealed class RankingListControl : MonoSingleton<RankingListControl>
         BubbleSort(members);
         for (int k = 0; k < members.Length; k++)
             members[k].Rank = k + 1;
+        if (playerMember is { } player)
+            DataContral.Player?.Statistics.SeeRank(player.Rank);
         EvtDispatcher.Inst.Trigger(Events.OnRankingListUpdate);
     }
 

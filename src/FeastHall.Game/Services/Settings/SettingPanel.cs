@@ -13,7 +13,7 @@ using FeastHall.Game.Platform;
 
 namespace FeastHall.Game.Services.Settings;
 
-/// <summary>The settings screen: sound, vibration and mute-when-away switches, the policy and terms links, and the app's version.</summary>
+/// <summary>The settings screen: sound, vibration and mute-when-away switches, the statistics and save-health pages, the policy and terms links, and the app's version.</summary>
 public sealed class SettingPanel : BasePanel
 {
     /// <summary>Seconds a switch takes to move when pressed.</summary>
@@ -40,6 +40,10 @@ public sealed class SettingPanel : BasePanel
     public Button VibrationtBtn = null!;
     /// <summary>The switch that keeps sounds off while the window is in the background.</summary>
     public Button MuteBtn = null!;
+    /// <summary>Opens the statistics page.</summary>
+    public Button StatisticsBtn = null!;
+    /// <summary>Opens the save-health page.</summary>
+    public Button SaveHealthBtn = null!;
     /// <summary>The version line.</summary>
     public Label LVTxt = null!;
 
@@ -54,6 +58,8 @@ public sealed class SettingPanel : BasePanel
         MusicBtn = Node.FindRequired<Button>(SettingPanelTemplate.MusicPath);
         VibrationtBtn = Node.FindRequired<Button>(SettingPanelTemplate.VibrationPath);
         MuteBtn = Node.FindRequired<Button>(SettingPanelTemplate.MutePath);
+        StatisticsBtn = Node.FindRequired<Button>(SettingPanelTemplate.StatisticsPath);
+        SaveHealthBtn = Node.FindRequired<Button>(SettingPanelTemplate.SaveHealthPath);
         LVTxt = Node.FindRequired<Label>(SettingPanelTemplate.VersionPath);
 
         CloseBtn.AddListener(CloseBtnCB);
@@ -62,6 +68,8 @@ public sealed class SettingPanel : BasePanel
         MusicBtn.AddListener(MusicBtnCB);
         VibrationtBtn.AddListener(VibrationtBtnCB);
         MuteBtn.AddListener(MuteBtnCB);
+        StatisticsBtn.AddListener(StatisticsBtnCB);
+        SaveHealthBtn.AddListener(SaveHealthBtnCB);
 
         LVTxt.Text = "V " + AppVersion(World);
         SetButtonOnOff(data.HasMusic, MusicBtn, 0f);
@@ -95,6 +103,12 @@ public sealed class SettingPanel : BasePanel
         DataContral.SaveData();
         SetButtonOnOff(!data.PlaysInBackground, MuteBtn, SwitchSeconds);
     }
+
+    /// <summary>Opens the statistics page over the settings.</summary>
+    public void StatisticsBtnCB() => (Manager ?? UIRoot.Inst).Add<StatisticsPanel>();
+
+    /// <summary>Opens the save-health page over the settings.</summary>
+    public void SaveHealthBtnCB() => (Manager ?? UIRoot.Inst).Add<SaveHealthPanel>();
 
     /// <summary>Opens the privacy policy in the browser.</summary>
     public void PrivacyBtnCB() => WebLinks.Open(World, Const.PolicyURL);
@@ -150,6 +164,8 @@ public sealed class SettingPanel : BasePanel
         MusicBtn.RemoveListener(MusicBtnCB);
         VibrationtBtn.RemoveListener(VibrationtBtnCB);
         MuteBtn.RemoveListener(MuteBtnCB);
+        StatisticsBtn.RemoveListener(StatisticsBtnCB);
+        SaveHealthBtn.RemoveListener(SaveHealthBtnCB);
         TweenRunner? tweens = World?.TryGetService<TweenRunner>();
         StopSwitchTweens(tweens, MusicBtn);
         StopSwitchTweens(tweens, VibrationtBtn);

@@ -7,7 +7,7 @@ namespace FeastHall.Game.Services.Settings;
 /// <summary>Puts the settings, consent and rating screens into a game.</summary>
 public static class SettingsScreens
 {
-    /// <summary>Registers the three screens' templates and the card for an address that could not be opened.</summary>
+    /// <summary>Registers the three screens' templates, the settings' statistics and save-health pages with the restore question, and the card for an address that could not be opened.</summary>
     public static void RegisterTemplates(PanelTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -15,6 +15,9 @@ public static class SettingsScreens
         templates.Register<GDPRPanel>(GDPRPanelTemplate.Build);
         templates.Register<ReceivedPanel>(ReceivedPanelTemplate.Build);
         templates.Register<LinkPanel>(LinkPanelTemplate.Build);
+        templates.Register<StatisticsPanel>(StatisticsPanelTemplate.Build);
+        templates.Register<SaveHealthPanel>(SaveHealthPanelTemplate.Build);
+        templates.Register<RestoreBackupPanel>(RestoreBackupPanelTemplate.Build);
     }
 
     /// <summary>Lets the ad manager open the consent screen through the panel manager.</summary>
