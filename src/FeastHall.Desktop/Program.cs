@@ -77,10 +77,12 @@ try
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
     var clips = new ScissorStack();
+    var shapes = new ShapeAtlas();
+    var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
-    var uiRenderer = new UiRenderer(fonts, icons, clips);
+    var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
@@ -133,6 +135,8 @@ try
 
     windowMemory.Save(windowed with { Fullscreen = DesktopWindow.IsFullscreen });
     icons.Dispose();
+    shapes.Dispose();
+    outlinedText.Dispose();
     sounds.Dispose();
     meshes.Dispose();
     shader.Dispose();

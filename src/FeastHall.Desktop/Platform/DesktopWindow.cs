@@ -12,16 +12,23 @@ public static class DesktopWindow
     /// <summary>Default window height in pixels.</summary>
     public const int DefaultHeight = 960;
 
-    /// <summary>Opens the resizable, anti-aliased game window at 60 frames per second.</summary>
+    /// <summary>
+    /// Opens the resizable game window at 60 frames per second, multisampled when
+    /// <see cref="MultisampleChoice"/> says so (the UI draws its own smooth edges either way).
+    /// </summary>
     public static void Open(string title = "FeastHall", int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        bool multisample = MultisampleChoice.Decide(Environment.GetEnvironmentVariable, Path.Exists);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
+
+        Log.Info($"Window open: {(multisample ? "4x multisampling" : "no multisampling")} ({MultisampleChoice.Variable}=on or off chooses)");
 
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);

@@ -88,6 +88,17 @@ public sealed class IconCache : IDisposable
     /// <summary>Draws the icon stretched over <paramref name="dest"/> (screen pixels), tinted; a placeholder when unknown.</summary>
     public void Draw(string name, Rectangle dest, Color tint)
     {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawPremultiplied(name, dest, tint);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// As <see cref="Draw"/>, for a caller that has premultiplied blending on already (so a run of icons is one
+    /// batch): <c>Raylib.BeginBlendMode(BlendMode.AlphaPremultiply)</c>; it is on again afterwards.
+    /// </summary>
+    public void DrawPremultiplied(string name, Rectangle dest, Color tint)
+    {
         if (dest.Width <= 0f || dest.Height <= 0f || tint.A == 0)
         {
             return;
@@ -95,7 +106,9 @@ public sealed class IconCache : IDisposable
 
         if (!TryGet(name, out Texture2D texture))
         {
+            Raylib.EndBlendMode();
             DrawPlaceholder(dest, tint.A / 255f);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
 
@@ -103,9 +116,10 @@ public sealed class IconCache : IDisposable
         var sourceRect = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         float a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+
+        // A first use has just rendered the icon and left blending as raylib's default; on again costs nothing otherwise.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, sourceRect, dest, Vector2.Zero, 0f, premultiplied);
-        Raylib.EndBlendMode();
     }
 
     /// <summary>Drops every cached icon (they render again on next use).</summary>

@@ -28,7 +28,10 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    /// <summary>Fragment stage: soft directional light, hemisphere ambient, rim; or the plain colour when unlit.</summary>
+    /// <summary>
+    /// Fragment stage: soft directional light (its direction arrives normalised), hemisphere ambient, rim; or the
+    /// plain colour when unlit. Kept short: on a software rasteriser this runs for every pixel of the hall.
+    /// </summary>
     public const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -39,7 +42,6 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
-        uniform float flatness;
         uniform float unlit;
         out vec4 finalColor;
         void main()
@@ -50,14 +52,11 @@ public sealed unsafe class LitShader : IDisposable
                 return;
             }
             vec3 toView = normalize(viewPosition - fragPosition);
-            vec3 smoothNormal = normalize(fragNormal);
-            vec3 faceNormal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            faceNormal *= sign(dot(faceNormal, toView) + 1e-6);
-            vec3 n = normalize(mix(smoothNormal, faceNormal, flatness));
-            vec3 toLight = normalize(-lightDirection);
-            float wrapped = max((dot(n, toLight) + 0.4) / 1.4, 0.0);
+            vec3 n = normalize(fragNormal);
+            float wrapped = max((dot(n, -lightDirection) + 0.4) / 1.4, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
+            float facing = 1.0 - max(dot(n, toView), 0.0);
+            float rim = facing * facing * facing * 0.12;
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrapped) + vec3(rim);
             finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
         }
@@ -68,7 +67,6 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int ambientSkyLoc;
     private readonly int ambientGroundLoc;
     private readonly int viewPositionLoc;
-    private readonly int flatnessLoc;
     private readonly int unlitLoc;
     private Material material;
     private float currentUnlit = -1f;
@@ -90,7 +88,6 @@ public sealed unsafe class LitShader : IDisposable
         ambientSkyLoc = Raylib.GetShaderLocation(Shader, "ambientSky");
         ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
         viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        flatnessLoc = Raylib.GetShaderLocation(Shader, "flatness");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
 
         material = Raylib.LoadMaterialDefault();
@@ -98,7 +95,6 @@ public sealed unsafe class LitShader : IDisposable
 
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f)), new Vector3(0.62f, 0.6f, 0.56f));
         SetAmbient(new Vector3(0.44f, 0.47f, 0.52f), new Vector3(0.3f, 0.27f, 0.26f));
-        SetFlatness(0f);
     }
 
     /// <summary>The compiled shader program.</summary>
@@ -128,15 +124,6 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>Sets the camera position used by the rim term.</summary>
     public void SetViewPosition(Vector3 position) => SetVec3(viewPositionLoc, position);
-
-    /// <summary>0 draws smooth normals, 1 faceted faces; in between blends the two.</summary>
-    public void SetFlatness(float flatness)
-    {
-        if (flatnessLoc >= 0)
-        {
-            Raylib.SetShaderValue(Shader, flatnessLoc, Math.Clamp(flatness, 0f, 1f), ShaderUniformDataType.Float);
-        }
-    }
 
     /// <summary>
     /// Draws a mesh inside a 3D mode. <paramref name="world"/> is the engine's System.Numerics matrix

@@ -5,18 +5,23 @@ using Raylib_cs;
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// The unit primitives of <see cref="ShapeKind"/>, uploaded once. raylib's generators cover most kinds
-/// (with a fix-up offset where their origin differs); capsules and tori depend on the shape's thickness,
-/// so they are built here per rounded thickness and kept.
+/// The unit primitives of <see cref="ShapeKind"/>, uploaded once as indexed meshes with no more triangles than
+/// their outline needs (a software rasteriser pays for every one): spheres come in three levels of detail chosen
+/// by their size on screen, cylinders and cones have one band from cap to cap. Capsules and tori depend on the
+/// shape's thickness, so they are built per rounded thickness and kept.
 /// </summary>
 public sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private const int Slices = 24;
     private const int ThicknessSteps = 20;
 
-    private static readonly Matrix4x4 LiftDown = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    // Sphere detail by diameter on screen: each outline stays within half a pixel of the true circle.
+    private const float SmallSpherePixels = 12f;
+    private const float MediumSpherePixels = 40f;
 
     private readonly Mesh sphere;
+    private readonly Mesh mediumSphere;
+    private readonly Mesh smallSphere;
     private readonly Mesh box;
     private readonly Mesh cylinder;
     private readonly Mesh cone;
@@ -29,35 +34,33 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     /// <summary>Generates and uploads the fixed meshes. Call after the window exists.</summary>
     public PrimitiveMeshes()
     {
-        sphere = Raylib.GenMeshSphere(0.5f, 14, Slices);
+        sphere = BuildSphere(14, Slices);
+        mediumSphere = BuildSphere(10, 16);
+        smallSphere = BuildSphere(6, 10);
         box = Raylib.GenMeshCube(1f, 1f, 1f);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, Slices);
-        cone = Raylib.GenMeshCone(0.5f, 1f, Slices);
+        cylinder = BuildCylinder(0.5f);
+        cone = BuildCylinder(0f);
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        particle = Raylib.GenMeshSphere(0.5f, 5, 8);
+        particle = BuildSphere(5, 8);
     }
 
     /// <summary>A coarse sphere of diameter 1 for particles, where many tiny ones are drawn at once.</summary>
     public Mesh Particle => particle;
 
     /// <summary>
-    /// The mesh for a shape and the matrix that maps the mesh onto the unit shape (applied before the
-    /// node's world matrix, row-vector order: <c>offset * world</c>).
+    /// The mesh for a unit shape <paramref name="screenPixels"/> across on screen (spheres that small get fewer
+    /// triangles; pass <see cref="float.PositiveInfinity"/> for full detail). Every mesh is centred on the unit shape.
     /// </summary>
-    public Mesh Get(ShapeKind kind, float thickness, out Matrix4x4 offset)
+    public Mesh Get(ShapeKind kind, float thickness, float screenPixels = float.PositiveInfinity)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        offset = Matrix4x4.Identity;
         switch (kind)
         {
             case ShapeKind.Box:
                 return box;
             case ShapeKind.Cylinder:
-                // raylib stands cylinders and cones on y = 0; ours are centred.
-                offset = LiftDown;
                 return cylinder;
             case ShapeKind.Cone:
-                offset = LiftDown;
                 return cone;
             case ShapeKind.Plane:
                 return plane;
@@ -66,7 +69,7 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
             case ShapeKind.Torus:
                 return Cached(tori, thickness, torus: true);
             default:
-                return sphere;
+                return screenPixels < SmallSpherePixels ? smallSphere : screenPixels < MediumSpherePixels ? mediumSphere : sphere;
         }
     }
 
@@ -80,6 +83,8 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
 
         disposed = true;
         Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(mediumSphere);
+        Raylib.UnloadMesh(smallSphere);
         Raylib.UnloadMesh(box);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(cone);
@@ -139,7 +144,89 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
             }
         }
 
-        return Upload(grid, normals, rows, Slices + 1);
+        return Upload(grid, normals, rows, Slices + 1, null);
+    }
+
+    // A sphere of diameter 1: rings of latitude from the top pole down, each of the given slices.
+    private static Mesh BuildSphere(int rings, int slices)
+    {
+        int rows = rings + 1;
+        var grid = new Vector3[rows * (slices + 1)];
+        var normals = new Vector3[grid.Length];
+        for (int row = 0; row < rows; row++)
+        {
+            float phi = MathF.PI * row / rings;
+            for (int s = 0; s <= slices; s++)
+            {
+                float theta = MathF.Tau * s / slices;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                int i = (row * (slices + 1)) + s;
+                normals[i] = n;
+                grid[i] = n * 0.5f;
+            }
+        }
+
+        return Upload(grid, normals, rows, slices + 1, null);
+    }
+
+    // Height 1 centred on the origin, base diameter 1, top radius as given (0: a cone): one smooth band and flat caps.
+    private static Mesh BuildCylinder(float topRadius)
+    {
+        const float baseRadius = 0.5f;
+        bool hasTop = topRadius > 0f;
+        int columns = Slices + 1;
+        int capVertices = hasTop ? 2 * (columns + 1) : columns + 1;
+        var grid = new Vector3[(2 * columns) + capVertices];
+        var normals = new Vector3[grid.Length];
+
+        // The band's normals lean up by how much the side narrows towards the top.
+        float lean = baseRadius - topRadius;
+        for (int s = 0; s < columns; s++)
+        {
+            float theta = MathF.Tau * s / Slices;
+            var around = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
+            Vector3 n = Vector3.Normalize(around + new Vector3(0f, lean, 0f));
+            grid[s] = (around * topRadius) + new Vector3(0f, 0.5f, 0f);
+            grid[columns + s] = (around * baseRadius) - new Vector3(0f, 0.5f, 0f);
+            normals[s] = n;
+            normals[columns + s] = n;
+        }
+
+        var caps = new List<ushort>(Slices * 6);
+        int at = 2 * columns;
+        AddCap(grid, normals, caps, ref at, baseRadius, -0.5f);
+        if (hasTop)
+        {
+            AddCap(grid, normals, caps, ref at, topRadius, 0.5f);
+        }
+
+        return Upload(grid, normals, 2, columns, caps);
+    }
+
+    // A flat disc facing away from the centre (down at the bottom, up at the top) as a fan round its middle.
+    private static void AddCap(Vector3[] grid, Vector3[] normals, List<ushort> indices, ref int at, float radius, float y)
+    {
+        var normal = new Vector3(0f, MathF.Sign(y), 0f);
+        int centre = at;
+        grid[centre] = new Vector3(0f, y, 0f);
+        normals[centre] = normal;
+        for (int s = 0; s <= Slices; s++)
+        {
+            float theta = MathF.Tau * s / Slices;
+            grid[centre + 1 + s] = new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius);
+            normals[centre + 1 + s] = normal;
+        }
+
+        for (int s = 0; s < Slices; s++)
+        {
+            ushort a = (ushort)(centre + 1 + s);
+            ushort b = (ushort)(centre + 2 + s);
+            indices.Add((ushort)centre);
+            indices.Add(y > 0f ? b : a);
+            indices.Add(y > 0f ? a : b);
+        }
+
+        at = centre + Slices + 2;
     }
 
     // A ring around Y in the XZ plane with outer radius 0.5 and tube radius 0.25 * thickness.
@@ -165,18 +252,21 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
             }
         }
 
-        return Upload(grid, normals, rows, columns);
+        return Upload(grid, normals, rows, columns, null);
     }
 
-    // Uploads a rows x columns grid of vertices as two triangles per cell, wound counter-clockwise from outside.
-    private static Mesh Upload(Vector3[] grid, Vector3[] normals, int rows, int columns)
+    // Uploads vertices whose first rows x columns form a grid, two triangles per cell wound counter-clockwise
+    // from outside, followed by any more triangles given by index.
+    private static Mesh Upload(Vector3[] grid, Vector3[] normals, int rows, int columns, List<ushort>? more)
     {
-        int triangles = (rows - 1) * (columns - 1) * 2;
+        int extra = more?.Count ?? 0;
+        int triangles = ((rows - 1) * (columns - 1) * 2) + (extra / 3);
         var mesh = new Mesh(grid.Length, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        int gridVertices = rows * columns;
         for (int i = 0; i < grid.Length; i++)
         {
             mesh.Vertices[(i * 3) + 0] = grid[i].X;
@@ -185,8 +275,8 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
             mesh.Normals[(i * 3) + 0] = normals[i].X;
             mesh.Normals[(i * 3) + 1] = normals[i].Y;
             mesh.Normals[(i * 3) + 2] = normals[i].Z;
-            mesh.TexCoords[(i * 2) + 0] = (i % columns) / (float)(columns - 1);
-            mesh.TexCoords[(i * 2) + 1] = (i / columns) / (float)(rows - 1);
+            mesh.TexCoords[(i * 2) + 0] = i < gridVertices ? (i % columns) / (float)(columns - 1) : 0f;
+            mesh.TexCoords[(i * 2) + 1] = i < gridVertices ? (i / columns) / (float)(rows - 1) : 0f;
         }
 
         int k = 0;
@@ -205,6 +295,11 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
                 mesh.Indices[k++] = e;
                 mesh.Indices[k++] = b;
             }
+        }
+
+        for (int i = 0; i < extra; i++)
+        {
+            mesh.Indices[k++] = more![i];
         }
 
         Raylib.UploadMesh(ref mesh, false);

@@ -16,38 +16,56 @@ public sealed class UiRenderer : IUiVisitor
 {
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
+    private readonly ShapeAtlas shapes;
+    private readonly OutlinedTextCache outlinedText;
     private readonly ScissorStack clips;
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
+    private bool premultiplied;
+    private bool warming;
     private Button? hovered;
 
-    /// <summary>Creates a renderer drawing text with <paramref name="fonts"/> and sprites from <paramref name="icons"/>, clipping through <paramref name="clips"/>.</summary>
-    public UiRenderer(FontLibrary fonts, IconCache icons, ScissorStack clips)
+    /// <summary>
+    /// Creates a renderer drawing text with <paramref name="fonts"/> (outlined text baked in <paramref name="outlinedText"/>),
+    /// sprites from <paramref name="icons"/> and rounded shapes from <paramref name="shapes"/>, clipping through <paramref name="clips"/>.
+    /// </summary>
+    public UiRenderer(FontLibrary fonts, OutlinedTextCache outlinedText, IconCache icons, ShapeAtlas shapes, ScissorStack clips)
     {
         this.fonts = fonts;
+        this.outlinedText = outlinedText;
         this.icons = icons;
+        this.shapes = shapes;
         this.clips = clips;
     }
 
-    /// <summary>Draws all canvases.</summary>
+    /// <summary>Draws all canvases, from the topmost one that covers the whole window up when one does.</summary>
     public void Draw(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        scale = ui.Scale;
-        metrics = ui.TextMetrics;
-        hovered = ui.Hovered;
-        clips.Reset();
-        scrollClip = false;
+        DrawFrom(ui, Math.Max(0, ui.CoveringCanvasIndex));
+    }
+
+    /// <summary>
+    /// Builds what drawing <paramref name="ui"/> as it stands needs (shape corners, baked outlined text, icons, font
+    /// sizes) and draws nothing, so a loading screen can pay for it before those screens show. Canvases under a
+    /// covering screen (the loading screen itself) are included.
+    /// </summary>
+    public void Warm(UiSystem ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        warming = true;
+        shapes.PrepareOnly = true;
+        outlinedText.PrepareOnly = true;
         try
         {
-            ui.Walk(this);
+            DrawFrom(ui, 0);
         }
         finally
         {
-            // A throwing widget must not leave the next frame clipped.
-            clips.Reset();
-            scrollClip = false;
+            warming = false;
+            shapes.PrepareOnly = false;
+            outlinedText.PrepareOnly = false;
         }
     }
 
@@ -87,31 +105,47 @@ public sealed class UiRenderer : IUiVisitor
             radius *= DesktopTheme.HoverGrow;
         }
 
+        Premultiplied(image.Sprite is { } named && named != Image.ShadowSprite);
         if (image.Sprite == Image.ShadowSprite)
         {
-            ShapeDrawing.SoftShadow(rect, radius, Vector2.Zero, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
+            shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
             return;
         }
 
+        float outlineWidth = image.OutlineWidth * info.MinScale * scale;
+        Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
         if (image.Sprite is { } sprite)
         {
             DrawSprite(image, sprite, rect, color);
+        }
+        else if (outlineWidth > 0f && outline.A == 255)
+        {
+            // The fill's smooth edge would tint the outside of an opaque outline; it ends under the stroke instead.
+            float inset = MathF.Min(outlineWidth * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.25f);
+            var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
+            DrawFilled(image, info.Rect, inner, MathF.Max(0f, radius - inset), color);
         }
         else
         {
             DrawFilled(image, info.Rect, rect, radius, color);
         }
 
-        if (image.OutlineWidth > 0f)
+        if (outlineWidth > 0f)
         {
-            float width = image.OutlineWidth * info.MinScale * scale;
-            Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
-            ShapeDrawing.RoundedRectOutline(rect, radius, width, outline);
+            Premultiplied(false);
+            shapes.Outline(rect, radius, outlineWidth, outline);
         }
     }
 
     /// <inheritdoc/>
-    public void DrawLineChart(LineChart chart, in UiDrawInfo info) => LineChartDrawing.Draw(chart, info, scale);
+    public void DrawLineChart(LineChart chart, in UiDrawInfo info)
+    {
+        if (!warming)
+        {
+            Premultiplied(false);
+            LineChartDrawing.Draw(chart, info, scale);
+        }
+    }
 
     /// <inheritdoc/>
     public void DrawLabel(Label label, in UiDrawInfo info)
@@ -126,21 +160,26 @@ public sealed class UiRenderer : IUiVisitor
         int pieces = label.Arrange(metrics, rect.Width, rect.Height, unit);
         FontWeight weight = label.Bold ? FontWeight.Bold : FontWeight.Regular;
         float outlineWidth = label.OutlineWidth * unit * label.ArrangedShrink;
-        Color outlineColor = label.OutlineColor.ToRaylib(info.Alpha);
+        Color outlineColor = label.OutlineColor.ToRaylib();
         for (int i = 0; i < pieces; i++)
         {
             TextPiece piece = label.GetPiece(i);
             TextRun run = label.GetRun(piece.Run);
             ReadOnlySpan<char> text = run.Text.AsSpan(piece.Start, piece.Length);
-            Color color = (run.Color ?? label.Color).ToRaylib(info.Alpha);
+            EngineColor color = run.Color ?? label.Color;
             var position = new Vector2(rect.X + piece.X, rect.Y + piece.Y);
+            Premultiplied(outlineWidth > 0f);
             if (outlineWidth > 0f)
             {
-                fonts.DrawOutlined(text, position, piece.Size, color, outlineColor, outlineWidth, weight);
+                outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
+            }
+            else if (warming)
+            {
+                fonts.Measure(text, piece.Size, weight);
             }
             else
             {
-                fonts.Draw(text, position, piece.Size, color, weight);
+                fonts.Draw(text, position, piece.Size, color.ToRaylib(info.Alpha), weight);
             }
         }
     }
@@ -158,6 +197,49 @@ public sealed class UiRenderer : IUiVisitor
         {
             clips.Push(ToScreen(clip));
             scrollClip = true;
+        }
+    }
+
+    private void DrawFrom(UiSystem ui, int firstCanvas)
+    {
+        scale = ui.Scale;
+        metrics = ui.TextMetrics;
+        hovered = ui.Hovered;
+        clips.Reset();
+        scrollClip = false;
+        outlinedText.BeginFrame();
+        try
+        {
+            for (int i = firstCanvas; i < ui.CanvasCount; i++)
+            {
+                ui.Walk(ui.GetCanvas(i), this);
+            }
+        }
+        finally
+        {
+            // A throwing widget must not leave the next frame clipped.
+            clips.Reset();
+            scrollClip = false;
+            Premultiplied(false);
+        }
+    }
+
+    // Icons and baked text are premultiplied, shapes and glyphs are not: switching only on a change keeps a run
+    // of either in one batch (every switch draws what is batched).
+    private void Premultiplied(bool on)
+    {
+        if (premultiplied != on)
+        {
+            if (on)
+            {
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
+            else
+            {
+                Raylib.EndBlendMode();
+            }
+
+            premultiplied = on;
         }
     }
 
@@ -179,7 +261,7 @@ public sealed class UiRenderer : IUiVisitor
     {
         if (image.FillAmount >= 1f)
         {
-            ShapeDrawing.RoundedRect(rect, radius, color);
+            shapes.Fill(rect, radius, color);
             return;
         }
 
@@ -190,24 +272,35 @@ public sealed class UiRenderer : IUiVisitor
 
         if (image.FillMethod == FillMethod.Radial360)
         {
+            if (warming)
+            {
+                return;
+            }
+
             ShapeDrawing.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
             return;
         }
 
         // The whole shape clipped to the fill rect, so rounded ends stay those of the full bar.
         clips.Push(ToScreen(image.GetFillRect(uiRect)));
-        ShapeDrawing.RoundedRect(rect, radius, color);
+        shapes.Fill(rect, radius, color);
         clips.Pop();
     }
 
     private void DrawSprite(Image image, string sprite, Rectangle rect, Color color)
     {
+        if (warming)
+        {
+            icons.TryGet(sprite, out _);
+            return;
+        }
+
         if (image.FillAmount >= 1f || image.FillMethod == FillMethod.Radial360)
         {
             // Icons have no radial cut-out; a partly filled radial icon shows whole.
             if (image.FillAmount > 0f)
             {
-                icons.Draw(sprite, rect, color);
+                icons.DrawPremultiplied(sprite, rect, color);
             }
 
             return;
@@ -220,7 +313,7 @@ public sealed class UiRenderer : IUiVisitor
 
         var uiRect = new UiRect(rect.X / scale, rect.Y / scale, rect.Width / scale, rect.Height / scale);
         clips.Push(ToScreen(image.GetFillRect(uiRect)));
-        icons.Draw(sprite, rect, color);
+        icons.DrawPremultiplied(sprite, rect, color);
         clips.Pop();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Rendering;
+using FeastHall.Engine.UI;
 using Raylib_cs;
 using EngineColor = FeastHall.Engine.Mathematics.Color;
 
@@ -15,13 +16,16 @@ public sealed class WorldRenderer
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+    private const int QuadsMode = 7;
 
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly List<Camera> cameras = new(4);
-    private readonly List<Translucent> translucent = new(32);
+    private readonly List<QueuedShape> translucent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
+    private float focalPixels;
+    private int screenHeight;
 
     /// <summary>Creates a renderer over the shared shader and meshes (owned by the caller).</summary>
     public WorldRenderer(LitShader shader, PrimitiveMeshes meshes)
@@ -36,11 +40,21 @@ public sealed class WorldRenderer
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
 
-    /// <summary>Draws every active camera's view of the world onto a screen of the given size in pixels.</summary>
+    /// <summary>
+    /// Draws every active camera's view of the world onto a screen of the given size in pixels; only clears when
+    /// a screen of the world's UI covers the whole window.
+    /// </summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(world);
         ShapesDrawn = 0;
+        this.screenHeight = screenHeight;
+        if (world.TryGetService<UiSystem>() is { CoveringCanvasIndex: >= 0 })
+        {
+            Raylib.ClearBackground(EmptyColor);
+            return;
+        }
+
         Sky? sky = RenderScene.FindSky(world);
         var screen = new Rectangle(0f, 0f, screenWidth, screenHeight);
         RenderScene.CollectCameras(world, cameras);
@@ -55,10 +69,13 @@ public sealed class WorldRenderer
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
+            Sky? skyBehind = null;
             switch (camera.Clear)
             {
                 case CameraClear.Sky:
-                    ClearWithSky(sky, screen, camera.ClearColor.ToRaylib());
+                    // The gradient goes in after the opaque shapes, only where none of them is.
+                    Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
+                    skyBehind = sky;
                     break;
                 case CameraClear.SolidColor:
                     Raylib.ClearBackground(camera.ClearColor.ToRaylib());
@@ -68,16 +85,16 @@ public sealed class WorldRenderer
                     break;
             }
 
-            DrawCamera(world, camera, aspect);
+            DrawCamera(world, camera, aspect, skyBehind);
         }
     }
 
-    /// <summary>Sets up raylib's 3D state with the engine camera's own matrices, so picking and drawing agree.</summary>
-    public static void BeginCamera(Camera camera, float aspect, out Matrix4x4 view)
+    /// <summary>Sets up raylib's 3D state with the engine camera's own matrices (given back, row-vector), so picking and drawing agree.</summary>
+    public static void BeginCamera(Camera camera, float aspect, out Matrix4x4 view, out Matrix4x4 projection)
     {
         // Both matrices first: a misconfigured camera throws before any raylib state has changed.
         view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
+        projection = camera.OpenGlProjectionMatrix(aspect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -139,9 +156,45 @@ public sealed class WorldRenderer
         shader.SetAmbient(Rgb(light.Ambient, 1.12f), Rgb(light.Ambient, 0.72f));
     }
 
-    private void DrawCamera(World world, Camera camera, float aspect)
+    // A full-window quad on the far plane, depth-tested against the scene drawn so far: the rasteriser shades
+    // only the pixels no shape covers, instead of a whole window of sky that the hall then paints over.
+    private static void DrawSkyBehindScene(Sky sky)
     {
-        BeginCamera(camera, aspect, out view);
+        Color top = sky.ResolvedTopColor.ToRaylib();
+        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+
+        // Straight to clip space: x and y across the window, z on the far plane where the clear left the depth.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(QuadsMode);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void DrawCamera(World world, Camera camera, float aspect, Sky? skyBehind)
+    {
+        BeginCamera(camera, aspect, out view, out Matrix4x4 projection);
+
+        // Pixels a unit of length covers one unit in front of the camera.
+        focalPixels = projection.M22 * screenHeight * 0.5f;
         try
         {
             shader.SetViewPosition(camera.Position);
@@ -149,6 +202,10 @@ public sealed class WorldRenderer
             bursts.Clear();
             var visitor = new Visitor(this);
             RenderScene.Visit(world, camera, ref visitor);
+            if (skyBehind != null)
+            {
+                DrawSkyBehindScene(skyBehind);
+            }
 
             if (translucent.Count > 0 || bursts.Count > 0)
             {
@@ -157,8 +214,8 @@ public sealed class WorldRenderer
                 SortFarToNear();
                 for (int i = 0; i < translucent.Count; i++)
                 {
-                    Translucent t = translucent[i];
-                    DrawShapeNow(t.Shape, t.World, t.Color);
+                    QueuedShape t = translucent[i];
+                    DrawShapeNow(t);
                 }
 
                 for (int i = 0; i < bursts.Count; i++)
@@ -184,21 +241,37 @@ public sealed class WorldRenderer
             return;
         }
 
+        float depth = Vector3.Transform(world.Translation, view).Z;
+        var queued = new QueuedShape(shape, world, color, depth);
         if (color.A < 1f)
         {
-            float depth = Vector3.Transform(world.Translation, view).Z;
-            translucent.Add(new Translucent(shape, world, color, depth));
+            translucent.Add(queued);
             return;
         }
 
-        DrawShapeNow(shape, world, color);
+        DrawShapeNow(queued);
     }
 
-    private void DrawShapeNow(MeshShape shape, in Matrix4x4 world, EngineColor color)
+    private void DrawShapeNow(in QueuedShape q)
     {
-        Mesh mesh = meshes.Get(shape.Kind, shape.Thickness, out Matrix4x4 offset);
-        shader.Draw(mesh, offset * world, color.ToRaylib(), shape.ResolvedUnlit);
+        Mesh mesh = meshes.Get(q.Shape.Kind, q.Shape.Thickness, ScreenPixels(q.World, q.Depth));
+        shader.Draw(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
         ShapesDrawn++;
+    }
+
+    // About how many pixels across the unit shape is on screen: its largest scale over its distance.
+    private float ScreenPixels(in Matrix4x4 world, float depth)
+    {
+        float distance = -depth;
+        if (distance <= 0.01f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float scale = MathF.Sqrt(MathF.Max(
+            MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
+            (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
+        return scale * focalPixels / distance;
     }
 
     private void DrawBurst(ParticleBurst burst)
@@ -223,7 +296,7 @@ public sealed class WorldRenderer
     {
         for (int i = 1; i < translucent.Count; i++)
         {
-            Translucent item = translucent[i];
+            QueuedShape item = translucent[i];
             int j = i - 1;
             while (j >= 0 && translucent[j].Depth > item.Depth)
             {
@@ -235,7 +308,7 @@ public sealed class WorldRenderer
         }
     }
 
-    private readonly record struct Translucent(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
+    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
 
     private readonly struct Visitor(WorldRenderer owner) : IRenderVisitor
     {

@@ -26,6 +26,17 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Set by a screen that paints every pixel of the window opaquely (a loading screen, a full-window break): while
+    /// it runs at full size and full opacity, the world and the canvases under it are hidden and need no drawing.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
+    /// <summary>True while <see cref="CoversScreen"/> holds and the canvas is neither scaled down nor faded.</summary>
+    public bool HidesWhatIsUnder =>
+        CoversScreen && IsRunning && Node.LocalScale.X >= 1f && Node.LocalScale.Y >= 1f
+        && Node.GetComponent<CanvasGroup>() is not { Alpha: < 1f };
+
     /// <summary>The canvas size in UI units.</summary>
     public Vector2 Size => Ui?.CanvasSize ?? World?.TryGetService<UiSystem>()?.CanvasSize ?? UiSystem.ReferenceSize;
 

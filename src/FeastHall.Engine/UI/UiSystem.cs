@@ -106,6 +106,27 @@ public sealed class UiSystem
         return canvases[index];
     }
 
+    /// <summary>
+    /// Index in draw order of the topmost canvas that hides everything under it (<see cref="Canvas.HidesWhatIsUnder"/>),
+    /// or -1: drawing may start there and leave out the world.
+    /// </summary>
+    public int CoveringCanvasIndex
+    {
+        get
+        {
+            SortIfNeeded();
+            for (int i = canvases.Count - 1; i >= 0; i--)
+            {
+                if (canvases[i].HidesWhatIsUnder)
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+    }
+
     /// <summary>Visits every running canvas in draw order; see the class remarks.</summary>
     public void Walk(IUiVisitor visitor)
     {

@@ -51,6 +51,19 @@ public sealed class RewardedBreakViewTests
     }
 
     [Fact]
+    public void While_the_break_is_open_nothing_under_it_needs_drawing()
+    {
+        UiSystem ui = UiSystem.Of(host.World);
+        host.World.SceneRoot.CreateChild("Hud").AddComponent<Canvas>();
+        RewardedBreakView view = Open();
+
+        Assert.Same(view.Node.GetComponent<Canvas>(), ui.GetCanvas(ui.CoveringCanvasIndex));
+        host.Press("RewardedBreak/Skip");
+        host.Step();
+        Assert.Equal(-1, ui.CoveringCanvasIndex);
+    }
+
+    [Fact]
     public void The_break_covers_every_panel()
     {
         Node panel = host.World.SceneRoot.CreateChild("Panel");

@@ -1,3 +1,4 @@
+using FeastHall.Game.Art;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
@@ -21,6 +22,22 @@ public sealed class StartupScenarios : GameScenario
         Assert.NotNull(Loading);
         Host.Advance(S0.LoadPanelSeconds + 0.1f);
         Assert.Null(Loading);
+    }
+
+    [Fact]
+    public void While_the_loading_screen_is_up_nothing_under_it_needs_drawing_and_once_it_closes_the_hall_does()
+    {
+        StartGame();
+        DataContral.HasUserConsent = true;
+        AdSdkInitialises(ConsentDialogState.Applies);
+
+        RunUntilInTheWorld();
+
+        LoadPanel loading = Loading ?? throw new InvalidOperationException("the loading screen closed before the hall was built");
+        Host.Advance(Theme.PanelOpenSeconds + 0.05f);
+        Assert.Same(loading.Canvas, Host.Ui.GetCanvas(Host.Ui.CoveringCanvasIndex));
+        Host.Advance(S0.LoadPanelSeconds);
+        Assert.Equal(-1, Host.Ui.CoveringCanvasIndex);
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class LoadPanel : BasePanel
         Logo = Node.FindRequired(LoadPanelTemplate.LogoPath);
         error = Node.FindRequired<Label>(LoadPanelTemplate.ErrorPath);
         SetCurrentSortLayer(SortLayer);
+        Canvas!.CoversScreen = true;
         loading = DataContral.Localizer.Translate("load_Loading");
         text.Text = loading + "...";
     }

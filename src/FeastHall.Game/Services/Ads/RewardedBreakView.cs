@@ -53,7 +53,9 @@ public sealed class RewardedBreakView : Behaviour
             throw new ArgumentOutOfRangeException(nameof(countdownSeconds), countdownSeconds, "A break lasts some seconds.");
 
         Node root = world.PersistentRoot.CreateChild(NodeName);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.CoversScreen = true;
         RewardedBreakView view = root.AddComponent<RewardedBreakView>();
         view.Build(root, rewardText, countdownSeconds);
         return view;

@@ -1,0 +1,284 @@
+using FeastHall.Engine.Core;
+using Raylib_cs;
+
+namespace FeastHall.Desktop.Rendering;
+
+/// <summary>
+/// One texture holding a corner for every rounded fill, outline and soft shadow the UI draws (rendered once per
+/// radius and width, see <see cref="CornerShape"/>) and a white block that raylib's plain shapes sample. A card,
+/// its outline and its shadow are then nine quads each from the same texture, whatever their size: smooth edges
+/// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call.
+/// </summary>
+public sealed unsafe class ShapeAtlas : IDisposable
+{
+    /// <summary>Side of the atlas texture in texels.</summary>
+    public const int TextureSide = 1024;
+
+    /// <summary>Largest corner kept; bigger shapes are drawn by <see cref="ShapeDrawing"/>'s geometry.</summary>
+    public const int MaxCornerSide = 250;
+
+    private const int QuadsMode = 7;
+    private const int WhiteSide = 4;
+
+    private readonly Dictionary<CornerShape, (int X, int Y)> corners = new();
+    private byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
+    private Texture2D texture;
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
+    private bool disposed;
+
+    /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
+    public ShapeAtlas()
+    {
+        Image image = Raylib.GenImageColor(TextureSide, TextureSide, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        var white = new byte[WhiteSide * WhiteSide * 2];
+        Array.Fill(white, (byte)255);
+        Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteSide, WhiteSide), white);
+
+        // The centre of the block: bilinear sampling there never reaches a neighbour.
+        Raylib.SetShapesTexture(texture, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
+        StartShelves();
+    }
+
+    /// <summary>How many corners are in the atlas now.</summary>
+    public int Count => corners.Count;
+
+    /// <summary>How many times the atlas filled up and started again.</summary>
+    public int Restarts { get; private set; }
+
+    /// <summary>While true, the drawing calls only put the corners they need into the atlas and draw nothing (a warm-up).</summary>
+    public bool PrepareOnly { get; set; }
+
+    /// <summary>A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side).</summary>
+    public void Fill(Rectangle rect, float radius, Color color)
+    {
+        if (Drawable(rect, color))
+        {
+            float r = Clamp(rect, radius);
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), rect, color) && !PrepareOnly)
+            {
+                ShapeDrawing.RoundedRect(rect, r, color);
+            }
+        }
+    }
+
+    /// <summary>A stroke of <paramref name="thickness"/> pixels inside the edge of a rounded rectangle.</summary>
+    public void Outline(Rectangle rect, float radius, float thickness, Color color)
+    {
+        if (Drawable(rect, color) && thickness > 0f)
+        {
+            float r = Clamp(rect, radius);
+            if (!Draw(CornerShape.For(CornerKind.Outline, r, thickness), rect, color) && !PrepareOnly)
+            {
+                ShapeDrawing.RoundedRectOutline(rect, r, thickness, color);
+            }
+        }
+    }
+
+    /// <summary>A soft shadow round a rounded rectangle: <paramref name="color"/> under it, fading out over about <paramref name="blur"/> pixels.</summary>
+    public void Shadow(Rectangle rect, float radius, float blur, Color color)
+    {
+        if (Drawable(rect, color))
+        {
+            float r = Clamp(rect, radius);
+            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), rect, color) && !PrepareOnly)
+            {
+                ShapeDrawing.SoftShadow(rect, r, System.Numerics.Vector2.Zero, blur, color);
+            }
+        }
+    }
+
+    /// <summary>Renders the corner now if it is not in the atlas yet (a loading screen can do this before it is needed).</summary>
+    public void Warm(CornerShape shape) => TryFind(shape, out _, out _);
+
+    /// <summary>Frees the texture and gives raylib's shapes their own white texel back.</summary>
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            Raylib.SetShapesTexture(default, default);
+            Raylib.UnloadTexture(texture);
+            corners.Clear();
+        }
+    }
+
+    private static bool Drawable(Rectangle rect, Color color) => rect.Width > 0f && rect.Height > 0f && color.A > 0;
+
+    private static float Clamp(Rectangle rect, float radius) => Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        const float toUv = 1f / TextureSide;
+        Rlgl.TexCoord2f(u0 * toUv, v0 * toUv);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0 * toUv, v1 * toUv);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1 * toUv, v1 * toUv);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1 * toUv, v0 * toUv);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
+    // Nine slices: corners one to one (cropped when the shape is smaller than two corners), sides and middle
+    // stretched from the row and column past the curve.
+    private bool Draw(CornerShape shape, Rectangle rect, Color color)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!TryFind(shape, out int ox, out int oy))
+        {
+            return false;
+        }
+
+        if (PrepareOnly)
+        {
+            return true;
+        }
+
+        float pad = shape.Pad;
+        float side = shape.Side;
+        // Whole-pixel edges put every texel on a pixel, so the edges stay as crisp as they were rendered.
+        float x0 = MathF.Round(rect.X - pad);
+        float y0 = MathF.Round(rect.Y - pad);
+        float x3 = MathF.Max(x0 + 1f, MathF.Round(rect.X + rect.Width + pad));
+        float y3 = MathF.Max(y0 + 1f, MathF.Round(rect.Y + rect.Height + pad));
+        float cw = MathF.Min(side, (x3 - x0) * 0.5f);
+        float ch = MathF.Min(side, (y3 - y0) * 0.5f);
+        float x1 = x0 + cw;
+        float x2 = x3 - cw;
+        float y1 = y0 + ch;
+        float y2 = y3 - ch;
+        float uOut = ox;
+        float uCrop = ox + cw;
+        float uIn = ox + side + 0.5f;
+        float vOut = oy;
+        float vCrop = oy + ch;
+        float vIn = oy + side + 0.5f;
+        bool middleColumn = x2 > x1;
+        bool middleRow = y2 > y1;
+
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(QuadsMode);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Quad(x0, y0, x1, y1, uOut, vOut, uCrop, vCrop);
+        Quad(x2, y0, x3, y1, uCrop, vOut, uOut, vCrop);
+        Quad(x0, y2, x1, y3, uOut, vCrop, uCrop, vOut);
+        Quad(x2, y2, x3, y3, uCrop, vCrop, uOut, vOut);
+        if (middleColumn)
+        {
+            Quad(x1, y0, x2, y1, uIn, vOut, uIn, vCrop);
+            Quad(x1, y2, x2, y3, uIn, vCrop, uIn, vOut);
+        }
+
+        if (middleRow)
+        {
+            Quad(x0, y1, x1, y2, uOut, vIn, uCrop, vIn);
+            Quad(x2, y1, x3, y2, uCrop, vIn, uOut, vIn);
+        }
+
+        if (middleColumn && middleRow && shape.HasInside)
+        {
+            Quad(x1, y1, x2, y2, uIn, vIn, uIn, vIn);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return true;
+    }
+
+    private bool TryFind(CornerShape shape, out int x, out int y)
+    {
+        if (corners.TryGetValue(shape, out (int X, int Y) at))
+        {
+            (x, y) = at;
+            return true;
+        }
+
+        x = y = 0;
+        int cells = shape.Side + 1;
+        if (shape.Side > MaxCornerSide)
+        {
+            return false;
+        }
+
+        // A transparent texel all round keeps bilinear sampling from reaching a neighbour.
+        int block = cells + 2;
+        if (!Place(block, out int bx, out int by))
+        {
+            Restart();
+            Place(block, out bx, out by);
+        }
+
+        Render(shape, block);
+
+        // Shapes already batched must reach the screen before their texels can change under them.
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = pixels)
+        {
+            Raylib.UpdateTextureRec(texture, new Rectangle(bx, by, block, block), p);
+        }
+
+        x = bx + 1;
+        y = by + 1;
+        corners.Add(shape, (x, y));
+        return true;
+    }
+
+    private void Render(CornerShape shape, int block)
+    {
+        // White everywhere, so filtering towards the transparent border never darkens an edge.
+        for (int j = 0; j < block; j++)
+        {
+            for (int i = 0; i < block; i++)
+            {
+                bool border = i == 0 || j == 0 || i == block - 1 || j == block - 1;
+                int at = ((j * block) + i) * 2;
+                pixels[at] = 255;
+                pixels[at + 1] = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
+            }
+        }
+    }
+
+    private bool Place(int block, out int x, out int y)
+    {
+        if (shelfX + block > TextureSide)
+        {
+            shelfX = 0;
+            shelfY += shelfHeight;
+            shelfHeight = 0;
+        }
+
+        x = shelfX;
+        y = shelfY;
+        if (shelfY + block > TextureSide)
+        {
+            return false;
+        }
+
+        shelfX += block;
+        shelfHeight = Math.Max(shelfHeight, block);
+        return true;
+    }
+
+    private void Restart()
+    {
+        Rlgl.DrawRenderBatchActive();
+        corners.Clear();
+        Restarts++;
+        StartShelves();
+        Log.Warning($"The shape atlas filled up and starts again (restart {Restarts}).");
+    }
+
+    private void StartShelves()
+    {
+        shelfX = WhiteSide;
+        shelfY = 0;
+        shelfHeight = WhiteSide;
+    }
+}
