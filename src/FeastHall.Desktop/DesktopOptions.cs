@@ -8,7 +8,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
     /// <summary>True when --size chose the window's size, which then wins over the remembered one.</summary>
     public bool SizeGiven { get; init; }
 
-    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH] [--shot FILE.png@FRAME ...] [--resize WxH@FRAME ...] [--step SECONDS]";
+    public const string Usage = "usage: FeastHall.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--seed N] [--press WIDGET/PATH@FRAME ...] [--size WxH] [--shot FILE.png@FRAME ...] [--resize WxH@FRAME ...] [--step SECONDS] [--bench [--bench-frames N]] [--bench-floor]";
 
     /// <summary>Screenshots to save on given frames.</summary>
     public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
@@ -18,6 +18,15 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
 
     /// <summary>Game seconds per frame instead of the real frame time, so a scripted run lands on the same moments on any machine.</summary>
     public float? FixedStep { get; init; }
+
+    /// <summary>Runs the renderer bench (in a fresh temporary data folder) instead of a game.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Runs only the bare floor window of the bench and prints its start-up and memory figures.</summary>
+    public bool BenchFloor { get; init; }
+
+    /// <summary>Frames the bench measures per scene and window size.</summary>
+    public int? BenchFrames { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -33,6 +42,9 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         float? step = null;
         (int Width, int Height) size = (540, 960);
         bool sizeGiven = false;
+        bool bench = false;
+        bool benchFloor = false;
+        int? benchFrames = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -70,6 +82,15 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                     step = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f && seconds <= 1f
                         ? seconds : throw new ArgumentException("--step needs seconds above 0 and at most 1.");
                     break;
+                case "--bench":
+                    bench = true;
+                    break;
+                case "--bench-floor":
+                    benchFloor = true;
+                    break;
+                case "--bench-frames":
+                    benchFrames = PositiveInt(flag, Value());
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option \"{flag}\".");
             }
@@ -81,6 +102,9 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
             Shots = shots,
             Resizes = resizes,
             FixedStep = step,
+            Bench = bench,
+            BenchFloor = benchFloor,
+            BenchFrames = benchFrames,
         };
     }
 

@@ -1,16 +1,20 @@
 using System.Runtime.InteropServices;
 using FeastHall.Desktop;
 using FeastHall.Desktop.Audio;
+using FeastHall.Desktop.Bench;
 using FeastHall.Desktop.Platform;
 using FeastHall.Desktop.Rendering;
 using FeastHall.Desktop.Services;
+using FeastHall.Desktop.Warmup;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Art.Icons;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
@@ -24,6 +28,27 @@ catch (ArgumentException ex)
     Console.Error.WriteLine(ex.Message);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
+}
+
+if (options.BenchFloor)
+{
+    return FloorWindow.RunProcess(options.BenchFrames ?? RendererBench.DefaultFrames);
+}
+
+// The bench plays a returning player of its own, in a fresh folder, at a fixed step of game time per frame.
+RendererBench? bench = null;
+if (options.Bench)
+{
+    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames);
+    options = options with
+    {
+        DataDir = Directory.CreateTempSubdirectory("feasthall-bench-").FullName,
+        Width = BenchSizes.Small.Width,
+        Height = BenchSizes.Small.Height,
+        SizeGiven = true,
+        FixedStep = RendererBench.Step,
+        Frames = null,
+    };
 }
 
 // Nothing is opened in the folder until it is known to take writes: a read-only folder must not pass for a
@@ -55,6 +80,16 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return Refuse(StartupFault.CannotWrite(options.DataDir, ex), log);
 }
 
+if (bench != null)
+{
+    store.SetBool(DataContral.HasUserConsentKey, true);
+}
+
+// This copy owns the folder now. The methods the last start compiled are compiled again on spare cores while the
+// window opens, and this start's list is written on quitting.
+System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
+System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+
 try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
@@ -63,16 +98,26 @@ try
     using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; quitSignalled = true; });
     Log.Info($"FeastHall starting (process {Environment.ProcessId}); data in {options.DataDir}, seed {options.Seed}");
 
+    NativeHeap.ReturnLargeBuffers();
     var windowMemory = new WindowMemory(options.DataDir);
     WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
+
+    // Finding the faces (fontconfig runs as a process of its own) and reading them overlaps the window's opening.
+    // Nothing else logs until it is joined: the log is written from one thread at a time.
+    Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.Load);
     DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    var fonts = fontsLoading.GetAwaiter().GetResult();
     if (remembered is { } place)
     {
         DesktopWindow.Place(place);
     }
 
+    if (bench != null)
+    {
+        Raylib.SetTargetFPS(0);
+    }
+
     WindowPlacement windowed = DesktopWindow.Windowed();
-    var fonts = FontLibrary.Load();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Open();
@@ -80,7 +125,6 @@ try
     var shapes = new ShapeAtlas();
     var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
-    WindowIcon.Apply(icons);
     var worldRenderer = new WorldRenderer(shader, meshes);
     var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
@@ -97,6 +141,11 @@ try
     {
         host = StartGame();
         RunLoop();
+        if (bench?.Finish() is int benchExit and not 0)
+        {
+            exitCode = benchExit;
+        }
+
         if (QuitSave() is { } problem)
         {
             // The window stays to say so: closing silently would lose what was earned since the last good save.
@@ -226,6 +275,8 @@ try
     void RunLoop()
     {
         var frameTimes = new FrameTimes();
+        RendererWarmup? warmup = null;
+        Action prepareScreens = () => uiRenderer.Warm(host.Ui);
         for (long frame = 1; ; frame++)
         {
             bool lastFrame = options.Frames is int limit && frame >= limit;
@@ -257,6 +308,7 @@ try
             }
 
             ScriptedInput.Inject(options.Presses, frame, host, input);
+            bench?.BeforeFrame(frame, host, input);
             input.FeedTo(host);
             host.Frame(options.FixedStep ?? Raylib.GetFrameTime());
             cursor.Update(host.Ui);
@@ -278,7 +330,23 @@ try
             }
 
             Raylib.EndDrawing();
-            if (lastFrame)
+            if (warmup is null || host.Ui.Scale > warmup.Scale * 1.01f)
+            {
+                // Planned once the first frame is up (it should not wait for any of this), and again when the
+                // window grows: the larger text and icons are then built over the next frames, not when first drawn.
+                warmup = new RendererWarmup(fonts, icons, host.Ui.Scale, prepareScreens);
+            }
+            else if (!warmup.Done)
+            {
+                warmup.Step(UIRoot.Inst.Get<LoadPanel>() != null);
+            }
+
+            if (frame == 1)
+            {
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+            }
+
+            if (lastFrame || bench?.AfterFrame() == true)
             {
                 break;
             }
@@ -305,6 +373,15 @@ finally
     catch (Exception ex)
     {
         Log.Error($"The save store could not be closed cleanly: {ex.Message}");
+    }
+
+    if (bench is { Failure: null })
+    {
+        Directory.Delete(options.DataDir, recursive: true);
+    }
+    else if (bench != null)
+    {
+        Console.Error.WriteLine($"The bench's save and log are kept in {options.DataDir}");
     }
 }
 

@@ -49,11 +49,12 @@ public sealed class PlayerHands
         game.Step();
     }
 
-    /// <summary>Presses a key for one frame.</summary>
+    /// <summary>Presses a key for one frame; it is let go with the next frame, as a quick press of a real key is.</summary>
     public void Key(HostKey key)
     {
         Host.QueueKey(key);
         game.Step();
+        Host.QueueKeyRelease(key);
     }
 
     /// <summary>Turns the mouse wheel (a pinch on the world) for one frame.</summary>

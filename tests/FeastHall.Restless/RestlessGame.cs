@@ -18,7 +18,7 @@ namespace FeastHall.Restless;
 /// </summary>
 public sealed class RestlessGame : IDisposable
 {
-    /// <summary>Real seconds of one frame.</summary>
+    /// <summary>Real seconds of one frame at the window's rate.</summary>
     public const float FrameSeconds = 1f / 60f;
 
     // Far longer than reading the configuration file takes.
@@ -26,16 +26,22 @@ public sealed class RestlessGame : IDisposable
 
     private readonly string readOnlyData;
     private readonly ManualWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-    private readonly TimeSpan frameSpan = TimeSpan.FromSeconds(FrameSeconds);
+    private readonly TimeSpan frameSpan;
     private readonly int width;
     private readonly int height;
     private readonly HostRestart restart = new();
     private JsonFileKeyValueStore? store;
 
-    /// <summary>Prepares a game over the save folder in a window of the given size; nothing runs until <see cref="Start"/>.</summary>
-    public RestlessGame(string saveFolder, int seed, int width, int height)
+    /// <summary>
+    /// Prepares a game over the save folder in a window of the given size, each frame advancing the game and the
+    /// calendar by <paramref name="frameSeconds"/>; nothing runs until <see cref="Start"/>.
+    /// </summary>
+    public RestlessGame(string saveFolder, int seed, int width, int height, float frameSeconds = FrameSeconds)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         SaveFolder = saveFolder;
+        SecondsPerFrame = frameSeconds;
+        frameSpan = TimeSpan.FromSeconds(frameSeconds);
         Seed = seed;
         this.width = width;
         this.height = height;
@@ -47,6 +53,9 @@ public sealed class RestlessGame : IDisposable
 
     /// <summary>Seed of the game's own random draws; each start adds the start count so restarts differ.</summary>
     public int Seed { get; }
+
+    /// <summary>Seconds each frame advances.</summary>
+    public float SecondsPerFrame { get; }
 
     /// <summary>How many times the game was started.</summary>
     public int Starts { get; private set; }
@@ -71,7 +80,7 @@ public sealed class RestlessGame : IDisposable
     {
         store?.Dispose();
         store = new JsonFileKeyValueStore(SaveFolder);
-        Host = new HeadlessHost(wallClock, Seed + Starts, FrameSeconds);
+        Host = new HeadlessHost(wallClock, Seed + Starts, SecondsPerFrame);
         Host.SetScreenSize(width, height);
 
         // As on the desktop: an error inside a frame is logged and play goes on.
@@ -125,11 +134,21 @@ public sealed class RestlessGame : IDisposable
     /// <summary>Runs frames for this many seconds.</summary>
     public void Advance(float seconds)
     {
-        int frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        int frames = (int)MathF.Ceiling(seconds / SecondsPerFrame);
         for (int i = 0; i < frames; i++)
         {
             Step();
         }
+    }
+
+    /// <summary>Steps until the condition holds or this many seconds of frames have run; true when it holds.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        int frames = (int)(maxSeconds / SecondsPerFrame);
+        for (int i = 0; i < frames && !condition(); i++)
+            Step();
+        return condition();
     }
 
     /// <summary>

@@ -9,7 +9,6 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Services.Ads;
-using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Restless;
@@ -137,16 +136,8 @@ public sealed class RestlessPlayer
 
     private string FirstRun()
     {
-        game.Start();
-        game.WaitForTheData();
-        RunUntil(() => UIRoot.Inst.Get<GDPRPanel>() is not null || S0.ReachedWorld(game.Host.World), 20f, "the consent screen");
-        if (UIRoot.Inst.Get<GDPRPanel>() is { } consent)
-        {
-            RunUntil(() => PressableAt(consent.Node, "Root/Accept") is not null, 5f, "the consent screen's Accept");
-            hands.Press(PressableAt(consent.Node, "Root/Accept")!);
-        }
-
-        RunUntil(() => S0.ReachedWorld(game.Host.World), 20f, "the first hall");
+        if (Restless.FirstRun.StartAndAccept(game, hands) is { } waiting)
+            throw Broken($"still waiting for {waiting}, at {wayBack.Describe()}");
         return "first start, consent accepted";
     }
 
@@ -298,15 +289,9 @@ public sealed class RestlessPlayer
 
     private void RunUntil(Func<bool> condition, float maxSeconds, string what)
     {
-        int frames = (int)(maxSeconds / RestlessGame.FrameSeconds);
-        for (int i = 0; i < frames && !condition(); i++)
-            game.Step();
-        if (!condition())
+        if (!game.RunUntil(condition, maxSeconds))
             throw Broken($"still waiting after {maxSeconds} s for {what}, at {wayBack.Describe()}");
     }
-
-    private static Button? PressableAt(Node root, string path) =>
-        root.Find(path)?.GetComponent<Button>() is { } b && ClickableButtons.IsPressable(UiSystem.Of(root.World!), b) ? b : null;
 
     private Vector2 RandomPoint() =>
         new((float)random.NextDouble() * game.Host.ScreenSize.X, (float)random.NextDouble() * game.Host.ScreenSize.Y);

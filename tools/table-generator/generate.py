@@ -1,16 +1,23 @@
 """Writes data/tables/*.tsv. Run: python3 tools/table-generator/generate.py (from the repo root or anywhere).
 
-Food prices are calibrated: each price is searched so that the active player of economy.py unlocks
-that food at its target minute; the upgrade curves are closed formulas.
+The upgrade curves are closed formulas. Everything that follows the player's progress is calibrated on
+what the balance program measured on the real game (docs/balance.csv, the active player's rows):
+- each food price is scaled by how much sooner or later than its target minute the active player
+  unlocked it, through the money that player had earned by then (run the balance program and this
+  generator in turn until the unlock times meet the targets);
+- the height goals, the hall eaters and the leaderboard field follow that player's best height and weight.
 """
+import csv
 import math
 import os
 import random
+import struct
 
-import economy
 import names
 
-TABLES = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "data", "tables")
+HERE = os.path.dirname(os.path.abspath(__file__))
+TABLES = os.path.join(HERE, "..", "..", "data", "tables")
+MEASURED = os.path.join(HERE, "..", "..", "docs", "balance.csv")
 
 ITEM_COUNT = 51
 ITEM_GROWTH = 1.35
@@ -18,9 +25,19 @@ FIRST_TARGET_MIN = 4.0     # third food (battle tutorial) after about four minut
 LAST_TARGET_MIN = 1200.0   # last food after about twenty hours
 TARGET_SHAPE = 1.8
 
-POWER_LEVELS, POWER_GROWTH, POWER_PRICE, POWER_PRICE_GROWTH = 100, 1.06, 15.0, 1.3
+POWER_LEVELS, POWER_GROWTH, POWER_PRICE, POWER_PRICE_GROWTH = 200, 1.06, 15.0, 1.3
+POWER_KNEE, POWER_LATE_PRICE_GROWTH = 60, 1.16   # past the knee a level comes every few minutes of late play
 MACHINE_LEVELS, MACHINE_FLOOR, MACHINE_DECAY, MACHINE_PRICE, MACHINE_PRICE_GROWTH = 30, 0.1, 0.9, 10.0, 1.55
 OFFLINE_LEVELS, OFFLINE_STEP, OFFLINE_PRICE, OFFLINE_PRICE_GROWTH = 20, 0.05, 100.0, 1.6
+
+DAMPING = 0.5              # power of a measured price correction applied per calibration round
+
+RANK_STEP = 30.0           # seconds of play between two growth steps of the leaderboard field
+RANK_GROWTH = 0.005        # exponent per unit of competitor run time
+RANK_MAX_GROWTH = 3.0      # the exponent stops there (as the game's ranking does)
+FIELD_TOP_MIN = 720        # the active player passes the top competitor after about twelve hours
+
+TASK_COUNT, TASK_FIRST_MIN, TASK_EVERY_MIN = 40, 6, 18   # height goals at minute 6, 24, 42 ... 708 of active play
 
 
 def nice(x, digits=2):
@@ -41,8 +58,9 @@ def power_rows():
     rows = []
     for lv in range(1, POWER_LEVELS + 1):
         value = round(POWER_GROWTH ** (lv - 1), 2)
-        price = 0.0 if lv == POWER_LEVELS else nice(POWER_PRICE * POWER_PRICE_GROWTH ** (lv - 1))
-        rows.append((lv, value, price))
+        early, late = min(lv, POWER_KNEE) - 1, max(lv - POWER_KNEE, 0)
+        price = POWER_PRICE * POWER_PRICE_GROWTH ** early * POWER_LATE_PRICE_GROWTH ** late
+        rows.append((lv, value, 0.0 if lv == POWER_LEVELS else nice(price)))
     return rows
 
 
@@ -75,30 +93,88 @@ def target_minutes(i):
     return FIRST_TARGET_MIN + (LAST_TARGET_MIN - FIRST_TARGET_MIN) * ((i - 2) / (ITEM_COUNT - 2)) ** TARGET_SHAPE
 
 
-def calibrate_items(power, machine):
+def f32(x):
+    return struct.unpack("<f", struct.pack("<f", x))[0]
+
+
+def tutorial_bites_to_ten(item_value, power_value):
+    """Bites until the single-precision weight lands on exactly 10, as the first-run lesson waits for; None if it jumps past."""
+    w = f32(0.0)
+    gain = f32(f32(item_value) * f32(power_value))
+    for n in range(1, 100000):
+        w = f32(w + gain)
+        if w == 10.0:
+            return n
+        if w > 10.0:
+            return None
+    return None
+
+
+def read_table(name):
+    rows = []
+    path = os.path.join(TABLES, name + ".tsv")
+    if not os.path.exists(path):
+        return rows
+    with open(path, encoding="utf-8") as f:
+        for line in f.read().split("\n"):
+            if line and not line.startswith("//"):
+                rows.append(line.split("\t"))
+    return rows
+
+
+def measured_rows(policy="active"):
+    """The balance program's samples of one policy: seconds, food (1-based), money earned, weight held, best height."""
+    with open(MEASURED, encoding="utf-8") as f:
+        return [(float(r["seconds"]), int(r["food"]), float(r["earned"]), float(r["weight"]), float(r["best_height"]))
+                for r in csv.DictReader(f) if r["policy"] == policy]
+
+
+def earned_at(rows, t):
+    """Money earned by second t, interpolated between the samples (log-linear: earnings grow geometrically)."""
+    for (t0, _, e0, _, _), (t1, _, e1, _, _) in zip(rows, rows[1:]):
+        if t0 <= t <= t1:
+            if e0 <= 0 or e1 <= 0 or t1 == t0:
+                return max(e0, e1)
+            return math.exp(math.log(e0) + (math.log(e1) - math.log(e0)) * (t - t0) / (t1 - t0))
+    return rows[-1][2] if t > rows[-1][0] else rows[0][2]
+
+
+def unlocked_at(rows, i):
+    """Second at which food i (0-based) was first held; None when never."""
+    return next((t for t, food, _, _, _ in rows if food - 1 >= i), None)
+
+
+def calibrate_items(rows):
+    """Each price scaled by how long the active player took to save for it against how long it should take.
+
+    The time between two unlocks is what the price asks over what the player earns meanwhile, so a price
+    is scaled by (target gap less a third of the lag at the previous unlock / measured gap); a food never reached is priced at half of what the player
+    earned in the last measured hour per hour of its target gap, grown by the food value from the last
+    one reached. DAMPING keeps a round from overshooting. Without a measurement the prices stand.
+    """
     values = item_values()
-    # Food 1 costs what the first 10 kg sell for: the tutorial presses its buy button right after that sale.
-    prices = [0.0, 10.0] + [1e30] * (ITEM_COUNT - 2)
-    items = [[p, v] for p, v in zip(prices, values)]
-    start = economy.Player(items, power, machine)
-    start.step()
+    current = [float(r[2]) for r in read_table("NewItemData")]
+    if len(current) != ITEM_COUNT:
+        current = [0.0, 10.0] + [float(nice(100.0 * 2.2 ** (i - 2), 2)) for i in range(2, ITEM_COUNT)]
+    if not rows:
+        return [(names.FOODS[i], names.FOODS[i], current[i], values[i]) for i in range(ITEM_COUNT)]
+    end = rows[-1][0]
+    hour_ago = earned_at(rows, end - 3600.0)
+    rate = max(rows[-1][2] - hour_ago, 1.0) / 3600.0
+    last_reached = max(i for i in range(ITEM_COUNT) if unlocked_at(rows, i) is not None)
+    prices = [0.0, 10.0]
     for i in range(2, ITEM_COUNT):
-        target = target_minutes(i) * 60.0
-        lo, hi = math.log(max(items[i - 1][0], 1.0)), math.log(1e18)
-        for _ in range(40):
-            mid = (lo + hi) / 2
-            items[i][0] = math.exp(mid)
-            p = start.copy()
-            while p.item < i and p.t < target + 3 * 3600:
-                p.step()
-            if p.item >= i and p.unlock_times[i] <= target:
-                lo = mid
-            else:
-                hi = mid
-        items[i][0] = nice(math.exp(lo), 2)
-        while start.item < i:
-            start.step()
-    return [(names.FOODS[i], names.FOODS[i], items[i][0], values[i]) for i in range(ITEM_COUNT)]
+        gap = (target_minutes(i) - target_minutes(i - 1)) * 60.0
+        got, before = unlocked_at(rows, i), unlocked_at(rows, i - 1)
+        if got is not None:
+            # A player running late (or early) makes up a third of the lag on the way.
+            lag = before - target_minutes(i - 1) * 60.0
+            aim = max(gap - lag / 3.0, 0.3 * gap)
+            price = current[i] * (aim / max(got - before, 5.0)) ** DAMPING
+        else:
+            price = 0.5 * rate * gap * ITEM_GROWTH ** (i - last_reached)
+        prices.append(float(nice(max(price, prices[-1] * 1.05), 2)))
+    return [(names.FOODS[i], names.FOODS[i], prices[i], values[i]) for i in range(ITEM_COUNT)]
 
 
 def write(name, header, comments, rows):
@@ -125,67 +201,75 @@ def competitor_names(rng, count):
     return out
 
 
-def best_height_curve(items, power, machine, minutes):
-    p = economy.Player([[r[2], r[3]] for r in items], power, machine)
+def field_growth(play_seconds, app_starts=1):
+    """A competitor's growth factor after this much play: run time +1 per 30 s and per app start, exponent capped."""
+    return math.exp(min(RANK_GROWTH * (play_seconds / RANK_STEP + app_starts), RANK_MAX_GROWTH))
+
+
+def minute_curve(rows, minutes):
+    """Per minute of play: (seconds, best height, best weight held so far, food index), from the measured samples."""
     curve = []
-    for _ in range(minutes):
-        p.step()
-        curve.append((p.t, p.best_height, p.best_weight, p.item))
+    k = 0
+    best_w = 0.0
+    for m in range(1, minutes + 1):
+        t = m * 60.0
+        while k + 1 < len(rows) and rows[k + 1][0] <= t:
+            k += 1
+            best_w = max(best_w, rows[k][3])
+        _, food, _, _, h = rows[k]
+        curve.append((t, h, best_w, food - 1))
     return curve
 
 
-def field(curve, rng, count=999):
-    """Base values so that the player passes competitors one after another until the best height levels off.
+def field(curve, rng, count=999, top_minute=FIELD_TOP_MIN):
+    """Base values so that the player passes competitors one after another and never falls back.
 
-    A competitor is passed when best height x e^(-growth) (the normalised score) exceeds its base value.
-    Rank k is aimed at minute peak x (1 - ln k / ln count): quick near the bottom, slower towards the top.
-    A value is only used if the normalised score never falls back below it once reached, so the rank
-    never drops during the climb; where the height grows slower than the field the rank simply holds.
+    A competitor is passed when best height / growth (the normalised score) exceeds its base value; since
+    the growth stops at e^RANK_MAX_GROWTH, a base value at or below the lowest normalised score from some
+    minute to the end of the measurement is passed by then and stays passed. Rank k is aimed at minute
+    top_minute x (1 - ln k / ln count): quick near the bottom, slower towards the top.
     """
-    norm = [h / economy.field_growth(t) for t, h, _, _ in curve]
-    peak = max(range(len(norm)), key=lambda i: norm[i])
-    tail_min = norm[:peak + 1]
-    for i in range(peak - 1, -1, -1):
-        tail_min[i] = min(tail_min[i], tail_min[i + 1])
-    first = []  # running maximum: the normalised score reached so far
-    for v in norm[:peak + 1]:
-        first.append(max(v, first[-1]) if first else v)
-    allowed = []
-    for i in range(peak + 1):
-        v = tail_min[i]
-        reached = next(j for j in range(i + 1) if first[j] >= v)
-        if tail_min[reached] >= 0.85 * v:  # wobbles of the saw-tooth between two purchases are fine
-            allowed.append((i, v))
+    norm = [h / field_growth(t) for t, h, _, _ in curve]
+    held = norm[:]
+    for i in range(len(held) - 2, -1, -1):
+        held[i] = min(held[i], held[i + 1])
     values = []
     for k in range(1, count + 1):
-        target = int(peak * (1 - math.log(k) / math.log(count)))
-        v = next((v for i, v in allowed if i >= target), allowed[-1][1])
-        values.append(round(v * (0.975 + 0.02 * rng.random()), 4))  # just under the curve: passable
+        target = max(0, int(top_minute * (1 - math.log(k) / math.log(count))) - 1)
+        values.append(round(held[target] * (0.975 + 0.02 * rng.random()), 4))  # just under the curve: passable
     values.sort(reverse=True)
-    return values, curve[peak][0]
+    return values, curve[top_minute - 1][0]
 
 
 def main():
     rng = random.Random(20240517)
     power, machine, offline = power_rows(), machine_rows(), offline_rows()
-    pw = [(r[2], r[1]) for r in power]
-    mc = [(r[2], r[1]) for r in machine]
-    items = calibrate_items(pw, mc)
+    rows = measured_rows() if os.path.exists(MEASURED) else []
+    if not rows:
+        raise SystemExit("no measurement: run the balance program first (see README), it writes " + MEASURED)
+    items = calibrate_items(rows)
 
-    assert economy.tutorial_bites_to_ten(items[0][3], power[0][1]) == 10
+    assert tutorial_bites_to_ten(items[0][3], power[0][1]) == 10
 
-    curve = best_height_curve(items, pw, mc, 20 * 60)
+    curve = minute_curve(rows, 20 * 60)
     base, peak_t = field(curve, rng)
     ai_names = competitor_names(rng, 999)
 
-    # Tasks: one every ~15 minutes of play for 7.5 hours, at the best height reached by then.
+    # Height goals at the best height the active player had reached by then; 4 keys for the first three, then 5.
+    # Where the height levels off the goals close a tenth of the gap to the last height reached each, so
+    # they keep rising and stay reachable.
+    last_minute = TASK_FIRST_MIN + (TASK_COUNT - 1) * TASK_EVERY_MIN
+    top = curve[last_minute - 1][1]
     tasks = []
-    for n in range(30):
-        minute = 6 + n * 15
+    for n in range(TASK_COUNT):
+        minute = TASK_FIRST_MIN + n * TASK_EVERY_MIN
         h = curve[minute - 1][1]
-        h = max(h, tasks[-1][1] * 1.05 + 0.5) if tasks else h
-        reward = 4 if n < 3 else 6
-        tasks.append((n + 1, float(nice(h, 3)), reward))
+        if tasks and h < tasks[-1][1] * 1.01:
+            h = tasks[-1][1] + (top - tasks[-1][1]) * 0.1
+        reward = 4 if n < 3 else 5
+        tasks.append((n + 1, round(h, 1), reward))
+    assert all(a[1] < b[1] for a, b in zip(tasks, tasks[1:])), "height goals must rise"
+    keys = sum(t[2] for t in tasks)
 
     # Hall eaters: each appears after a later stage of the climb (ShowValue is a best weight in kg).
     eater_minutes = [0, 8, 25, 60, 120, 240, 420, 660]
@@ -202,12 +286,13 @@ def main():
     write("NewItemData", ["ID", "Name", "UnlockCoin", "Value"],
           ["Foods in unlock order: fruit, snacks, fast food, desserts, feasts.",
            "Value (kg per bite) is 1 for the first food (1 x power 1 lands on exactly 10 kg after 10 bites), then 2 x 1.35^(i-1).",
-           "UnlockCoin is calibrated so an active player unlocks food 1 at the first sale (10), food 2 after ~4 min,",
-           "and food i at 4 + 1196 x ((i-2)/49)^1.8 minutes, the last one after ~20 hours (tools/table-generator)."],
+           "UnlockCoin: food 1 costs the first sale (10); the others are calibrated on the balance program's active player",
+           "(docs/balance.csv) to unlock food i at 4 + 1196 x ((i-2)/49)^1.8 minutes, the last one after ~20 hours."],
           items)
     write("UpPowerData", ["Lv", "Value", "Consume"],
-          ["Weight factor per bite grows 1.06x per level (1 at Lv 1, ~322 at Lv 100);",
-           "price of the next level starts at 15 and grows 1.3x per level; the top level has no price."], power)
+          ["Weight factor per bite grows %sx per level (1 at Lv 1, ~%d at Lv %d);" % (POWER_GROWTH, power[-1][1], POWER_LEVELS),
+           "price of the next level starts at %d and grows %sx per level up to Lv %d, %sx after; the top level has no price."
+           % (POWER_PRICE, POWER_PRICE_GROWTH, POWER_KNEE, POWER_LATE_PRICE_GROWTH)], power)
     write("ConveyorData", ["Lv", "Value", "Consume"],
           ["Wait between bites in clip lengths: 0.1 + 0.9 x 0.9^(Lv-1) (1 at Lv 1, 0.14 at Lv 30);",
            "price of the next level starts at 10 (the tutorial's gift) and grows 1.55x per level."], machine)
@@ -215,19 +300,20 @@ def main():
           ["Offline earnings share, +5 points per level (10% at Lv 1, 105% at Lv 20);",
            "price of the next level starts at 100 and grows 1.6x per level."], offline)
     write("HightTaskData", ["ID", "TargetH", "RewardValue"],
-          ["30 height goals, one about every 15 minutes of active play (the best height an active player reaches",
-           "by minute 6, 21, 36 ... 441); 4 keys for the first three, then 6: 174 keys, a skin (10 keys) every ~25 minutes."],
+          ["%d height goals at the best height the balance program's active player held by minute %d, %d, %d ... %d;"
+           % (TASK_COUNT, TASK_FIRST_MIN, TASK_FIRST_MIN + TASK_EVERY_MIN, TASK_FIRST_MIN + 2 * TASK_EVERY_MIN, TASK_FIRST_MIN + (TASK_COUNT - 1) * TASK_EVERY_MIN),
+           "4 keys for the first three, then 5: %d keys, enough for every skin the keys unlock (10 keys each)." % keys],
           tasks)
     write("AIData", ["ID", "Name", "BaseValue"],
-          ["999 invented competitors. Score = BaseValue x e^(0.005 x run time), run time +~1 per 30 s of play.",
-           "BaseValue = the active player's best height x e^(-growth) at the minute the player should pass them:",
+          ["999 invented competitors. Score = BaseValue x e^min(0.005 x run time, 3), run time +~1 per 30 s of play.",
+           "BaseValue = the measured active player's best height x e^(-growth) at the minute the player should pass them:",
            "rank k at minute %d x (1 - ln k / ln 999), so the player climbs from the bottom to #1 by ~%.1f hours." % (peak_t / 60, peak_t / 3600)],
           [(i + 1, ai_names[i], base[i]) for i in range(999)])
     write("AINameData", ["ID", "Name", "CountryIndex"],
           ["Battle opponents and hall eaters: 44 first names over 12 flags (CountryIndex 0..11)."],
           [(i + 1, n, c) for i, (n, c) in enumerate(names.OPPONENTS)])
     write("OtherAIData", ["ID", "Value", "FoodIndex", "EatSpeed", "SwitchSpeed", "ShowValue"],
-          ["Hall eaters. ShowValue = the best weight (kg) an active player holds after 0, 8, 25, 60, 120, 240, 420, 660 min;",
+          ["Hall eaters. ShowValue = the best weight (kg) the measured active player held after 0, 8, 25, 60, 120, 240, 420, 660 min;",
            "Value (start weight) = 0.6 x ShowValue, food one below the player's at that time; EatSpeed = wait clips, fast factor."],
           eaters)
     write("OrderData", ["ID", "Weight", "NeedNum1", "NeedNum2", "CoinReward", "MoneyReward", "NeedTime", "NeedAD"],

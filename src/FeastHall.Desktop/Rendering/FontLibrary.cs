@@ -14,6 +14,9 @@ public sealed unsafe class FontLibrary : IDisposable
 {
     private static readonly int[] PixelSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
 
+    // raylib's own padding around each glyph in the atlas, so filtering never bleeds a neighbour in.
+    private const int GlyphPadding = 4;
+
     private readonly byte[]?[] fileData = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
     private readonly int[] codepoints = BuildCodepoints();
@@ -41,7 +44,7 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
     public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
 
-    /// <summary>Finds the system faces through fontconfig and known paths. Call after the window exists.</summary>
+    /// <summary>Finds and reads the system faces through fontconfig and known paths; any thread may, since atlases are only rasterised when first drawn.</summary>
     public static FontLibrary Load() =>
         new(SystemFontLocator.Find(FontWeight.Regular), SystemFontLocator.Find(FontWeight.Bold));
 
@@ -51,30 +54,36 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>The height of one line of text at <paramref name="size"/> pixels.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
-    /// <summary>Width and height of a single line of text at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular)
+    /// <summary>
+    /// Width and height of a single line of text at <paramref name="size"/> pixels, from the atlas for
+    /// <paramref name="atlasSize"/> pixels when given (text drawn large into something kept smaller).
+    /// </summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, FontWeight weight = FontWeight.Regular, float atlasSize = 0f)
     {
         if (text.IsEmpty || size <= 0f)
         {
             return new Vector2(0f, size);
         }
 
-        Font font = FontFor(weight, size);
+        Font font = FontFor(weight, atlasSize > 0f ? atlasSize : size);
         fixed (byte* p = Encode(text))
         {
             return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
         }
     }
 
-    /// <summary>Draws a single line of text with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular)
+    /// <summary>
+    /// Draws a single line of text with its top-left corner at <paramref name="position"/>, from the atlas for
+    /// <paramref name="atlasSize"/> pixels when given (text drawn large into something kept smaller).
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular, float atlasSize = 0f)
     {
         if (text.IsEmpty || size <= 0f || color.A == 0)
         {
             return;
         }
 
-        Font font = FontFor(weight, size);
+        Font font = FontFor(weight, atlasSize > 0f ? atlasSize : size);
         fixed (byte* p = Encode(text))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, Snap(position), size, Spacing(size), color);
@@ -119,6 +128,34 @@ public sealed unsafe class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>The atlas sizes, in pixels, that serve text from <paramref name="minSize"/> to <paramref name="maxSize"/> pixels.</summary>
+    public static IReadOnlyList<int> AtlasSizes(float minSize, float maxSize)
+    {
+        var sizes = new List<int>();
+        for (int i = IndexFor(minSize); i <= IndexFor(maxSize); i++)
+        {
+            sizes.Add(PixelSizes[i]);
+        }
+
+        return sizes;
+    }
+
+    /// <summary>Rasterises now the atlas that serves <paramref name="size"/>-pixel text, so its first draw costs nothing (loading-screen warm-up).</summary>
+    public void Warm(FontWeight weight, float size) => FontFor(weight, size);
+
+    /// <summary>Frees the atlases larger than the one serving <paramref name="size"/>-pixel text; they are rasterised again when asked for.</summary>
+    public void ReleaseAbove(float size)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        for (int w = 0; w < 2; w++)
+        {
+            for (int s = IndexFor(size) + 1; s < PixelSizes.Length; s++)
+            {
+                Unload(w, s);
+            }
+        }
+    }
+
     /// <summary>Frees every font atlas.</summary>
     public void Dispose()
     {
@@ -128,19 +165,36 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         disposed = true;
-        uint builtIn = Raylib.GetFontDefault().Texture.Id;
         for (int w = 0; w < 2; w++)
         {
             for (int s = 0; s < PixelSizes.Length; s++)
             {
-                if (fonts[w, s] is Font font && font.Texture.Id != builtIn)
-                {
-                    Raylib.UnloadFont(font);
-                }
-
-                fonts[w, s] = null;
+                Unload(w, s);
             }
         }
+    }
+
+    private static int IndexFor(float size)
+    {
+        for (int i = 0; i < PixelSizes.Length; i++)
+        {
+            if (PixelSizes[i] >= size)
+            {
+                return i;
+            }
+        }
+
+        return PixelSizes.Length - 1;
+    }
+
+    private void Unload(int weight, int index)
+    {
+        if (fonts[weight, index] is Font font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        fonts[weight, index] = null;
     }
 
     // TrueType advances already space the glyphs; the built-in bitmap font needs raylib's usual gap.
@@ -192,16 +246,7 @@ public sealed unsafe class FontLibrary : IDisposable
     private Font FontFor(FontWeight weight, float size)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        int index = PixelSizes.Length - 1;
-        for (int i = 0; i < PixelSizes.Length; i++)
-        {
-            if (PixelSizes[i] >= size)
-            {
-                index = i;
-                break;
-            }
-        }
-
+        int index = IndexFor(size);
         int w = (int)weight;
         if (fonts[w, index] is Font cached)
         {
@@ -220,26 +265,48 @@ public sealed unsafe class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        Font font;
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        Image atlas;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
-            ReadOnlySpan<byte> type = ".ttf\0"u8;
-            fixed (byte* t = type)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
             {
-                font = Raylib.LoadFontFromMemory((sbyte*)t, bytes, data.Length, pixelSize, cps, codepoints.Length);
+                Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+                return Raylib.GetFontDefault();
             }
+
+            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
         }
 
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        // Drawing needs only the atlas and the glyph metrics: the glyphs' own bitmaps would be a second copy of it.
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        Texture2D texture = MipChain.Upload(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            Log.Warning($"Font atlas at {pixelSize}px could not be uploaded; using the built-in font.");
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        return new Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = texture,
+        };
     }
 
     private byte[] Encode(ReadOnlySpan<char> text)

@@ -7,8 +7,11 @@ using EngineColor = FeastHall.Engine.Mathematics.Color;
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// Turns named vector icons into textures the first time they are drawn and keeps them. Textures hold
-/// premultiplied alpha with mipmaps, so icons stay clean at any size; unknown names draw a loud placeholder.
+/// Turns named vector icons into textures the first time they are drawn and keeps them. Every icon is drawn at
+/// <see cref="Resolution"/> and kept from the mip level that covers the largest size it is shown at (smaller
+/// windows keep a quarter of the memory per halving, with the same edges), drawn again larger when a bigger
+/// window needs it. Textures hold premultiplied alpha with mipmaps, so icons stay clean at any size; unknown
+/// names draw a loud placeholder.
 /// </summary>
 public sealed class IconCache : IDisposable
 {
@@ -18,12 +21,17 @@ public sealed class IconCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<string, RenderTexture2D> textures = new(StringComparer.Ordinal);
+    /// <summary>The smallest side an icon is kept at.</summary>
+    public const int SmallestSide = 32;
+
+    private readonly Dictionary<string, KeptIcon> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly FontLibrary fonts;
     private readonly ScissorStack? clips;
     private readonly Canvas canvas;
     private IIconSource? source;
+    private RenderTexture2D target;
+    private int keptSide;
     private bool disposed;
 
     /// <summary>Creates a cache drawing through <paramref name="fonts"/>; <paramref name="clips"/> is suspended while an icon renders.</summary>
@@ -57,13 +65,17 @@ public sealed class IconCache : IDisposable
     /// <summary>How many icons are cached.</summary>
     public int Count => textures.Count;
 
-    /// <summary>The icon's texture (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
-    public bool TryGet(string name, out Texture2D texture)
+    /// <summary>The icon's texture at full resolution (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, Resolution, out texture);
+
+    /// <summary>The icon's texture, sharp when shown <paramref name="shownSide"/> pixels large, rendering it when it is not kept that large; false when the source does not know the name.</summary>
+    public bool TryGet(string name, float shownSide, out Texture2D texture)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (textures.TryGetValue(name, out RenderTexture2D target))
+        int side = SideFor(shownSide);
+        if (textures.TryGetValue(name, out KeptIcon kept) && kept.Side >= side)
         {
-            texture = target.Texture;
+            texture = kept.Texture;
             return true;
         }
 
@@ -73,17 +85,24 @@ public sealed class IconCache : IDisposable
             return false;
         }
 
-        if (!Render(name, out target))
+        if (!Render(name, side, out texture))
         {
             unknown.Add(name);
             Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
             return false;
         }
 
-        textures.Add(name, target);
-        texture = target.Texture;
+        if (kept.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(kept.Texture);
+        }
+
+        textures[name] = new KeptIcon(texture, side);
         return true;
     }
+
+    /// <summary>Renders the icon now, kept large enough to be shown <paramref name="shownSide"/> pixels large, so its first draw costs nothing (loading-screen warm-up).</summary>
+    public void Warm(string name, float shownSide) => TryGet(name, shownSide, out _);
 
     /// <summary>Draws the icon stretched over <paramref name="dest"/> (screen pixels), tinted; a placeholder when unknown.</summary>
     public void Draw(string name, Rectangle dest, Color tint)
@@ -104,7 +123,7 @@ public sealed class IconCache : IDisposable
             return;
         }
 
-        if (!TryGet(name, out Texture2D texture))
+        if (!TryGet(name, MathF.Max(dest.Width, dest.Height), out Texture2D texture))
         {
             Raylib.EndBlendMode();
             DrawPlaceholder(dest, tint.A / 255f);
@@ -125,9 +144,9 @@ public sealed class IconCache : IDisposable
     /// <summary>Drops every cached icon (they render again on next use).</summary>
     public void Clear()
     {
-        foreach (RenderTexture2D t in textures.Values)
+        foreach (KeptIcon icon in textures.Values)
         {
-            Raylib.UnloadRenderTexture(t);
+            Raylib.UnloadTexture(icon.Texture);
         }
 
         textures.Clear();
@@ -140,6 +159,12 @@ public sealed class IconCache : IDisposable
         if (!disposed)
         {
             Clear();
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+                target = default;
+            }
+
             disposed = true;
         }
     }
@@ -155,13 +180,31 @@ public sealed class IconCache : IDisposable
         fonts.Draw("?", new Vector2(square.X + ((side - measured.X) * 0.5f), square.Y + ((side - measured.Y) * 0.5f)), size, RaylibColors.Fade(DesktopTheme.TextLight, alpha), FontWeight.Bold);
     }
 
-    private bool Render(string name, out RenderTexture2D target)
+    // The smallest kept side, a power of two, that is at least the shown side (up to the full resolution).
+    private int SideFor(float shownSide)
     {
-        target = Raylib.LoadRenderTexture(Resolution, Resolution);
+        int side = SmallestSide;
+        while (side < shownSide && side < Resolution)
+        {
+            side *= 2;
+        }
+
+        return Math.Min(side, Resolution);
+    }
+
+    private bool Render(string name, int side, out Texture2D texture)
+    {
+        texture = default;
+
+        // One render target serves every icon: each is read back into a texture of its own.
         if (target.Id == 0)
         {
-            Log.Error($"Could not create a texture for icon \"{name}\".");
-            return false;
+            target = Raylib.LoadRenderTexture(Resolution, Resolution);
+            if (target.Id == 0)
+            {
+                Log.Error($"Could not create a texture for icon \"{name}\".");
+                return false;
+            }
         }
 
         bool clipped = clips is { Depth: > 0 };
@@ -171,6 +214,7 @@ public sealed class IconCache : IDisposable
         }
 
         bool known;
+        keptSide = side;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
@@ -198,17 +242,29 @@ public sealed class IconCache : IDisposable
 
         if (!known)
         {
-            Raylib.UnloadRenderTexture(target);
-            target = default;
             return false;
         }
 
-        Texture2D texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        target.Texture = texture;
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            texture = MipChain.Upload(image, side);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        if (texture.Id == 0)
+        {
+            Log.Error($"Could not create a texture for icon \"{name}\".");
+            return false;
+        }
+
         return true;
     }
+
+    private readonly record struct KeptIcon(Texture2D Texture, int Side);
 
     // Maps the icon's unit square onto the render texture.
     private sealed class Canvas(IconCache owner) : IIconCanvas
@@ -257,8 +313,11 @@ public sealed class IconCache : IDisposable
         {
             FontWeight weight = bold ? FontWeight.Bold : FontWeight.Regular;
             float px = size * S;
-            Vector2 measured = owner.fonts.Measure(text, px, weight);
-            owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight);
+
+            // The glyphs need no more detail than the texture the icon is kept at.
+            float atlas = px * owner.keptSide / S;
+            Vector2 measured = owner.fonts.Measure(text, px, weight, atlas);
+            owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight, atlas);
         }
 
         private static int Segments(float radius, float degrees) =>

@@ -291,7 +291,7 @@ public sealed class UiRenderer : IUiVisitor
     {
         if (warming)
         {
-            icons.TryGet(sprite, out _);
+            icons.Warm(sprite, MathF.Max(rect.Width, rect.Height));
             return;
         }
 

@@ -17,7 +17,7 @@ public sealed class RankingListControlTests : SaveStateScope
     [Theory]
     [InlineData(100d, 200f, 271.83)]
     [InlineData(50d, 0f, 50d)]
-    [InlineData(10d, 1000f, 1484.13)]
+    [InlineData(10d, 500f, 121.82)]
     public void A_competitor_scores_its_base_value_grown_by_its_saved_run_time(double baseValue, float saved, double expected)
     {
         PlayerData save = RankingField.Install(RankingField.Tables(baseValue), [saved]);

@@ -186,30 +186,28 @@ public static class DataContral
         }, failed));
     }
 
-    /// <summary>The reading sequence: an asynchronous read of the whole file, watched frame by frame, then the parse.</summary>
+    /// <summary>The reading sequence: an asynchronous read and parse of the whole file, watched frame by frame.</summary>
     public static IEnumerator<Wait> LoadGameConfigurations(string path, Action InitFinishCB, Action<string>? failed = null)
     {
-        Task<byte[]> read = ReadCapped(path);
-        yield return Wait.Until(() => read.IsCompleted);
+        // Begun once the loading screen is up: parsing beside the first frame slowed it (both threads compile code).
+        yield return Wait.NextFrame;
+        Task<GameConfigurations> reading = ReadAndParse(path, Config);
+        yield return Wait.Until(() => reading.IsCompleted);
         GameConfigurations? parsed = null;
         string? problem = null;
-        if (read.IsFaulted)
+        if (reading.IsFaulted)
         {
-            Exception error = read.Exception!.GetBaseException();
-            problem = error is FileNotFoundException or DirectoryNotFoundException
-                ? $"{ConfigurationFile.FileName}: the file is missing."
-                : $"{ConfigurationFile.FileName}: {error.Message}";
+            Exception error = reading.Exception!.GetBaseException();
+            problem = error switch
+            {
+                ConfigurationFileException refused => refused.Message,
+                FileNotFoundException or DirectoryNotFoundException => $"{ConfigurationFile.FileName}: the file is missing.",
+                _ => $"{ConfigurationFile.FileName}: {error.Message}",
+            };
         }
         else
         {
-            try
-            {
-                parsed = ConfigurationFile.ParseChecked(read.Result, Config);
-            }
-            catch (ConfigurationFileException ex)
-            {
-                problem = ex.Message;
-            }
+            parsed = reading.Result;
         }
 
         if (parsed == null)
@@ -232,6 +230,13 @@ public static class DataContral
 
     /// <summary>The folder that holds the game's read-only data files.</summary>
     public static string GetStreamingAssetsPath() => StreamingAssetsPath;
+
+    // The parse runs beside the loading screen as the read does: on the main thread it held one frame for 130 ms.
+    private static async Task<GameConfigurations> ReadAndParse(string path, ResourcesConfig resources)
+    {
+        byte[] bytes = await ReadCapped(path).ConfigureAwait(false);
+        return ConfigurationFile.ParseChecked(bytes, resources);
+    }
 
     private static async Task<byte[]> ReadCapped(string path)
     {

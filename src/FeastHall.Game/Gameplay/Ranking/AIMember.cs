@@ -9,6 +9,13 @@ public sealed class AIMember : BaseMember
     /// <summary>Growth of the score per second of run time, as an exponent.</summary>
     public const float GrowthRate = 0.005f;
 
+    /// <summary>
+    /// The exponent stops growing here: a factor of about 20, reached at a run time of 600, some five hours of play
+    /// (the field gains about 1 every 30 s), when the player's best height has stopped doubling every hour. That
+    /// height is bounded, so a score that grew for ever would pass every player in the end.
+    /// </summary>
+    public const float MaxGrowth = 3f;
+
     /// <summary>The competitor's table row.</summary>
     public readonly AIData Data;
 
@@ -47,13 +54,6 @@ public sealed class AIMember : BaseMember
     }
 
     /// <summary>The score of a competitor with <paramref name="baseValue"/> after <paramref name="runTime"/> seconds.</summary>
-    public static double ScoreAt(double baseValue, float runTime)
-    {
-        // The exponential is single precision; only after hundreds of hours does it overflow, and from there the
-        // double one keeps long-running competitors ordered instead of all tying at infinity.
-        float growth = MathF.Exp(runTime * GrowthRate);
-        return float.IsPositiveInfinity(growth)
-            ? baseValue * Math.Exp((double)runTime * GrowthRate)
-            : baseValue * growth;
-    }
+    public static double ScoreAt(double baseValue, float runTime) =>
+        baseValue * MathF.Exp(MathF.Min(runTime * GrowthRate, MaxGrowth));
 }

@@ -1,0 +1,4 @@
+namespace FeastHall.Desktop.Bench;
+
+/// <summary>The bench's whole-process figures: start-up to the first drawn frame, peak memory, the slowest frame after the loading screen.</summary>
+internal sealed record BenchTotals(double StartMs, double PeakSmallMiB, double PeakMiB, FloorFigures Floor, double SlowestAfterLoadingMs, string SlowestWhere);

@@ -1,0 +1,26 @@
+namespace FeastHall.Desktop.Tests;
+
+public sealed class RendererBenchTests
+{
+    [Fact]
+    public void The_bench_walks_every_scene_at_both_sizes_and_prints_the_game_beside_the_floor()
+    {
+        (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--bench", "--bench-frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Contains("| scene | window | median ms |", output, StringComparison.Ordinal);
+        foreach (string scene in new[] { "hall", "catalogue", "skins", "battle entry", "battle" })
+        {
+            foreach (string size in new[] { "540x960", "1080x1920" })
+            {
+                Assert.Contains($"| {scene} | {size} |", output, StringComparison.Ordinal);
+            }
+        }
+
+        string startLine = output.Split('\n').Single(l => l.StartsWith("| start of process to first drawn frame", StringComparison.Ordinal));
+        string[] cells = startLine.Split('|', StringSplitOptions.TrimEntries);
+        Assert.True(double.TryParse(cells[2], out double game) && game > 0, startLine);
+        Assert.True(double.TryParse(cells[3], out double floor) && floor > 0, startLine);
+        Assert.Contains("| peak RSS at the end (both sizes), MiB |", output, StringComparison.Ordinal);
+    }
+}
