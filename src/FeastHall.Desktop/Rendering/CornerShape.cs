@@ -10,6 +10,18 @@ namespace FeastHall.Desktop.Rendering;
 /// <param name="Width">Outline thickness in half pixels (whole pixels from <see cref="For"/>), or shadow blur in pixels; 0 for a fill.</param>
 public readonly record struct CornerShape(CornerKind Kind, int Radius, int Width)
 {
+    /// <summary>Radii and blurs up to this many pixels are kept exact; larger ones go to <see cref="Step"/>s.</summary>
+    public const int ExactUpTo = 24;
+
+    /// <summary>
+    /// Ratio between neighbouring kept sizes above <see cref="ExactUpTo"/>. A corner is drawn scaled to the radius
+    /// asked for, so a size between two steps only changes the edge's softness, a stroke or the blur by about half
+    /// of this (under 3 % where the steps are rounded to whole pixels, which cannot be seen); a panel scaling in then reuses a few corners instead of one per frame.
+    /// </summary>
+    public const float Step = 1.04f;
+
+    private static readonly int[] Steps = BuildSteps();
+
     /// <summary>Texels outside the shape's edge that the smooth edge or the shadow reaches into.</summary>
     public int Pad => Kind == CornerKind.Shadow ? (int)MathF.Ceiling(0.85f * Width) + 1 : 1;
 
@@ -31,10 +43,51 @@ public readonly record struct CornerShape(CornerKind Kind, int Radius, int Width
     public static CornerShape For(CornerKind kind, float radius, float width = 0f) => kind switch
     {
         // Whole-pixel strokes: a stroke of a pixel and a half reads as a faint, blurred one.
-        CornerKind.Outline => new CornerShape(kind, Round(radius), 2 * Math.Max(1, (int)MathF.Ceiling(width - 0.01f))),
-        CornerKind.Shadow => new CornerShape(kind, Round(radius), Math.Max(1, Round(width))),
-        _ => new CornerShape(kind, Round(radius), 0),
+        CornerKind.Outline => new CornerShape(kind, Quantise(radius), 2 * Math.Max(1, (int)MathF.Ceiling(width - 0.01f))),
+        CornerKind.Shadow => new CornerShape(kind, Quantise(radius), Math.Max(1, Quantise(width))),
+        _ => new CornerShape(kind, Quantise(radius), 0),
     };
+
+    /// <summary>
+    /// How much this corner is scaled when drawn for a shape of <paramref name="radius"/> pixels (the radius its key
+    /// was made from), so that the curve spans the radius asked for: 1 for the exact small radii.
+    /// </summary>
+    public float ScaleFor(float radius) => Radius > ExactUpTo ? radius / Radius : 1f;
+
+    /// <summary>The kept size for <paramref name="value"/> pixels: whole pixels up to <see cref="ExactUpTo"/>, the nearest step above.</summary>
+    public static int Quantise(float value)
+    {
+        int whole = Round(value);
+        if (whole <= ExactUpTo)
+        {
+            return whole;
+        }
+
+        // The first step at or above the value, then whichever of it and the one below is nearer by ratio.
+        int lo = 0;
+        int hi = Steps.Length - 1;
+        if (value >= Steps[hi])
+        {
+            return whole;
+        }
+
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Steps[mid] < value)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        int above = Steps[hi];
+        int below = Steps[hi - 1];
+        return value * value <= (float)below * above ? below : above;
+    }
 
     /// <summary>
     /// How much of texel (x, y) the shape covers, 0..1, where texel (0, 0) is the outer corner and
@@ -60,6 +113,19 @@ public readonly record struct CornerShape(CornerKind Kind, int Radius, int Width
             default:
                 return Math.Clamp(0.5f - d, 0f, 1f);
         }
+    }
+
+    // Whole pixels, each about Step times the one before (at least one more), from ExactUpTo to well past any corner.
+    private static int[] BuildSteps()
+    {
+        var steps = new List<int> { ExactUpTo };
+        while (steps[^1] < 4 * ShapeAtlas.MaxCornerSide)
+        {
+            int last = steps[^1];
+            steps.Add(Math.Max(last + 1, (int)MathF.Round(last * Step)));
+        }
+
+        return steps.ToArray();
     }
 
     private static int Round(float value) => Math.Max(0, (int)MathF.Round(value));

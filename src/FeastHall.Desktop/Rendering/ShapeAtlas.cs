@@ -22,10 +22,8 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private readonly Dictionary<CornerShape, (int X, int Y)> corners = new();
     private byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
+    private readonly ShelfPacker packer = new(TextureSide, WhiteSide);
     private Texture2D texture;
-    private int shelfX;
-    private int shelfY;
-    private int shelfHeight;
     private bool disposed;
 
     /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
@@ -43,7 +41,6 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         // The centre of the block: bilinear sampling there never reaches a neighbour.
         Raylib.SetShapesTexture(texture, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
-        StartShelves();
     }
 
     /// <summary>How many corners are in the atlas now.</summary>
@@ -61,7 +58,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
             }
@@ -74,7 +71,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (Drawable(rect, color) && thickness > 0f)
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Outline, r, thickness), rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Outline, r, thickness), r, rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRectOutline(rect, r, thickness, color);
             }
@@ -87,7 +84,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), r, rect, color) && !PrepareOnly)
             {
                 ShapeDrawing.SoftShadow(rect, r, System.Numerics.Vector2.Zero, blur, color);
             }
@@ -126,9 +123,9 @@ public sealed unsafe class ShapeAtlas : IDisposable
         Rlgl.Vertex2f(x1, y0);
     }
 
-    // Nine slices: corners one to one (cropped when the shape is smaller than two corners), sides and middle
-    // stretched from the row and column past the curve.
-    private bool Draw(CornerShape shape, Rectangle rect, Color color)
+    // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
+    // shape is smaller than two corners), sides and middle stretched from the row and column past the curve.
+    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!TryFind(shape, out int ox, out int oy))
@@ -141,13 +138,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
             return true;
         }
 
-        float pad = shape.Pad;
-        float side = shape.Side;
-        // Whole-pixel edges put every texel on a pixel, so the edges stay as crisp as they were rendered.
-        float x0 = MathF.Round(rect.X - pad);
-        float y0 = MathF.Round(rect.Y - pad);
-        float x3 = MathF.Max(x0 + 1f, MathF.Round(rect.X + rect.Width + pad));
-        float y3 = MathF.Max(y0 + 1f, MathF.Round(rect.Y + rect.Height + pad));
+        float scale = shape.ScaleFor(radius);
+        float pad = shape.Pad * scale;
+        float side = shape.Side * scale;
+        // The shape's edges on whole pixels, and the scaling anchored there: the texel boundary of a fill's edge
+        // lands on a pixel boundary, so the edges stay as crisp as they were rendered.
+        float left = MathF.Round(rect.X);
+        float top = MathF.Round(rect.Y);
+        float x0 = left - pad;
+        float y0 = top - pad;
+        float x3 = MathF.Max(left + 1f, MathF.Round(rect.X + rect.Width)) + pad;
+        float y3 = MathF.Max(top + 1f, MathF.Round(rect.Y + rect.Height)) + pad;
         float cw = MathF.Min(side, (x3 - x0) * 0.5f);
         float ch = MathF.Min(side, (y3 - y0) * 0.5f);
         float x1 = x0 + cw;
@@ -155,11 +156,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
         float y1 = y0 + ch;
         float y2 = y3 - ch;
         float uOut = ox;
-        float uCrop = ox + cw;
-        float uIn = ox + side + 0.5f;
+        float uCrop = ox + (cw / scale);
+        float uIn = ox + shape.Side + 0.5f;
         float vOut = oy;
-        float vCrop = oy + ch;
-        float vIn = oy + side + 0.5f;
+        float vCrop = oy + (ch / scale);
+        float vIn = oy + shape.Side + 0.5f;
         bool middleColumn = x2 > x1;
         bool middleRow = y2 > y1;
 
@@ -209,10 +210,10 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         // A transparent texel all round keeps bilinear sampling from reaching a neighbour.
         int block = cells + 2;
-        if (!Place(block, out int bx, out int by))
+        if (!packer.Place(block, out int bx, out int by))
         {
             Restart();
-            Place(block, out bx, out by);
+            packer.Place(block, out bx, out by);
         }
 
         Render(shape, block);
@@ -245,40 +246,12 @@ public sealed unsafe class ShapeAtlas : IDisposable
         }
     }
 
-    private bool Place(int block, out int x, out int y)
-    {
-        if (shelfX + block > TextureSide)
-        {
-            shelfX = 0;
-            shelfY += shelfHeight;
-            shelfHeight = 0;
-        }
-
-        x = shelfX;
-        y = shelfY;
-        if (shelfY + block > TextureSide)
-        {
-            return false;
-        }
-
-        shelfX += block;
-        shelfHeight = Math.Max(shelfHeight, block);
-        return true;
-    }
-
     private void Restart()
     {
         Rlgl.DrawRenderBatchActive();
         corners.Clear();
         Restarts++;
-        StartShelves();
+        packer.Reset();
         Log.Warning($"The shape atlas filled up and starts again (restart {Restarts}).");
-    }
-
-    private void StartShelves()
-    {
-        shelfX = WhiteSide;
-        shelfY = 0;
-        shelfHeight = WhiteSide;
     }
 }
