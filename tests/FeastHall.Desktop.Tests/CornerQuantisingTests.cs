@@ -52,31 +52,33 @@ public sealed class CornerQuantisingTests
         }
     }
 
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    public void A_panel_scaling_in_asks_for_few_corners_and_they_fit_the_atlas_at_every_window_size(float windowScale)
+    [Fact]
+    public void Panels_scaling_in_at_both_window_sizes_ask_for_few_corners_and_they_fit_the_atlas_together()
     {
-        // The radii, blurs and strokes the screens use, in UI units.
-        float[] radii = { 8f, 14f, 24f, 32f, 44f };
+        // The radii, blurs and strokes the screens use, in UI units; the atlas keeps both sizes' corners after a resize.
+        float[] radii = { 8f, 14f, 24f, 32f, 44f, 60f };
+        float[] windowScales = { 1f, 2f };
         var keys = new List<CornerShape>();
         var perRadius = new HashSet<int>();
-        for (int r = 0; r < radii.Length; r++)
+        foreach (float windowScale in windowScales)
         {
-            perRadius.Clear();
-            // 0.9 to 1 over 0.2 s at 60 frames a second, and a few odd frame times.
-            for (int frame = 0; frame <= 40; frame++)
+            for (int r = 0; r < radii.Length; r++)
             {
-                float unit = windowScale * (0.9f + (0.1f * frame / 40f));
-                float radius = radii[r] * unit;
-                CornerShape fill = CornerShape.For(CornerKind.Fill, radius);
-                AddNew(keys, fill);
-                AddNew(keys, CornerShape.For(CornerKind.Outline, radius, 3f * unit));
-                AddNew(keys, CornerShape.For(CornerKind.Shadow, radius, DesktopTheme.ShadowBlur * unit));
-                perRadius.Add(fill.Radius);
-            }
+                perRadius.Clear();
+                // 0.9 to 1 over 0.2 s, sampled more finely than frames come.
+                for (int frame = 0; frame <= 40; frame++)
+                {
+                    float unit = windowScale * (0.9f + (0.1f * frame / 40f));
+                    float radius = radii[r] * unit;
+                    CornerShape fill = CornerShape.For(CornerKind.Fill, radius);
+                    AddNew(keys, fill);
+                    AddNew(keys, CornerShape.For(CornerKind.Outline, radius, 3f * unit));
+                    AddNew(keys, CornerShape.For(CornerKind.Shadow, radius, DesktopTheme.ShadowBlur * unit));
+                    perRadius.Add(fill.Radius);
+                }
 
-            Assert.InRange(perRadius.Count, 1, 4);
+                Assert.InRange(perRadius.Count, 1, 4);
+            }
         }
 
         // Each corner takes its side, the row past it and a transparent texel all round, in the order first asked.

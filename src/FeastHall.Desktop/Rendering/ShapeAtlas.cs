@@ -11,8 +11,8 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    /// <summary>Side of the atlas texture in texels.</summary>
-    public const int TextureSide = 1024;
+    /// <summary>Side of the atlas texture in texels: room for the corners of both window sizes a player may switch between.</summary>
+    public const int TextureSide = 2048;
 
     /// <summary>Largest corner kept; bigger shapes are drawn by <see cref="ShapeDrawing"/>'s geometry.</summary>
     public const int MaxCornerSide = 250;
