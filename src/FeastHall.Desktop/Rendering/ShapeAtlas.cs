@@ -143,12 +143,14 @@ public sealed unsafe class ShapeAtlas : IDisposable
         float side = shape.Side * scale;
         // The shape's edges on whole pixels, and the scaling anchored there: the texel boundary of a fill's edge
         // lands on a pixel boundary, so the edges stay as crisp as they were rendered.
-        float left = MathF.Round(rect.X);
-        float top = MathF.Round(rect.Y);
+        // Rounded with the whole-texel pad on, as at one to one, so an edge sits on the same pixel at every scale.
+        float texels = shape.Pad;
+        float left = MathF.Round(rect.X - texels) + texels;
+        float top = MathF.Round(rect.Y - texels) + texels;
         float x0 = left - pad;
         float y0 = top - pad;
-        float x3 = MathF.Max(left + 1f, MathF.Round(rect.X + rect.Width)) + pad;
-        float y3 = MathF.Max(top + 1f, MathF.Round(rect.Y + rect.Height)) + pad;
+        float x3 = MathF.Max(left + 1f, MathF.Round(rect.X + rect.Width + texels) - texels) + pad;
+        float y3 = MathF.Max(top + 1f, MathF.Round(rect.Y + rect.Height + texels) - texels) + pad;
         float cw = MathF.Min(side, (x3 - x0) * 0.5f);
         float ch = MathF.Min(side, (y3 - y0) * 0.5f);
         float x1 = x0 + cw;
