@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using FeastHall.Engine.Core;
@@ -54,9 +53,9 @@ public static class BackupRestore
         if (!DataContral.SaveData())
             return $"Your game could not be saved before the restore ({DataContral.SaveProblem}), so nothing was changed.";
 
-        string when = backup.WrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+        string when = SaveTime.Of(backup.WrittenAt);
         store.SetObject(Key, restored);
-        store.SetString(NoticeKey, $"The backup from {when} UTC was restored.");
+        store.SetString(NoticeKey, $"The backup from {when} was restored.");
         if (!store.Save())
         {
             string failure = store.SaveProblem ?? "the save file could not be written";

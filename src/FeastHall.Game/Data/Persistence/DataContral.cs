@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Localization;
@@ -126,9 +125,9 @@ public static class DataContral
             store.ProtectBackup();
             if (store.ReadBackup() is { } backup && TryRead<T>(backup.Values, key, unreadable) is T restored)
             {
-                string written = backup.WrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-                Log.Warning($"The saved {key} cannot be read; it is kept as \"{aside}\" and the backup from {written} UTC was restored.");
-                Notices.Add($"Your save could not be read; the backup from {written} UTC was restored.");
+                string written = SaveTime.Of(backup.WrittenAt);
+                Log.Warning($"The saved {key} cannot be read; it is kept as \"{aside}\" and the backup from {written} was restored.");
+                Notices.Add($"Your save could not be read; the backup from {written} was restored.");
                 Save(restored);
                 return restored;
             }

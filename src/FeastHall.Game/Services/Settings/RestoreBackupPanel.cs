@@ -1,4 +1,3 @@
-using System.Globalization;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
 using FeastHall.Engine.UI;
@@ -39,8 +38,8 @@ public sealed class RestoreBackupPanel : BasePanel
     /// <summary>Names the backup's time in the question.</summary>
     public void Show(DateTimeOffset backupWrittenAt)
     {
-        string when = backupWrittenAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        messageTxt.Text = $"Your game goes back to the backup from {when} UTC and starts again from there. "
+        string when = SaveTime.Of(backupWrittenAt);
+        messageTxt.Text = $"Your game goes back to the backup from {when} and starts again from there. "
             + "What you played since then is replaced.";
     }
 

@@ -151,7 +151,7 @@ public sealed class SaveHealthPanel : BasePanel
             return NoneYetText;
         DateTime utc = at.UtcDateTime;
         if (now is not { } current || current.Date != utc.Date)
-            return utc.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " UTC";
+            return SaveTime.Of(at);
 
         TimeSpan age = current - utc;
         string ago = age.TotalMinutes < 1d ? "just now"
