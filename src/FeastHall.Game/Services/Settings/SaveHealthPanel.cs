@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
 using FeastHall.Engine.UI;
@@ -182,15 +181,7 @@ public sealed class SaveHealthPanel : BasePanel
             lines[0] = "..." + lines[0][Math.Min(3, lines[0].Length)..];
         }
 
-        var text = new StringBuilder(path.Length + lines.Count);
-        for (int i = 0; i < lines.Count; i++)
-        {
-            if (i > 0)
-                text.Append('\n');
-            text.Append(lines[i]);
-        }
-
-        return text.ToString();
+        return string.Join('\n', lines);
     }
 
     private StoreFiles? Files()
