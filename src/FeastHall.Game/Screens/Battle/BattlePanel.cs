@@ -71,6 +71,8 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Set when the player leaves; the height pills stop.</summary>
     public bool IsFinish;
 
+    private const string LineSuffix = " " + Const.WeightUnit;
+
     private readonly Action<object[]> onWeightChange;
     private readonly Action<object[]> onStartEat;
     private readonly Action<object[]> onAppQuit;
@@ -114,6 +116,8 @@ public sealed class BattlePanel : BasePanel
     private bool left;
     private float shownPlayerH = float.NaN;
     private float shownAIH = float.NaN;
+    private readonly NumberText playerLineNumber = new();
+    private readonly NumberText aiLineNumber = new();
 
     /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
     public BattlePanel()
@@ -414,15 +418,15 @@ public sealed class BattlePanel : BasePanel
     {
         if (GameContral.Inst is not { } game)
             return;
-        PlaceLine(game, game.Player, playerLine, playerLineText, ref shownPlayerH);
+        PlaceLine(game, game.Player, playerLine, playerLineText, playerLineNumber, ref shownPlayerH);
         if (game.AI is { } ai)
-            PlaceLine(game, ai, aiLine, aiLineText, ref shownAIH);
+            PlaceLine(game, ai, aiLine, aiLineText, aiLineNumber, ref shownAIH);
         else
             aiLine?.Node.SetActive(false);
     }
 
     // The pill sits just above the head as the battle camera sees it; its text changes only with the height.
-    private void PlaceLine(GameContral game, BasePerson person, RectTransform? line, Label? text, ref float shown)
+    private void PlaceLine(GameContral game, BasePerson person, RectTransform? line, Label? text, NumberText number, ref float shown)
     {
         if (line == null)
             return;
@@ -440,7 +444,7 @@ public sealed class BattlePanel : BasePanel
         if (text != null && h != shown)
         {
             shown = h;
-            UIRoot.SetNumStr(text, h, 2, " " + Const.WeightUnit);
+            number.Show(text, h, 2, LineSuffix);
         }
     }
 
