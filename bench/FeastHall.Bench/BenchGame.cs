@@ -15,21 +15,12 @@ internal static class BenchGame
     {
         var host = new HeadlessHost(seed: seed);
         host.World.RethrowErrors = false;
-        FeastHallGame.Start(host, new GamePlatform
-        {
-            Store = store,
-            DataPath = Path.Combine(AppContext.BaseDirectory, "data"),
-            AdNetwork = new LocalAdNetwork(host.World, ConsentDialogState.Applies) { InitSeconds = 0f },
-            Analytics = new RecordingAnalyticsSink(),
-            Revenue = new LogRevenueSink(),
-            Attribution = new LogAttribution(),
-            Reachability = new DesktopReachability(),
-            Social = new LogSocialPlatform(),
-            Haptics = new RecordingHaptics(),
-            Browser = new DesktopBrowser(),
-            Review = new LogReviewService(),
-            Version = new DesktopAppVersion(),
-        });
+        FeastHallGame.Start(host, DesktopPlatform.Create(
+            store,
+            Path.Combine(AppContext.BaseDirectory, "data"),
+            new LocalAdNetwork(host.World, ConsentDialogState.Applies) { InitSeconds = 0f },
+            new RecordingAnalyticsSink(),
+            new DesktopBrowser()));
         return host;
     }
 

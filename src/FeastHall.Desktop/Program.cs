@@ -212,25 +212,12 @@ try
         {
             DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
         };
-        FeastHallGame.Start(started, new GamePlatform
-        {
-            Store = store,
-            DataPath = readOnlyData,
-            AdNetwork = ads,
-            Analytics = analytics,
-            Revenue = new LogRevenueSink(),
-            Attribution = new LogAttribution(),
-            Reachability = new DesktopReachability(),
-            Social = new LogSocialPlatform(),
-            Haptics = new RecordingHaptics(),
-            Browser = new DesktopBrowser(),
-            Review = new LogReviewService(),
-            Version = new DesktopAppVersion(),
-            Audio = new SoundBankAudio(sounds),
-            Clipboard = new RaylibClipboard(),
-            FolderOpener = new DesktopFolderOpener(),
-            Restart = restart,
-        });
+        FeastHallGame.Start(started, DesktopPlatform.Create(
+            store, readOnlyData, ads, analytics, new DesktopBrowser(),
+            audio: new SoundBankAudio(sounds),
+            clipboard: new RaylibClipboard(),
+            folderOpener: new DesktopFolderOpener(),
+            restart: restart));
         return started;
     }
 

@@ -90,23 +90,10 @@ public sealed class RestlessGame : IDisposable
         {
             DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
         };
-        FeastHallGame.Start(Host, new GamePlatform
-        {
-            Store = store,
-            DataPath = readOnlyData,
-            AdNetwork = ads,
-            Analytics = new DiscardingAnalyticsSink(),
-            Revenue = new LogRevenueSink(),
-            Attribution = new LogAttribution(),
-            Reachability = new DesktopReachability(),
-            Social = new LogSocialPlatform(),
-            Haptics = new RecordingHaptics(),
-            Browser = new IgnoringBrowser(),
-            Review = new LogReviewService(),
-            Version = new DesktopAppVersion(),
-            FolderOpener = new IgnoringFolderOpener(),
-            Restart = restart,
-        });
+        FeastHallGame.Start(Host, DesktopPlatform.Create(
+            store, readOnlyData, ads, new DiscardingAnalyticsSink(), new IgnoringBrowser(),
+            folderOpener: new IgnoringFolderOpener(),
+            restart: restart));
     }
 
     /// <summary>Runs one frame; the wall clock moves with it.</summary>
