@@ -367,20 +367,8 @@ public sealed class BalancePlayer
         {
             PlayerData d = Data;
             return new Standing(Profile.CurrentWorld.ItemIndex, d.MachineItemLV, d.UpPowerItemLV, d.OffineItemLV,
-                d.WallsLV + d.FurnituresLV + d.FloorsLV, Owned(d.Color) + Owned(d.Hat) + Owned(d.Glass),
+                d.WallsLV + d.FurnituresLV + d.FloorsLV, d.Color.UnlockedCount() + d.Hat.UnlockedCount() + d.Glass.UnlockedCount(),
                 d.Money, d.Score, d.Power, d.MaxPlayerHight, d.KeyNum);
-        }
-
-        private static int Owned(SkinInfo info)
-        {
-            int n = 0;
-            for (int i = 0; i < info.SkinStates.Count; i++)
-            {
-                if (info.SkinStates[i])
-                    n++;
-            }
-
-            return n;
         }
     }
 }

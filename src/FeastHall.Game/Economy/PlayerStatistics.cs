@@ -39,7 +39,7 @@ public sealed class PlayerStatistics
     public int BestRank => data.BestRank;
 
     /// <summary>Hats and glasses unlocked (body colours are everyone's from the start).</summary>
-    public int SkinsOwned => Unlocked(data.Hat) + Unlocked(data.Glass);
+    public int SkinsOwned => data.Hat.UnlockedCount() + data.Glass.UnlockedCount();
 
     /// <summary>Hats and glasses there are to own.</summary>
     public int SkinsToOwn => data.Hat.SkinStates.Count + data.Glass.SkinStates.Count;
@@ -72,17 +72,5 @@ public sealed class PlayerStatistics
     {
         if (rank > 0 && (data.BestRank == 0 || rank < data.BestRank))
             data.BestRank = rank;
-    }
-
-    private static int Unlocked(SkinInfo skins)
-    {
-        int n = 0;
-        for (int i = 0; i < skins.SkinStates.Count; i++)
-        {
-            if (skins.SkinStates[i])
-                n++;
-        }
-
-        return n;
     }
 }

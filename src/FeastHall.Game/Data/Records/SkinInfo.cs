@@ -9,6 +9,21 @@ public sealed class SkinInfo : BaseSaveInfo
     /// <summary>Index of the skin worn; -1 means none.</summary>
     public int CurrentSkinIndex;
 
+    /// <summary>How many skins of the category are unlocked.</summary>
+    public int UnlockedCount()
+    {
+        int n = 0;
+        for (int i = 0; i < SkinStates.Count; i++)
+        {
+            if (SkinStates[i])
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Empties the unlock states; the worn index is left as it is.</summary>
     public override void InitDefault()
     {
