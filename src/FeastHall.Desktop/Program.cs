@@ -80,11 +80,6 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return Refuse(StartupFault.CannotWrite(options.DataDir, ex), log);
 }
 
-if (bench != null)
-{
-    store.SetBool(DataContral.HasUserConsentKey, true);
-}
-
 // This copy owns the folder now. The methods the last start compiled are compiled again on spare cores while the
 // window opens, and this start's list is written on quitting.
 System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
@@ -140,6 +135,11 @@ try
     try
     {
         host = StartGame();
+        if (bench != null)
+        {
+            DataContral.HasUserConsent = true;
+        }
+
         RunLoop();
         if (bench?.Finish() is int benchExit and not 0)
         {
@@ -221,16 +221,20 @@ try
         return started;
     }
 
+    // The running game's door to the store; before a game stood, one over the bare store.
+    SaveService Saves() => host?.World.TryGetService<SaveService>() ?? new SaveService(store, static () => null);
+
     // The pending changes are still in memory: writing them now keeps everything the player earned.
     StartupFault? RetrySave()
     {
-        if (DataContral.SaveData() && store.Save())
+        SaveService saves = Saves();
+        if (saves.Save(SaveChange.Requested) && saves.Save(SaveChange.Closing))
         {
             Log.Info("Saved on retry after the failed quit save");
             return null;
         }
 
-        string problem = DataContral.SaveProblem ?? store.SaveProblem ?? "the save file could not be written";
+        string problem = saves.Problem ?? store.SaveProblem ?? "the save file could not be written";
         Log.Error($"The retried save failed: {problem}");
         return StartupFault.QuitSaveFailed(options.DataDir, problem);
     }
@@ -247,10 +251,11 @@ try
             Log.Error($"The quit notice failed: {ex}");
         }
 
-        string? problem = DataContral.SaveProblem;
+        SaveService saves = Saves();
+        string? problem = saves.Problem;
         try
         {
-            return store.Save() ? problem : store.SaveProblem ?? problem ?? "the save file could not be written";
+            return saves.Save(SaveChange.Closing) ? problem : saves.Problem ?? problem ?? "the save file could not be written";
         }
         catch (Exception ex)
         {

@@ -128,7 +128,7 @@ public static class FeastHallGame
             DataContral.Notices.Add(repaired);
         }
 
-        if (BackupRestore.TakeNotice(platform.Store) is { } restored)
+        if (BackupRestore.TakeNotice(DataContral.Saves!) is { } restored)
         {
             DataContral.Notices.Add(restored);
         }
@@ -147,6 +147,7 @@ public static class FeastHallGame
     {
         var world = host.World;
         world.AddService(platform.Store);
+        world.AddService(DataContral.Saves!);
         world.AddService(platform.AdNetwork);
         world.AddService(platform.Revenue);
         world.AddService(platform.Attribution);

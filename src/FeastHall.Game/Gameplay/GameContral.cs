@@ -370,7 +370,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private static void SaveWithoutParkedWeight()
     {
         ParkedWeight.Clear();
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.BattleEnded);
     }
 
     private IEnumerator<Wait> IShowBattleTip()

@@ -20,7 +20,7 @@ public sealed class BackupRestoreTests : SaveStateScope
 
         // The save of the game left goes through; the write of the backup over it does not.
         Counting.Saving = store => store.FailSavesWith = store.Flushes >= 2 ? "the disk is full" : null;
-        string? problem = BackupRestore.Restore(Counting, restart);
+        string? problem = BackupRestore.Restore(DataContral.Saves!, restart);
 
         Assert.Contains("the disk is full", problem, StringComparison.Ordinal);
         Assert.Equal(0, restart.Requests);
@@ -34,7 +34,7 @@ public sealed class BackupRestoreTests : SaveStateScope
     {
         DataContral.playerData = Record(money: 900f);
 
-        Assert.Equal(BackupRestore.CannotRestartText, BackupRestore.Restore(Counting, restart: null));
+        Assert.Equal(BackupRestore.CannotRestartText, BackupRestore.Restore(DataContral.Saves!, restart: null));
         Assert.Equal(0, Counting.Flushes);
     }
 

@@ -97,12 +97,12 @@ public sealed class DamagedSaveScenarios : GameScenario
         string blocker = Path.Combine(SaveFolder, JsonFileKeyValueStore.StoreFileName + ".tmp");
         Directory.CreateDirectory(blocker);
         DataContral.playerData!.Money = 1234f;
-        Host.Advance(GameSupport.SavePeriod + 1f);
+        Host.Advance(SaveService.AutosavePeriod + 1f);
         Assert.StartsWith(GameNotices.NotSavingText, Notices.Warning, StringComparison.Ordinal);
         Assert.NotNull(DataContral.SaveProblem);
 
         Directory.Delete(blocker);
-        Host.Advance(GameSupport.SavePeriod + 1f);
+        Host.Advance(SaveService.AutosavePeriod + 1f);
         Assert.Equal("", Notices.Warning);
         Store.Dispose();
         using var reopened = new JsonFileKeyValueStore(SaveFolder);

@@ -60,7 +60,7 @@ public sealed class SaveHealthScenarios : GameScenario
 
         // The game left behind quits without writing its state over the restored save.
         DataContral.playerData!.Money = 12345f;
-        Host.Advance(GameSupport.SavePeriod + 1f);
+        Host.Advance(SaveService.AutosavePeriod + 1f);
         Host.NotifyQuit();
         Assert.Equal(100f, Stored(Store).Money);
         Assert.Equal(900f, Stored(Store.ReadBackup()!.Values).Money);

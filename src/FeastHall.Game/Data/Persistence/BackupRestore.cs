@@ -35,13 +35,13 @@ public static class BackupRestore
     /// Restores the backup and asks <paramref name="restart"/> to start the game on it; null when that is under way,
     /// otherwise why not, in words for the player. On any failure the running game and its save stay as they were.
     /// </summary>
-    public static string? Restore(IKeyValueStore store, IGameRestart? restart)
+    public static string? Restore(SaveService saves, IGameRestart? restart)
     {
-        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(saves);
         if (restart is null)
             return CannotRestartText;
         PlayerData current = DataContral.playerData ?? throw new InvalidOperationException("A backup is restored over a loaded game.");
-        if (Check(store, out StoreBackup? backup) is { } problem)
+        if (Check(saves.Store, out StoreBackup? backup) is { } problem)
             return problem;
 
         // The time since the backup was spent playing, not away: the stamp offline earnings measure from is the
@@ -50,35 +50,36 @@ public static class BackupRestore
         restored[nameof(PlayerData.OfflineTime)] = current.OfflineTime;
 
         // The game being left goes to disk first: a disk that cannot take it stops the restore before anything changed.
-        if (!DataContral.SaveData())
-            return $"Your game could not be saved before the restore ({DataContral.SaveProblem}), so nothing was changed.";
+        if (!saves.Save(SaveChange.Requested))
+            return $"Your game could not be saved before the restore ({saves.Problem}), so nothing was changed.";
 
         string when = SaveTime.Of(backup.WrittenAt);
-        store.SetObject(Key, restored);
-        store.SetString(NoticeKey, $"The backup from {when} was restored.");
-        if (!store.Save())
+        saves.SetObject(Key, restored);
+        saves.SetString(NoticeKey, $"The backup from {when} was restored.");
+        if (!saves.Save(SaveChange.BackupRestored))
         {
-            string failure = store.SaveProblem ?? "the save file could not be written";
-            store.SetObject<object>(Key, current);
-            store.DeleteKey(NoticeKey);
+            string failure = saves.Problem ?? "the save file could not be written";
+            saves.SetObject<object>(Key, current);
+            saves.DeleteKey(NoticeKey);
             Log.Error($"The backup could not be written as the save: {failure}. The game goes on as it was.");
             return $"The backup could not be written as your save ({failure}); your game goes on as it was.";
         }
 
-        DataContral.HoldSaves();
+        saves.Hold();
         Log.Info($"Restored the backup from {backup.WrittenAt.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC; starting the game afresh on it.");
         restart.Restart();
         return null;
     }
 
     /// <summary>The line a restore left for the start it led to, taken out of the store; null when there is none.</summary>
-    public static string? TakeNotice(IKeyValueStore store)
+    public static string? TakeNotice(SaveService saves)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        if (!store.HasKey(NoticeKey))
+        ArgumentNullException.ThrowIfNull(saves);
+        if (!saves.Store.HasKey(NoticeKey))
             return null;
-        string notice = store.GetString(NoticeKey);
-        store.DeleteKey(NoticeKey);
+        string notice = saves.Store.GetString(NoticeKey);
+        saves.DeleteKey(NoticeKey);
+        saves.Save(SaveChange.RestoreNoticeTaken);
         return notice.Length > 0 ? notice : null;
     }
 

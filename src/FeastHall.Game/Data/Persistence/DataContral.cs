@@ -34,8 +34,15 @@ public static class DataContral
         set => m_data = value;
     }
 
-    /// <summary>The durable store saves go to; the composition root sets it before loading.</summary>
-    public static IKeyValueStore? Store { get; set; }
+    /// <summary>The durable store saves go to; the composition root sets it before loading. Setting it starts a fresh <see cref="Saves"/> over it.</summary>
+    public static IKeyValueStore? Store
+    {
+        get => Saves?.Store;
+        set => Saves = value is null ? null : new SaveService(value, static () => playerData);
+    }
+
+    /// <summary>The door every write to <see cref="Store"/> goes through; null while no store is set.</summary>
+    public static SaveService? Saves { get; private set; }
 
     /// <summary>Translations used for display names.</summary>
     public static Localizer Localizer { get; set; } = new();
@@ -59,37 +66,26 @@ public static class DataContral
         get => RequireStore().GetBool(HasUserConsentKey);
         set
         {
-            IKeyValueStore store = RequireStore();
-            store.SetBool(HasUserConsentKey, value);
-            Flush(store);
+            SaveService saves = RequireSaves();
+            saves.SetBool(HasUserConsentKey, value);
+            saves.Save(SaveChange.ConsentAnswered);
         }
     }
 
     /// <summary>Why the last save failed, in words for the player; null after a good save or before any.</summary>
-    public static string? SaveProblem { get; private set; }
+    public static string? SaveProblem => Saves?.Problem;
 
     /// <summary>What start-up found wrong with the save and did about it, one message per line, for the player.</summary>
     public static List<string> Notices { get; } = [];
 
-    /// <summary>
-    /// True once the store holds a record the running game did not make (a restored backup): the running game's saves
-    /// do nothing until the game starts afresh from the store, so its quit save cannot put the old state back.
-    /// </summary>
-    public static bool SavesHeld { get; private set; }
+    /// <summary>Whether the running game's saves are held (<see cref="SaveService.Held"/>).</summary>
+    public static bool SavesHeld => Saves?.Held ?? false;
 
-    /// <summary>Clears what the last game left: the save problem, the notices and held saves.</summary>
-    public static void ResetReports()
-    {
-        SaveProblem = null;
-        Notices.Clear();
-        SavesHeld = false;
-    }
-
-    /// <summary>Stops the running game's saves until the next game is started (see <see cref="SavesHeld"/>).</summary>
-    public static void HoldSaves() => SavesHeld = true;
+    /// <summary>Clears the notices the last game left; the save problem and held saves start clear with each store set.</summary>
+    public static void ResetReports() => Notices.Clear();
 
     /// <summary>Writes the live record, if one is loaded and saves are not held; false when the write failed (<see cref="SaveProblem"/> says why).</summary>
-    public static bool SaveData() => SavesHeld || playerData is not { } data || Save(data);
+    public static bool SaveData() => playerData is null || RequireSaves().Save(SaveChange.Requested);
 
     /// <summary>
     /// Reads the record stored under its type name member by member and merges it into fresh defaults; members that
@@ -110,7 +106,7 @@ public static class DataContral
                 if (unreadable.Count > 0)
                 {
                     // The backup may hold the lost values; it must survive the save of the mended record.
-                    store.ProtectBackup();
+                    RequireSaves().ProtectBackup();
                     Log.Warning($"The saved {key} has members that cannot be read; they take their defaults: {Describe(unreadable)}.");
                     Notices.Add($"Part of your save could not be read ({Describe(unreadable)}); those values were reset and the rest was kept.");
                 }
@@ -121,8 +117,10 @@ public static class DataContral
             // Never lose a save silently: the unreadable value is kept under a key of its own, and the backup is
             // kept as it is through the next save, whatever happens below.
             string aside = FreeKey(store, key + ".unreadable-");
-            store.CopyKey(key, aside);
-            store.ProtectBackup();
+            SaveService saves = RequireSaves();
+            saves.CopyKey(key, aside);
+            saves.Save(SaveChange.UnreadableKeptAside);
+            saves.ProtectBackup();
             if (store.ReadBackup() is { } backup && TryRead<T>(backup.Values, key, unreadable) is T restored)
             {
                 string written = SaveTime.Of(backup.WrittenAt);
@@ -150,20 +148,7 @@ public static class DataContral
         where T : BaseSaveInfo
     {
         ArgumentNullException.ThrowIfNull(record);
-        IKeyValueStore store = RequireStore();
-        try
-        {
-            // As object, so the whole record is written even when T is a base type.
-            store.SetObject<object>(record.GetType().Name, record);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"The {record.GetType().Name} record cannot be written down: {e.Message}");
-            SaveProblem = "the progress could not be written down (" + e.Message + ")";
-            return false;
-        }
-
-        return Flush(store);
+        return RequireSaves().SaveRecord(record);
     }
 
     /// <summary>
@@ -299,26 +284,8 @@ public static class DataContral
         return items.Count <= Shown ? shown : $"{shown} and {items.Count - Shown} more";
     }
 
-    // Saves come from timers, focus changes and quit: whatever the store does, the game goes on and learns why.
-    private static bool Flush(IKeyValueStore store)
-    {
-        bool saved;
-        string? reason = null;
-        try
-        {
-            saved = store.Save();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Saving failed: {e}");
-            saved = false;
-            reason = e.Message;
-        }
+    private static IKeyValueStore RequireStore() => RequireSaves().Store;
 
-        SaveProblem = saved ? null : store.SaveProblem ?? reason ?? "the save file could not be written";
-        return saved;
-    }
-
-    private static IKeyValueStore RequireStore() =>
-        Store ?? throw new InvalidOperationException("No save store is set; the composition root sets DataContral.Store first.");
+    private static SaveService RequireSaves() =>
+        Saves ?? throw new InvalidOperationException("No save store is set; the composition root sets DataContral.Store first.");
 }

@@ -8,9 +8,6 @@ namespace FeastHall.Game.Data.Persistence;
 /// <summary>Persistent timer: autosaves, raises OnTimeChange once a second, and saves on focus changes and quit.</summary>
 public sealed class GameSupport : Behaviour
 {
-    /// <summary>Game seconds that must be exceeded before an autosave.</summary>
-    public const float SavePeriod = 60f;
-
     /// <summary>Game seconds between two OnTimeChange events.</summary>
     public const float TimeChangePeriod = 1f;
 
@@ -54,14 +51,14 @@ public sealed class GameSupport : Behaviour
     public bool Save() => DataContral.SaveData();
 
     /// <summary>The app gained (true) or lost (false) focus; either way the save is written.</summary>
-    public void OnApplicationFocus(bool focused) => DataContral.SaveData();
+    public void OnApplicationFocus(bool focused) => DataContral.Saves?.Save(SaveChange.FocusChanged);
 
     /// <summary>The app is quitting; the save is written.</summary>
     public void OnApplicationQuit()
     {
         // Screens with something half done (a roulette already paid for) settle it before the last save.
         EvtDispatcher.Inst.Trigger(Events.OnAppQuit);
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.Quitting);
     }
 
     /// <summary>Adds one frame of game time to both timers and fires what is due.</summary>
@@ -69,10 +66,10 @@ public sealed class GameSupport : Behaviour
     {
         // Both timers restart from 0 rather than keeping the overshoot.
         SaveTimeValue += deltaTime;
-        if (SaveTimeValue > SavePeriod)
+        if (SaveTimeValue > SaveService.AutosavePeriod)
         {
             SaveTimeValue = 0f;
-            DataContral.SaveData();
+            DataContral.Saves?.Save(SaveChange.Autosave);
         }
 
         UpdateTimeValue += deltaTime;

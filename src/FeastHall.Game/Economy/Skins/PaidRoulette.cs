@@ -20,33 +20,33 @@ public static class PaidRoulette
     /// <summary>Marks a roulette as paid and writes it together with the spent keys.</summary>
     public static void Begin(SkinType type)
     {
-        if (DataContral.Store is not { } store)
+        if (DataContral.Saves is not { } saves)
         {
             return;
         }
 
-        store.SetInt(MarkerKey, (int)type);
-        DataContral.SaveData();
+        saves.SetInt(MarkerKey, (int)type);
+        saves.Save(SaveChange.RoulettePaid);
     }
 
     /// <summary>The strip of a paid roulette stopped on skin <paramref name="index"/>: written, so a crash before it is given still gives this one.</summary>
     public static void Stopped(int index)
     {
-        if (DataContral.Store is { } store && store.HasKey(MarkerKey))
+        if (DataContral.Saves is { } saves && saves.Store.HasKey(MarkerKey))
         {
-            store.SetInt(PrizeKey, index);
-            DataContral.SaveData();
+            saves.SetInt(PrizeKey, index);
+            saves.Save(SaveChange.RouletteStopped);
         }
     }
 
     /// <summary>The roulette gave its skin: the marker goes (saved with the unlocked skin).</summary>
     public static void End()
     {
-        if (DataContral.Store is { } store && (store.HasKey(MarkerKey) || store.HasKey(PrizeKey)))
+        if (DataContral.Saves is { } saves && (saves.Store.HasKey(MarkerKey) || saves.Store.HasKey(PrizeKey)))
         {
-            store.DeleteKey(MarkerKey);
-            store.DeleteKey(PrizeKey);
-            DataContral.SaveData();
+            saves.DeleteKey(MarkerKey);
+            saves.DeleteKey(PrizeKey);
+            saves.Save(SaveChange.RouletteEnded);
         }
     }
 

@@ -178,7 +178,7 @@ public sealed class BattlePanel : BasePanel
 
         // Written at once: if the game ends before the result, the next start reports the battle as left.
         Profile.Data.IsBattle = true;
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.BattleStarted);
 
         BuffMgr.Of(RequireWorld()).PauseMainLoopBuffs();
 

@@ -1,4 +1,3 @@
-using FeastHall.Engine.Storage;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 
@@ -23,17 +22,17 @@ public static class ParkedWeight
     /// <summary>Whether a parked weight waits in the store.</summary>
     public static bool IsParked => DataContral.Store is { } store && store.HasKey(WeightKey);
 
-    /// <summary>Writes the parked values and flushes the store; nothing without a store.</summary>
+    /// <summary>Writes the parked values at once; nothing without a store.</summary>
     public static void Park(float weight, float x, float y)
     {
-        if (DataContral.Store is not { } store)
+        if (DataContral.Saves is not { } saves)
             return;
-        store.SetFloat(XKey, x);
-        store.SetFloat(YKey, y);
+        saves.SetFloat(XKey, x);
+        saves.SetFloat(YKey, y);
 
         // The weight goes last: its key is the marker that the others are complete.
-        store.SetFloat(WeightKey, weight);
-        store.Save();
+        saves.SetFloat(WeightKey, weight);
+        saves.Save(SaveChange.WeightParked);
     }
 
     /// <summary>
@@ -43,11 +42,12 @@ public static class ParkedWeight
     /// </summary>
     public static void Clear()
     {
-        if (DataContral.Store is not { } store || !store.HasKey(WeightKey))
+        if (DataContral.Saves is not { } saves || !saves.Store.HasKey(WeightKey))
             return;
-        store.DeleteKey(WeightKey);
-        store.DeleteKey(XKey);
-        store.DeleteKey(YKey);
+        saves.DeleteKey(WeightKey);
+        saves.DeleteKey(XKey);
+        saves.DeleteKey(YKey);
+        saves.Save(SaveChange.WeightUnparked);
     }
 
     /// <summary>
@@ -57,13 +57,13 @@ public static class ParkedWeight
     public static bool TryRestore(PlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (DataContral.Store is not IKeyValueStore store || !store.HasKey(WeightKey))
+        if (DataContral.Saves is not { } saves || !saves.Store.HasKey(WeightKey))
             return false;
-        data.Power = store.GetFloat(WeightKey);
-        data.XWeightValue = store.GetFloat(XKey);
-        data.YWeightValue = store.GetFloat(YKey);
+        data.Power = saves.Store.GetFloat(WeightKey);
+        data.XWeightValue = saves.Store.GetFloat(XKey);
+        data.YWeightValue = saves.Store.GetFloat(YKey);
         Clear();
-        DataContral.SaveData();
+        saves.Save(SaveChange.WeightRestored);
         return true;
     }
 }

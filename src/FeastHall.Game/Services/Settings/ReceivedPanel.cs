@@ -118,7 +118,7 @@ public sealed class ReceivedPanel : BasePanel
 
         PlayerData data = DataContral.playerData ?? throw new InvalidOperationException("The rating prompt needs the loaded save.");
         data.HasReceived = true;
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.RatingAnswered);
         if (SelectIndex == ReceivedPanelTemplate.StarCount - 1)
             GoodReceived();
         (Manager ?? UIRoot.Inst).Close<ReceivedPanel>();

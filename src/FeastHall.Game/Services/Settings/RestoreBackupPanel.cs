@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Storage;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
@@ -49,8 +48,8 @@ public sealed class RestoreBackupPanel : BasePanel
         string? problem;
         try
         {
-            problem = World?.TryGetService<IKeyValueStore>() is { } store
-                ? BackupRestore.Restore(store, World.TryGetService<IGameRestart>())
+            problem = World?.TryGetService<SaveService>() is { } saves
+                ? BackupRestore.Restore(saves, World.TryGetService<IGameRestart>())
                 : SaveHealthPanel.NoFilesText;
         }
         catch (Exception ex) when (World is not { RethrowErrors: true })

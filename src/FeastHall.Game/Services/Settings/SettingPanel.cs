@@ -82,7 +82,7 @@ public sealed class SettingPanel : BasePanel
     {
         PlayerData data = Settings;
         data.HasMusic = !data.HasMusic;
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.SettingChanged);
         SetButtonOnOff(data.HasMusic, MusicBtn, SwitchSeconds);
     }
 
@@ -91,7 +91,7 @@ public sealed class SettingPanel : BasePanel
     {
         PlayerData data = Settings;
         data.HasVibrations = !data.HasVibrations;
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.SettingChanged);
         SetButtonOnOff(data.HasVibrations, VibrationtBtn, SwitchSeconds);
     }
 
@@ -100,7 +100,7 @@ public sealed class SettingPanel : BasePanel
     {
         PlayerData data = Settings;
         data.PlaysInBackground = !data.PlaysInBackground;
-        DataContral.SaveData();
+        DataContral.Saves?.Save(SaveChange.SettingChanged);
         SetButtonOnOff(!data.PlaysInBackground, MuteBtn, SwitchSeconds);
     }
 
