@@ -2,12 +2,15 @@ using FeastHall.Engine.Storage;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-/// <summary>An in-memory store that counts object writes and flushes, and can be told to fail its saves.</summary>
+/// <summary>An in-memory store that counts value writes, object writes and flushes, and can be told to fail its saves.</summary>
 internal sealed class CountingStore : IKeyValueStore
 {
     private readonly InMemoryKeyValueStore inner = new();
 
     public int ObjectWrites { get; private set; }
+
+    /// <summary>Every change of a value: sets of any type, removals and copies.</summary>
+    public int ValueWrites { get; private set; }
 
     public int Flushes { get; private set; }
 
@@ -28,29 +31,57 @@ internal sealed class CountingStore : IKeyValueStore
 
     public bool HasKey(string key) => inner.HasKey(key);
 
-    public void DeleteKey(string key) => inner.DeleteKey(key);
+    public void DeleteKey(string key)
+    {
+        inner.DeleteKey(key);
+        ValueWrites++;
+    }
 
-    public bool CopyKey(string key, string newKey) => inner.CopyKey(key, newKey);
+    public bool CopyKey(string key, string newKey)
+    {
+        ValueWrites++;
+        return inner.CopyKey(key, newKey);
+    }
 
     public bool GetBool(string key, bool defaultValue = false) => inner.GetBool(key, defaultValue);
 
-    public void SetBool(string key, bool value) => inner.SetBool(key, value);
+    public void SetBool(string key, bool value)
+    {
+        inner.SetBool(key, value);
+        ValueWrites++;
+    }
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => inner.SetInt(key, value);
+    public void SetInt(string key, int value)
+    {
+        inner.SetInt(key, value);
+        ValueWrites++;
+    }
 
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
 
-    public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+    public void SetFloat(string key, float value)
+    {
+        inner.SetFloat(key, value);
+        ValueWrites++;
+    }
 
     public double GetDouble(string key, double defaultValue = 0d) => inner.GetDouble(key, defaultValue);
 
-    public void SetDouble(string key, double value) => inner.SetDouble(key, value);
+    public void SetDouble(string key, double value)
+    {
+        inner.SetDouble(key, value);
+        ValueWrites++;
+    }
 
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
 
-    public void SetString(string key, string value) => inner.SetString(key, value);
+    public void SetString(string key, string value)
+    {
+        inner.SetString(key, value);
+        ValueWrites++;
+    }
 
     public T? GetObject<T>(string key, T? defaultValue = default) => inner.GetObject(key, defaultValue);
 
@@ -58,6 +89,7 @@ internal sealed class CountingStore : IKeyValueStore
     {
         inner.SetObject(key, value);
         ObjectWrites++;
+        ValueWrites++;
     }
 
     /// <summary>Called at the start of every Save, with the store as it is about to be written.</summary>
