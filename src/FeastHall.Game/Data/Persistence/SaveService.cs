@@ -7,9 +7,9 @@ namespace FeastHall.Game.Data.Persistence;
 
 /// <summary>
 /// The one door to the save store. Every value the game keeps goes in through here, and only here is the store
-/// written to disk: a writer puts its values in and says what happened (<see cref="SaveChange"/>), and
-/// this service decides whether that goes to disk now, with the record or without it, or with the next
-/// write (the table at the foot of this file). A failed write is kept in <see cref="Problem"/> for the window to show. Read the store freely through
+/// written to disk: a writer puts its values in and says what happened (<see cref="SaveChange"/>), and the table at
+/// the foot of this file decides whether that goes to disk now, with the record or without it, or with the next
+/// write. A failed write is kept in <see cref="Problem"/> for the window to show. Read the store freely through
 /// <see cref="Store"/>; write it only through this service.
 /// </summary>
 public sealed class SaveService
