@@ -5,16 +5,10 @@ namespace FeastHall.Game.Core;
 /// <summary>Publish/subscribe registry keyed by <see cref="Events"/>; listeners run newest first and are removed by equality.</summary>
 public sealed class EvtDispatcher
 {
-    private static EvtDispatcher inst = new();
-
     private readonly Dictionary<Events, ListenerList> evts = new();
 
-    /// <summary>The game's one registry; the composition root installs a fresh one per game so nothing carries over.</summary>
-    public static EvtDispatcher Inst
-    {
-        get => inst;
-        set => inst = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>The registry of the current world; each game starts with an empty one, so nothing carries over.</summary>
+    public static EvtDispatcher Inst => MonoSingletons.Service<EvtDispatcher>();
 
     /// <summary>Appends a listener to the event; the same listener added twice runs twice.</summary>
     public void AddListener(Events evt, Action<object[]> cb)

@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -10,13 +9,10 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.Ads;
 
 /// <summary>A fresh headless world with the ad manager over hand-driven services, and a timeline of what happened.</summary>
-[Collection(SaveStateCollection.Name)]
 public abstract class AdsScenario : SaveStateScope, IDisposable
 {
     protected AdsScenario()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
         Const.Deployment = new DeploymentSettings(
             new string('k', 86), "0000000000000000", "https://feasthall.example/privacy", "https://feasthall.example/terms");
         Sink = new TimelineSink(Timeline);
@@ -31,8 +27,6 @@ public abstract class AdsScenario : SaveStateScope, IDisposable
         EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, _ => Timeline.Add("state"));
         EvtDispatcher.Inst.AddListener(Events.OnFinishRewardVideo, _ => Timeline.Add("finish"));
     }
-
-    internal HeadlessHost Host { get; }
 
     internal FakeAdNetwork Network { get; }
 

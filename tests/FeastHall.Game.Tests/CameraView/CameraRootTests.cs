@@ -2,11 +2,9 @@ using System.Numerics;
 using FeastHall.Engine.Input;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.CameraView;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class CameraRootTests : HallCameraScope
 {
     [Fact]

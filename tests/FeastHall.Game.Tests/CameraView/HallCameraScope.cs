@@ -1,6 +1,5 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -16,7 +15,6 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
 {
     protected HallCameraScope()
     {
-        MonoSingletons.Use(Host.World);
         var data = new PlayerData();
         data.InitDefault();
         DataContral.playerData = data;
@@ -28,8 +26,6 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
         Canvas = Scene.FindRequired("WorldCanvas").AddComponent<WorldCanvas>();
         Host.Step();
     }
-
-    protected HeadlessHost Host { get; } = new();
 
     protected Node Scene { get; }
 

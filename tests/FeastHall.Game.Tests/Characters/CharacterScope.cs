@@ -13,15 +13,13 @@ namespace FeastHall.Game.Tests.Characters;
 public abstract class CharacterScope : EconomyScope, IDisposable
 {
     protected CharacterScope()
+        : base(new HeadlessHost(frameSeconds: 0.02f))
     {
-        MonoSingletons.Use(Host.World);
         IMainScreen.Current = null;
         for (int i = 0; i < Tables.m_NewItemData.Count; i++)
             Tables.m_NewItemData[i].Name = FoodModels.Names[i % FoodModels.Names.Count];
         Seat = Host.World.SceneRoot.CreateChild("PlayerSeat");
     }
-
-    protected HeadlessHost Host { get; } = new(frameSeconds: 0.02f);
 
     protected Node Seat { get; }
 

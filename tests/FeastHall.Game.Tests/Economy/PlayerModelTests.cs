@@ -1,11 +1,9 @@
 using FeastHall.Game.Core;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Platform;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PlayerModelTests : EconomyScope
 {
     [Fact]

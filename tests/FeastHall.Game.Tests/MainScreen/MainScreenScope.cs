@@ -20,13 +20,11 @@ namespace FeastHall.Game.Tests.MainScreen;
 /// A headless world with the panel manager, the main screen's template, a new save over the fixture tables
 /// (past both tutorials unless a test says otherwise) and a controller that records what the screen asks of it.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
 public abstract class MainScreenScope : SaveStateScope, IDisposable
 {
     protected MainScreenScope(float frameSeconds = 1f / 60f)
+        : base(new HeadlessHost(frameSeconds: frameSeconds))
     {
-        Host = new HeadlessHost(frameSeconds: frameSeconds);
-        MonoSingletons.Use(Host.World);
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<MainPanel>(MainPanelTemplate.Build);
         templates.Register<BattlePanel>(static p => PanelBuilder.Panel(p, "Battle", 400f));
@@ -54,8 +52,6 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
         IMainController.Current = Controller;
         Host.World.AddService<IReachability>(new FakeReachability());
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 

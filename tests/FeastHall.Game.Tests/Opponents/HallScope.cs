@@ -12,13 +12,11 @@ public abstract class HallScope : EconomyScope, IDisposable
     public const float Frame = 0.05f;
 
     protected HallScope()
+        : base(new HeadlessHost(frameSeconds: Frame))
     {
-        MonoSingletons.Use(Host.World);
         HallScenes.Register(Host.World);
         LoadHall();
     }
-
-    protected HeadlessHost Host { get; } = new(frameSeconds: Frame);
 
     protected Node Scene => Host.World.SceneRoot;
 

@@ -1,4 +1,3 @@
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Tests.Persistence;
 
@@ -9,8 +8,6 @@ public abstract class PanelScope : SaveStateScope, IDisposable
 {
     protected PanelScope()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<APanel>(APanel.Build);
         templates.Register<BPanel>(BPanel.Build);
@@ -29,8 +26,6 @@ public abstract class PanelScope : SaveStateScope, IDisposable
         Ui.HasWorldController = () => WorldControllerExists;
         EvtDispatcher.Inst.AddListener(Events.OnBackMainPanel, _ => BackToMainCount++);
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 

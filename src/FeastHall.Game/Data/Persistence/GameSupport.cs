@@ -19,7 +19,7 @@ public sealed class GameSupport : Behaviour
     private GameHost? host;
 
     /// <summary>The instance, set when it is created.</summary>
-    public static GameSupport? Inst { get; private set; }
+    public static GameSupport? Inst => MonoSingletons.Current?.TryGetService<GameSupport>();
 
     /// <summary>Seconds accumulated towards the next autosave.</summary>
     public float SaveTimeValue;
@@ -84,7 +84,7 @@ public sealed class GameSupport : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnAttached() => Inst = this;
+    protected override void OnAttached() => World?.AddService(this);
 
     /// <inheritdoc />
     protected override void Update()
