@@ -24,8 +24,8 @@ public abstract class AdsScenario : SaveStateScope, IDisposable
         Ads.Attribution = Attribution;
         Ads.Reachability = Reachability;
         Ads.ConsentScreen = () => ConsentScreens++;
-        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, _ => Timeline.Add("state"));
-        EvtDispatcher.Inst.AddListener(Events.OnFinishRewardVideo, _ => Timeline.Add("finish"));
+        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, () => Timeline.Add("state"));
+        EvtDispatcher.Inst.AddListener(Events.OnFinishRewardVideo, () => Timeline.Add("finish"));
     }
 
     internal FakeAdNetwork Network { get; }

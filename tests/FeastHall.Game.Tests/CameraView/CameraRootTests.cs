@@ -11,7 +11,7 @@ public sealed class CameraRootTests : HallCameraScope
     public void ASwipeTurnsByTheSameShareOfTheScreenOnEveryWidth()
     {
         int raised = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnCamDistanceChange, _ => raised++);
+        EvtDispatcher.Inst.AddListener(Events.OnCamDistanceChange, () => raised++);
         Host.SetScreenSize(1080, 1920);
         Root.On_Swipe(new SwipeGesture(0, new Vector2(300f, 900f), new Vector2(100f, 40f)));
         Assert.Equal(16.67f, Yaw, 0.01f);

@@ -48,7 +48,7 @@ public abstract class EconomyScope : SaveStateScope, IDisposable
     protected Func<int> Count(Events evt)
     {
         int n = 0;
-        EvtDispatcher.Inst.AddListener(evt, _ => n++);
+        EvtDispatcher.Inst.AddListener(evt, () => n++);
         return () => n;
     }
 }

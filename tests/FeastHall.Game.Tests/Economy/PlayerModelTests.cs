@@ -200,7 +200,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(height);
 
@@ -216,7 +216,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(15f);
 

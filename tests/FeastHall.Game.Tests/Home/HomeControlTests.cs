@@ -90,7 +90,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         Data.Money = 1e6f;
         int levelUps = 0;
         HomeControl home = EnterHome();
-        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, _ => levelUps++);
+        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, () => levelUps++);
 
         Host.Press(home.homeItems[item].Node.PathName);
         Host.Step();
@@ -127,7 +127,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         Data.Power = 12.5f;
         var saved = Data;
         int entered = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnEnterHome, _ => entered++);
+        EvtDispatcher.Inst.AddListener(Events.OnEnterHome, () => entered++);
 
         HomeControl home = EnterHome();
         Assert.Equal(HomeScenes.SceneName, Host.World.Scenes.Current);

@@ -81,7 +81,7 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
     internal static Func<int> Count(Events evt)
     {
         int n = 0;
-        EvtDispatcher.Inst.AddListener(evt, _ => n++);
+        EvtDispatcher.Inst.AddListener(evt, () => n++);
         return () => n;
     }
 

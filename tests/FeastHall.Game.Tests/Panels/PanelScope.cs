@@ -24,7 +24,7 @@ public abstract class PanelScope : SaveStateScope, IDisposable
         Ui.Init();
         Ui.Bind(Host);
         Ui.HasWorldController = () => WorldControllerExists;
-        EvtDispatcher.Inst.AddListener(Events.OnBackMainPanel, _ => BackToMainCount++);
+        EvtDispatcher.Inst.AddListener(Events.OnBackMainPanel, () => BackToMainCount++);
     }
 
     internal UIRoot Ui { get; }

@@ -18,7 +18,7 @@ public sealed class GameSupportTests : SaveStateScope
     {
         DataContral.playerData = DataContral.Load<PlayerData>();
         support = GameSupport.Create(Host);
-        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, _ => ticks++);
+        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, () => ticks++);
     }
 
     private int Saves => Counting.ObjectWrites - 1;

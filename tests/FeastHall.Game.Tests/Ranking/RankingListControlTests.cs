@@ -173,7 +173,12 @@ public sealed class RankingListControlTests : SaveStateScope
         PlayerData save = RankingField.Install(RankingField.FullTables());
         RankingListControl control = Control();
         int updates = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, _ => updates++);
+        RankingListControl? carried = null;
+        EvtDispatcher.Inst.AddListener<RankingListControl>(Events.OnRankingListUpdate, field =>
+        {
+            updates++;
+            carried = field;
+        });
 
         control.Init();
 
@@ -182,6 +187,7 @@ public sealed class RankingListControlTests : SaveStateScope
         Assert.All(control.AIMembers, m => Assert.Equal(0.6f, m.RunTime));
         Assert.All(save.AIActiveTimes, t => Assert.Equal(0.6f, t));
         Assert.Equal(2, updates);
+        Assert.Same(control, carried);
         Assert.Equal(1000, control.playerMember!.Rank);
         Assert.Equal(0, control.playerMember.State);
         for (int k = 1; k < control.Members.Length; k++)
@@ -252,7 +258,7 @@ public sealed class RankingListControlTests : SaveStateScope
         PlayerData save = RankingField.Install(RankingField.FullTables());
         RankingListControl control = Control();
         control.InitData();
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, _ => { });
+        EvtDispatcher.Inst.AddListener<RankingListControl>(Events.OnRankingListUpdate, _ => { });
         save.MaxPlayerHight = RankingField.HeightForRank(300);
         control.Reorder();
         control.GetRankingList();

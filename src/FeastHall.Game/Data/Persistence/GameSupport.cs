@@ -14,8 +14,6 @@ public sealed class GameSupport : Behaviour
     /// <summary>Game seconds between two OnTimeChange events.</summary>
     public const float TimeChangePeriod = 1f;
 
-    private static readonly object[] NoParams = [];
-
     private GameHost? host;
 
     /// <summary>The instance, set when it is created.</summary>
@@ -79,7 +77,7 @@ public sealed class GameSupport : Behaviour
         if (UpdateTimeValue >= TimeChangePeriod)
         {
             UpdateTimeValue = 0f;
-            EvtDispatcher.Inst.Trigger(Events.OnTimeChange, NoParams);
+            EvtDispatcher.Inst.Trigger(Events.OnTimeChange);
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     public Button Back = null!;
 
     private readonly Action backCB;
-    private readonly Action<object[]> onMoneyChange;
+    private readonly Action onMoneyChange;
     private Label? moneyNum;
     private EvtDispatcher? joined;
     private bool leaving;
@@ -55,7 +55,7 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     public HomeControl()
     {
         backCB = BackCB;
-        onMoneyChange = _ => RefreshMoney();
+        onMoneyChange = () => RefreshMoney();
     }
 
     /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
