@@ -9,7 +9,7 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.Ads;
 
 /// <summary>A fresh headless world with the ad manager over hand-driven services, and a timeline of what happened.</summary>
-public abstract class AdsScenario : SaveStateScope, IDisposable
+public abstract class AdsScenario : SaveStateScope
 {
     protected AdsScenario()
     {
@@ -65,12 +65,5 @@ public abstract class AdsScenario : SaveStateScope, IDisposable
         node.CreateChild("Active").AddComponent<Image>().RaycastTarget = false;
         node.CreateChild("UnActive").AddComponent<Image>().RaycastTarget = false;
         return node.AddComponent<ADButton>();
-    }
-
-    void IDisposable.Dispose()
-    {
-        Analytics.Sink = null;
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -13,7 +13,7 @@ using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Effects;
 
-public sealed class VfxTests : SaveStateScope, IDisposable
+public sealed class VfxTests : SaveStateScope
 {
     private readonly RecordingGameAudio audio = new();
     private readonly Node panel;
@@ -32,12 +32,6 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     }
 
     private EffectPool Pool => Host.Effects;
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
-    }
 
     public static TheoryData<string, float> TimedEffects => new()
     {

@@ -11,7 +11,7 @@ using FeastHall.Game.Tests.Economy;
 namespace FeastHall.Game.Tests.Home;
 
 // Prices from level 1: walls 800, furniture 2000, floors 1500.
-public sealed class HomeControlTests : EconomyScope, IDisposable
+public sealed class HomeControlTests : EconomyScope
 {
     private static readonly string[] Groups = [HomeScenes.WallsName, HomeScenes.FurnituresName, HomeScenes.FloorsName];
 
@@ -152,11 +152,5 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
 
         Host.Advance(5f);
         Assert.False(timerRan);
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -20,7 +20,7 @@ namespace FeastHall.Game.Tests.MainScreen;
 /// A headless world with the panel manager, the main screen's template, a new save over the fixture tables
 /// (past both tutorials unless a test says otherwise) and a controller that records what the screen asks of it.
 /// </summary>
-public abstract class MainScreenScope : SaveStateScope, IDisposable
+public abstract class MainScreenScope : SaveStateScope
 {
     protected MainScreenScope(float frameSeconds = 1f / 60f)
         : base(new HeadlessHost(frameSeconds: frameSeconds))
@@ -92,13 +92,6 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
             Host.Step();
     }
 
-    void IDisposable.Dispose()
-    {
-        IMainController.Current = null;
-        IMainScreen.Current = null;
-        MonoSingletons.Use(null);
-        Dispose();
-    }
 }
 
 /// <summary>Stands in for the battle screen: its type name is what the main screen looks for.</summary>

@@ -4,7 +4,7 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.Panels;
 
 /// <summary>A headless game with the panel manager, the test screens' templates and a switchable world controller.</summary>
-public abstract class PanelScope : SaveStateScope, IDisposable
+public abstract class PanelScope : SaveStateScope
 {
     protected PanelScope()
     {
@@ -32,10 +32,4 @@ public abstract class PanelScope : SaveStateScope, IDisposable
     internal bool WorldControllerExists { get; set; } = true;
 
     internal int BackToMainCount { get; private set; }
-
-    public new void Dispose()
-    {
-        MonoSingletons.Use(null);
-        base.Dispose();
-    }
 }

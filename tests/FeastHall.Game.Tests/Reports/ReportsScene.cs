@@ -18,7 +18,7 @@ namespace FeastHall.Game.Tests.Reports;
 /// A headless world with the fixture tables, a fresh save and player model, the two report screens registered
 /// and a stand-in main screen that can be opened so the player counts as being on the main screen.
 /// </summary>
-public abstract class ReportsScene : SaveStateScope, IDisposable
+public abstract class ReportsScene : SaveStateScope
 {
     internal static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 
@@ -69,11 +69,6 @@ public abstract class ReportsScene : SaveStateScope, IDisposable
     /// <summary>Presses a widget of an open panel like a player.</summary>
     internal void Press(BasePanel panel, string path) => Host.Press(panel.Node.PathName + "/" + path);
 
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
-    }
 }
 
 /// <summary>Stands for the main screen: the player is "on the main screen" while it is the only panel, and it records money flights.</summary>

@@ -66,7 +66,6 @@ public abstract class SettingsScenario : SaveStateScope, IDisposable
     void IDisposable.Dispose()
     {
         logScope.Dispose();
-        MonoSingletons.Use(null);
         Dispose();
     }
 }

@@ -16,7 +16,7 @@ namespace FeastHall.Game.Tests.SkinScreens;
 /// A hall "S1" with the player and its preview figure, the panel manager with the skin templates, the economy over
 /// the fixture tables and an ad manager over a hand-driven network that has an ad ready.
 /// </summary>
-public abstract class SkinScreenScenario : EconomyScope, IDisposable
+public abstract class SkinScreenScenario : EconomyScope
 {
     protected SkinScreenScenario()
     {
@@ -75,11 +75,5 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, Figure.PlayerTra.LocalRotation);
         return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -15,7 +15,7 @@ namespace FeastHall.Game.Tests.Upgrades;
 /// A headless world with the panel manager, the boost and upgrade templates, the economy over the fixture tables
 /// and an ad manager over a hand-driven network that has an ad ready.
 /// </summary>
-public abstract class ScreenScenario : EconomyScope, IDisposable
+public abstract class ScreenScenario : EconomyScope
 {
     protected ScreenScenario()
     {
@@ -67,11 +67,5 @@ public abstract class ScreenScenario : EconomyScope, IDisposable
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
         return canvas;
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }
