@@ -11,6 +11,7 @@ namespace FeastHall.Game.Platform;
 public static class Analytics
 {
     private static readonly IAnalyticsSink Discard = new DiscardingSink();
+
     /// <summary>Where the current world's events go; setting null goes back to dropping them.</summary>
     [AllowNull]
     public static IAnalyticsSink Sink
