@@ -39,7 +39,7 @@ if (options.BenchFloor)
 RendererBench? bench = null;
 if (options.Bench)
 {
-    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames);
+    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames, options.BenchShots);
     options = options with
     {
         DataDir = Directory.CreateTempSubdirectory("feasthall-bench-").FullName,
@@ -314,6 +314,11 @@ try
                 {
                     DesktopWindow.SaveScreenshot(options.Shots[i].Path);
                 }
+            }
+
+            if (bench?.ShotDue() is { } benchShot)
+            {
+                DesktopWindow.SaveScreenshot(benchShot);
             }
 
             Raylib.EndDrawing();
