@@ -125,7 +125,8 @@ try
     var shapes = new ShapeAtlas();
     var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
-    var worldRenderer = new WorldRenderer(shader, meshes);
+    var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
+    var worldRenderer = new WorldRenderer(shader, meshes, sceneCache);
     var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
@@ -187,6 +188,7 @@ try
     shapes.Dispose();
     outlinedText.Dispose();
     sounds.Dispose();
+    sceneCache.Dispose();
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();

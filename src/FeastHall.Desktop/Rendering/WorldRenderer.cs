@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Rendering;
 using FeastHall.Engine.UI;
@@ -12,6 +13,11 @@ namespace FeastHall.Desktop.Rendering;
 /// or depth only), then draws the shapes on the layers it sees with the lit shader, opaque first,
 /// then translucent ones far to near, then particle bursts. Call between BeginDrawing and the UI.
 /// </summary>
+/// <remarks>
+/// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
+/// <see cref="StaticSceneCache"/> with the sky behind them, drawn again only when one of them, the camera or the light
+/// changes; each frame copies that picture and draws the moving shapes over it.
+/// </remarks>
 public sealed class WorldRenderer
 {
     private const int CullFaceFront = 0;
@@ -20,18 +26,24 @@ public sealed class WorldRenderer
 
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
+    private readonly StaticSceneCache cache;
+    private readonly StillShapes still = new();
     private readonly List<Camera> cameras = new(4);
+    private readonly List<QueuedShape> opaque = new(512);
     private readonly List<QueuedShape> translucent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
     private float focalPixels;
     private int screenHeight;
+    private bool keepsSettled;
+    private ulong lastSurroundings;
 
-    /// <summary>Creates a renderer over the shared shader and meshes (owned by the caller).</summary>
-    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes)
+    /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
+    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache)
     {
         this.shader = shader;
         this.meshes = meshes;
+        this.cache = cache;
     }
 
     /// <summary>Colour drawn when the world has no active camera and no sky.</summary>
@@ -39,6 +51,9 @@ public sealed class WorldRenderer
 
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
+
+    /// <summary>How many times the settled shapes' picture has been drawn anew.</summary>
+    public int CacheBuilds { get; private set; }
 
     /// <summary>
     /// Draws every active camera's view of the world onto a screen of the given size in pixels; only clears when
@@ -64,29 +79,37 @@ public sealed class WorldRenderer
             return;
         }
 
-        ApplyLight(RenderScene.FindLight(world));
+        DirectionalLight? light = RenderScene.FindLight(world);
+        ApplyLight(light);
         float aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
-            Sky? skyBehind = null;
-            switch (camera.Clear)
+
+            // The first camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
+            keepsSettled = i == 0 && cache.Usable && camera.Clear != CameraClear.DepthOnly;
+            if (keepsSettled)
             {
-                case CameraClear.Sky:
-                    // The gradient goes in after the opaque shapes, only where none of them is.
-                    Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
-                    skyBehind = sky;
-                    break;
-                case CameraClear.SolidColor:
-                    Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-                    break;
-                default:
-                    ClearDepthOnly();
-                    break;
+                still.BeginFrame();
+                DrawKeepingSettled(world, camera, aspect, sky, Surroundings(camera, sky, light, screenWidth, screenHeight), screenWidth);
+                continue;
             }
 
-            DrawCamera(world, camera, aspect, skyBehind);
+            Sky? skyBehind = Clear(camera, sky);
+            Collect(world, camera, aspect);
+            try
+            {
+                DrawLive(camera, aspect, skyBehind, everyOpaque: true);
+            }
+            finally
+            {
+                opaque.Clear();
+                translucent.Clear();
+                bursts.Clear();
+            }
         }
+
+        keepsSettled = false;
     }
 
     /// <summary>Sets up raylib's 3D state with the engine camera's own matrices (given back, row-vector), so picking and drawing agree.</summary>
@@ -189,19 +212,185 @@ public sealed class WorldRenderer
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    private void DrawCamera(World world, Camera camera, float aspect, Sky? skyBehind)
+    // The camera's clear; the sky to draw after the opaque shapes when it clears to the sky.
+    private static Sky? Clear(Camera camera, Sky? sky)
     {
-        BeginCamera(camera, aspect, out view, out Matrix4x4 projection);
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                // The gradient goes in after the opaque shapes, only where none of them is.
+                Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
+                return sky;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+                return null;
+            default:
+                ClearDepthOnly();
+                return null;
+        }
+    }
+
+    // Everything but the shapes that the settled picture depends on.
+    private static ulong Surroundings(Camera camera, Sky? sky, DirectionalLight? light, int width, int height)
+    {
+        var hash = new FrameHash();
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add((int)camera.Clear);
+        hash.Add(camera.ClearColor);
+        hash.Add(camera.Node.WorldPosition);
+        hash.Add(camera.Node.WorldRotation);
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.Near);
+        hash.Add(camera.Far);
+        if (sky != null)
+        {
+            hash.Add(sky.ResolvedTopColor);
+            hash.Add(sky.ResolvedBottomColor);
+        }
+
+        if (light != null)
+        {
+            hash.Add(light.Direction);
+            hash.Add(light.Color);
+            hash.Add(light.Intensity);
+            hash.Add(light.Ambient);
+        }
+
+        return hash.Value;
+    }
+
+    private static ulong LookOf(MeshShape shape, EngineColor color, in Matrix4x4 world)
+    {
+        var hash = new FrameHash();
+        hash.Add((int)shape.Kind);
+        hash.Add(shape.Thickness);
+        hash.Add(color);
+        hash.Add(shape.ResolvedUnlit ? 1 : 0);
+        hash.Add(world);
+        return hash.Value;
+    }
+
+    private void DrawKeepingSettled(World world, Camera camera, float aspect, Sky? sky, ulong surroundings, int width)
+    {
+        bool surroundingsStill = surroundings == lastSurroundings;
+        lastSurroundings = surroundings;
+        Collect(world, camera, aspect);
+        try
+        {
+            var settled = new FrameHash();
+            settled.Add(surroundings);
+            int settledCount = 0;
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                if (opaque[i].Settled)
+                {
+                    settled.Add(unchecked((uint)RuntimeHelpers.GetHashCode(opaque[i].Shape)));
+                    settled.Add(opaque[i].Look);
+                    settledCount++;
+                }
+            }
+
+            // Built only once the camera and light have held still for a frame: while they move, every frame
+            // would build a picture used once.
+            if (!cache.Holds(settled.Value, width, screenHeight) && surroundingsStill && settledCount > 0)
+            {
+                BuildSettled(camera, aspect, sky, settled.Value, width);
+            }
+
+            if (cache.Holds(settled.Value, width, screenHeight))
+            {
+                Raylib.ClearBackground(EmptyColor);
+                cache.DrawToWindow();
+                DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
+            }
+            else
+            {
+                DrawLive(camera, aspect, Clear(camera, sky), everyOpaque: true);
+            }
+        }
+        finally
+        {
+            opaque.Clear();
+            translucent.Clear();
+            bursts.Clear();
+        }
+    }
+
+    private void BuildSettled(Camera camera, float aspect, Sky? sky, ulong signature, int width)
+    {
+        if (!cache.BeginBuild(width, screenHeight))
+        {
+            return;
+        }
+
+        ulong built = 0;
+        try
+        {
+            Sky? skyBehind = Clear(camera, sky);
+            BeginCamera(camera, aspect, out view, out _);
+            try
+            {
+                shader.SetViewPosition(camera.Position);
+                for (int i = 0; i < opaque.Count; i++)
+                {
+                    if (opaque[i].Settled)
+                    {
+                        DrawShapeNow(opaque[i]);
+                    }
+                }
+
+                if (skyBehind != null)
+                {
+                    DrawSkyBehindScene(skyBehind);
+                }
+            }
+            finally
+            {
+                EndCamera();
+            }
+
+            built = signature;
+            CacheBuilds++;
+        }
+        finally
+        {
+            cache.EndBuild(built);
+        }
+    }
+
+    // Finds what the camera sees: opaque shapes in scene order (told whether they have settled), translucent
+    // ones and particle bursts.
+    private void Collect(World world, Camera camera, float aspect)
+    {
+        view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
 
         // Pixels a unit of length covers one unit in front of the camera.
         focalPixels = projection.M22 * screenHeight * 0.5f;
+        opaque.Clear();
+        translucent.Clear();
+        bursts.Clear();
+        var visitor = new Visitor(this);
+        RenderScene.Visit(world, camera, ref visitor);
+    }
+
+    // Draws onto the window the opaque shapes (all, or only those not in the settled picture), the sky when asked,
+    // then the translucent shapes far to near and the particle bursts.
+    private void DrawLive(Camera camera, float aspect, Sky? skyBehind, bool everyOpaque)
+    {
+        BeginCamera(camera, aspect, out view, out _);
         try
         {
             shader.SetViewPosition(camera.Position);
-            translucent.Clear();
-            bursts.Clear();
-            var visitor = new Visitor(this);
-            RenderScene.Visit(world, camera, ref visitor);
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                if (everyOpaque || !opaque[i].Settled)
+                {
+                    DrawShapeNow(opaque[i]);
+                }
+            }
+
             if (skyBehind != null)
             {
                 DrawSkyBehindScene(skyBehind);
@@ -227,8 +416,6 @@ public sealed class WorldRenderer
         finally
         {
             // Even after a failure the UI must find raylib back in its 2D state.
-            translucent.Clear();
-            bursts.Clear();
             EndCamera();
         }
     }
@@ -242,14 +429,21 @@ public sealed class WorldRenderer
         }
 
         float depth = Vector3.Transform(world.Translation, view).Z;
-        var queued = new QueuedShape(shape, world, color, depth);
         if (color.A < 1f)
         {
-            translucent.Add(queued);
+            translucent.Add(new QueuedShape(shape, world, color, depth, 0UL, false));
             return;
         }
 
-        DrawShapeNow(queued);
+        ulong look = 0UL;
+        bool settled = false;
+        if (keepsSettled)
+        {
+            look = LookOf(shape, color, world);
+            settled = still.Settled(shape, look);
+        }
+
+        opaque.Add(new QueuedShape(shape, world, color, depth, look, settled));
     }
 
     private void DrawShapeNow(in QueuedShape q)
@@ -308,7 +502,7 @@ public sealed class WorldRenderer
         }
     }
 
-    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
+    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth, ulong Look, bool Settled);
 
     private readonly struct Visitor(WorldRenderer owner) : IRenderVisitor
     {
