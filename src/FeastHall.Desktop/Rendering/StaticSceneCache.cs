@@ -16,12 +16,13 @@ public sealed class StaticSceneCache : IDisposable
     public const string CopySource = """
         #version 330
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D depthTexture;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord);
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
             gl_FragDepth = texture(depthTexture, fragTexCoord).r;
         }
         """;
@@ -84,8 +85,11 @@ public sealed class StaticSceneCache : IDisposable
         Signature = signature;
     }
 
-    /// <summary>Copies the picture onto the window, colour and depth (the window's depth must be cleared before).</summary>
-    public void DrawToWindow()
+    /// <summary>
+    /// Copies the picture onto the window, colour (multiplied by <paramref name="shade"/>, the share kept under a veil)
+    /// and depth (the window's depth must be cleared before).
+    /// </summary>
+    public void DrawToWindow(float shade)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -95,7 +99,7 @@ public sealed class StaticSceneCache : IDisposable
         Raylib.SetShaderValueTexture(copy, depthLoc, target.Depth);
 
         // Render targets are stored bottom row first.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, RaylibColors.Shade(Color.White, shade));
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();

@@ -37,6 +37,7 @@ public sealed class WorldRenderer
     private int screenHeight;
     private bool keepsSettled;
     private ulong lastSurroundings;
+    private float activeShade = 1f;
 
     /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
     public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache)
@@ -48,6 +49,12 @@ public sealed class WorldRenderer
 
     /// <summary>Colour drawn when the world has no active camera and no sky.</summary>
     public Color EmptyColor { get; set; } = new(20, 20, 26, 255);
+
+    /// <summary>
+    /// The share of colour the world keeps (1 as lit): a translucent black veil the UI draws over the whole window is
+    /// folded into the world this way instead of being blended over it.
+    /// </summary>
+    public float Shade { get; set; } = 1f;
 
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
@@ -70,17 +77,19 @@ public sealed class WorldRenderer
             return;
         }
 
+        activeShade = Math.Clamp(Shade, 0f, 1f);
         Sky? sky = RenderScene.FindSky(world);
         var screen = new Rectangle(0f, 0f, screenWidth, screenHeight);
         RenderScene.CollectCameras(world, cameras);
         if (cameras.Count == 0)
         {
-            ClearWithSky(sky, screen, EmptyColor);
+            ClearWithSky(sky, screen, Shaded(EmptyColor));
             return;
         }
 
         DirectionalLight? light = RenderScene.FindLight(world);
         ApplyLight(light);
+        shader.SetShade(activeShade);
         float aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -140,7 +149,7 @@ public sealed class WorldRenderer
         Raylib.EndMode3D();
     }
 
-    private static void ClearWithSky(Sky? sky, Rectangle screen, Color fallback)
+    private void ClearWithSky(Sky? sky, Rectangle screen, Color fallback)
     {
         if (sky == null)
         {
@@ -148,9 +157,9 @@ public sealed class WorldRenderer
             return;
         }
 
-        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Color bottom = Shaded(sky.ResolvedBottomColor.ToRaylib());
         Raylib.ClearBackground(bottom);
-        ShapeDrawing.VerticalGradient(screen, sky.ResolvedTopColor.ToRaylib(), bottom);
+        ShapeDrawing.VerticalGradient(screen, Shaded(sky.ResolvedTopColor.ToRaylib()), bottom);
     }
 
     private static void ClearDepthOnly()
@@ -161,6 +170,8 @@ public sealed class WorldRenderer
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
     }
+
+    private Color Shaded(Color c) => RaylibColors.Shade(c, activeShade);
 
     private static Vector3 Rgb(EngineColor c, float scale) => new(c.R * scale, c.G * scale, c.B * scale);
 
@@ -181,10 +192,10 @@ public sealed class WorldRenderer
 
     // A full-window quad on the far plane, depth-tested against the scene drawn so far: the rasteriser shades
     // only the pixels no shape covers, instead of a whole window of sky that the hall then paints over.
-    private static void DrawSkyBehindScene(Sky sky)
+    private void DrawSkyBehindScene(Sky sky)
     {
-        Color top = sky.ResolvedTopColor.ToRaylib();
-        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Color top = Shaded(sky.ResolvedTopColor.ToRaylib());
+        Color bottom = Shaded(sky.ResolvedBottomColor.ToRaylib());
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
         Matrix4x4 modelView = Rlgl.GetMatrixModelview();
@@ -213,16 +224,16 @@ public sealed class WorldRenderer
     }
 
     // The camera's clear; the sky to draw after the opaque shapes when it clears to the sky.
-    private static Sky? Clear(Camera camera, Sky? sky)
+    private Sky? Clear(Camera camera, Sky? sky)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
                 // The gradient goes in after the opaque shapes, only where none of them is.
-                Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
+                Raylib.ClearBackground(Shaded(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib()));
                 return sky;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+                Raylib.ClearBackground(Shaded(camera.ClearColor.ToRaylib()));
                 return null;
             default:
                 ClearDepthOnly();
@@ -301,7 +312,7 @@ public sealed class WorldRenderer
             if (cache.Holds(settled.Value, width, screenHeight))
             {
                 Raylib.ClearBackground(EmptyColor);
-                cache.DrawToWindow();
+                cache.DrawToWindow(activeShade);
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
             else
@@ -324,7 +335,11 @@ public sealed class WorldRenderer
             return;
         }
 
+        // The picture is kept as lit; the veil's shade goes on when it is copied, so a fading veil builds nothing.
         ulong built = 0;
+        float shade = activeShade;
+        activeShade = 1f;
+        shader.SetShade(1f);
         try
         {
             Sky? skyBehind = Clear(camera, sky);
@@ -356,6 +371,8 @@ public sealed class WorldRenderer
         finally
         {
             cache.EndBuild(built);
+            activeShade = shade;
+            shader.SetShade(shade);
         }
     }
 
