@@ -303,7 +303,7 @@ try
             cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
-            worldRenderer.Shade = uiRenderer.PlanDimming(host.Ui);
+            worldRenderer.Overlay = uiRenderer.PlanOverlay(host.Ui);
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             uiRenderer.Draw(host.Ui);
             if (lastFrame && options.ScreenshotPath != null)

@@ -87,9 +87,10 @@ public sealed class StaticSceneCache : IDisposable
 
     /// <summary>
     /// Copies the picture onto the window, colour (multiplied by <paramref name="shade"/>, the share kept under a veil)
-    /// and depth (the window's depth must be cleared before).
+    /// and depth (the window's depth must be cleared before), all but the <paramref name="covered"/> rectangle, which
+    /// the UI paints over opaquely.
     /// </summary>
-    public void DrawToWindow(float shade)
+    public void DrawToWindow(float shade, Rectangle covered)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -97,9 +98,23 @@ public sealed class StaticSceneCache : IDisposable
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(copy);
         Raylib.SetShaderValueTexture(copy, depthLoc, target.Depth);
+        Color tint = RaylibColors.Shade(Color.White, shade);
+        float width = target.Texture.Width;
+        float height = target.Texture.Height;
+        if (covered.Width <= 0f || covered.Height <= 0f)
+        {
+            Copy(new Rectangle(0f, 0f, width, height), tint);
+        }
+        else
+        {
+            // The bands above and below the covered rectangle, then the two sides between them.
+            float bottom = covered.Y + covered.Height;
+            Copy(new Rectangle(0f, 0f, width, covered.Y), tint);
+            Copy(new Rectangle(0f, bottom, width, height - bottom), tint);
+            Copy(new Rectangle(0f, covered.Y, covered.X, covered.Height), tint);
+            Copy(new Rectangle(covered.X + covered.Width, covered.Y, width - covered.X - covered.Width, covered.Height), tint);
+        }
 
-        // Render targets are stored bottom row first.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, RaylibColors.Shade(Color.White, shade));
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
@@ -118,6 +133,16 @@ public sealed class StaticSceneCache : IDisposable
         if (copy.Id != 0)
         {
             Raylib.UnloadShader(copy);
+        }
+    }
+
+    // One window rectangle of the picture to the same place; render targets are stored bottom row first.
+    private void Copy(Rectangle part, Color tint)
+    {
+        if (part.Width > 0f && part.Height > 0f)
+        {
+            var source = new Rectangle(part.X, target.Texture.Height - part.Y - part.Height, part.Width, -part.Height);
+            Raylib.DrawTexturePro(target.Texture, source, part, Vector2.Zero, 0f, tint);
         }
     }
 

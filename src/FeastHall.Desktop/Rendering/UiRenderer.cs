@@ -19,7 +19,7 @@ public sealed class UiRenderer : IUiVisitor
     private readonly ShapeAtlas shapes;
     private readonly OutlinedTextCache outlinedText;
     private readonly ScissorStack clips;
-    private readonly DimmingPlan dimming = new();
+    private readonly OverlayPlan dimming = new();
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
@@ -45,14 +45,14 @@ public sealed class UiRenderer : IUiVisitor
 
     /// <summary>
     /// Plans the frame's <see cref="Draw"/> before the world is drawn: the full-window veils it folds into what is
-    /// under them (see <see cref="DimmingPlan"/>). Returns the share of colour the world keeps, for its renderer.
+    /// under them and the rectangle it paints opaquely (see <see cref="OverlayPlan"/>), for the world's renderer.
     /// </summary>
-    public float PlanDimming(UiSystem ui)
+    public WorldOverlay PlanOverlay(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
         dimming.Plan(ui, Math.Max(0, ui.CoveringCanvasIndex));
         planned = true;
-        return dimming.WorldShade;
+        return dimming.Overlay;
     }
 
     /// <summary>Draws all canvases, from the topmost one that covers the whole window up when one does.</summary>
@@ -61,7 +61,7 @@ public sealed class UiRenderer : IUiVisitor
         ArgumentNullException.ThrowIfNull(ui);
         if (!planned)
         {
-            PlanDimming(ui);
+            PlanOverlay(ui);
         }
 
         planned = false;

@@ -51,10 +51,10 @@ public sealed class WorldRenderer
     public Color EmptyColor { get; set; } = new(20, 20, 26, 255);
 
     /// <summary>
-    /// The share of colour the world keeps (1 as lit): a translucent black veil the UI draws over the whole window is
-    /// folded into the world this way instead of being blended over it.
+    /// What the UI over this frame does to the world: the share of colour it keeps (a translucent black veil over the
+    /// whole window is folded into the world this way instead of being blended over it) and where it paints opaquely.
     /// </summary>
-    public float Shade { get; set; } = 1f;
+    public WorldOverlay Overlay { get; set; } = WorldOverlay.None;
 
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
@@ -77,7 +77,7 @@ public sealed class WorldRenderer
             return;
         }
 
-        activeShade = Math.Clamp(Shade, 0f, 1f);
+        activeShade = Math.Clamp(Overlay.Shade, 0f, 1f);
         Sky? sky = RenderScene.FindSky(world);
         var screen = new Rectangle(0f, 0f, screenWidth, screenHeight);
         RenderScene.CollectCameras(world, cameras);
@@ -312,7 +312,7 @@ public sealed class WorldRenderer
             if (cache.Holds(settled.Value, width, screenHeight))
             {
                 Raylib.ClearBackground(EmptyColor);
-                cache.DrawToWindow(activeShade);
+                cache.DrawToWindow(activeShade, Overlay.Covered);
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
             else

@@ -6,13 +6,13 @@ using Image = FeastHall.Engine.UI.Image;
 
 namespace FeastHall.Desktop.Tests;
 
-public sealed class DimmingPlanTests
+public sealed class OverlayPlanTests
 {
     private static readonly Color Veil = new(0f, 0f, 0f, 0.45f);
     private readonly World world = new();
     private readonly UiSystem ui = new();
 
-    public DimmingPlanTests()
+    public OverlayPlanTests()
     {
         world.AddService(ui);
         ui.SetScreenSize(540, 960);
@@ -29,7 +29,7 @@ public sealed class DimmingPlanTests
         Add(panel, "Backdrop", Veil, 0f, 0f, 720f, 1280f);
         Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 50f, 200f, 620f, 800f);
 
-        var plan = new DimmingPlan();
+        var plan = new OverlayPlan();
         plan.Plan(ui, 0);
 
         Assert.Equal(0.55f, plan.WorldShade, 3);
@@ -48,7 +48,7 @@ public sealed class DimmingPlanTests
         Node second = Canvas("Second", 2);
         Add(second, "Backdrop", new Color(0f, 0f, 0f, 0.2f), -10f, -10f, 740f, 1300f);
 
-        var plan = new DimmingPlan();
+        var plan = new OverlayPlan();
         plan.Plan(ui, 0);
 
         Assert.Equal(0.55f * 0.8f, plan.WorldShade, 3);
@@ -83,11 +83,31 @@ public sealed class DimmingPlanTests
                 break;
         }
 
-        var plan = new DimmingPlan();
+        var plan = new OverlayPlan();
         plan.Plan(ui, 0);
 
         Assert.Equal(0, plan.Count);
         Assert.Equal(1f, plan.WorldShade);
+    }
+
+    [Fact]
+    public void The_largest_plain_opaque_card_is_covered_to_the_whole_pixels_inside_its_rounded_corners()
+    {
+        Node hud = Canvas("Hud", 0);
+        Add(hud, "Pill", new Color(1f, 1f, 1f, 1f), 10f, 10f, 300f, 100f);
+        Node panel = Canvas("Panel", 5);
+        Add(panel, "Backdrop", Veil, 0f, 0f, 720f, 1280f);
+        Add(panel, "Glass", new Color(1f, 1f, 1f, 0.9f), 0f, 0f, 720f, 1000f);
+        Image card = Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 50f, 200f, 620f, 800f);
+        card.CornerRadius = 24f;
+        Add(card.Node, "Icon", new Color(1f, 1f, 1f, 1f), 0f, 0f, 700f, 1000f).Sprite = "Apple";
+
+        var plan = new OverlayPlan();
+        plan.Plan(ui, 0);
+
+        // 0.75 pixels a unit: the card spans 37.5..502.5 x 150..750, less 0.3 of its 18 px radius and a pixel.
+        Assert.Equal(new Raylib_cs.Rectangle(44f, 157f, 452f, 586f), plan.Overlay.Covered);
+        Assert.Equal(0.55f, plan.Overlay.Shade, 3);
     }
 
     private static Image Add(Node parent, string name, Color color, float x, float y, float width, float height)

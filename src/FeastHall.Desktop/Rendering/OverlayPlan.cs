@@ -1,15 +1,18 @@
 using FeastHall.Engine.UI;
+using Raylib_cs;
 using Image = FeastHall.Engine.UI.Image;
 
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// Finds the full-window black veils a frame's UI draws (the translucent backdrop under a panel) before anything
-/// is drawn, so each can be folded into what lies under it: everything drawn before a veil of alpha a has its colour
-/// multiplied by 1 - a, the world included, and the veil itself is left out. Blending is linear in colour, so the
-/// pixels come out as they would under the veil, and the rasteriser is spared a whole window of blending.
+/// Looks at a frame's UI before anything is drawn, for what it does to the world under it. The full-window black
+/// veils it draws (the translucent backdrop under a panel) are folded into what lies under them: everything drawn
+/// before a veil of alpha a has its colour multiplied by 1 - a, the world included, and the veil itself is left out.
+/// Blending is linear in colour, so the pixels come out as they would under the veil, and the rasteriser is spared a
+/// whole window of blending. And the largest opaque rectangle it paints (a panel's card) is where the world's
+/// picture need not be copied.
 /// </summary>
-public sealed class DimmingPlan : IUiVisitor
+public sealed class OverlayPlan : IUiVisitor
 {
     /// <summary>Veils folded at most in one frame; further ones are drawn as they are.</summary>
     public const int MaxFolded = 4;
@@ -23,9 +26,13 @@ public sealed class DimmingPlan : IUiVisitor
     private float width;
     private float height;
     private Button? hovered;
+    private Rectangle covered;
 
     /// <summary>The share of colour the world keeps under every folded veil (1 when nothing is folded).</summary>
     public float WorldShade { get; private set; } = 1f;
+
+    /// <summary>What the planned frame's UI does to the world: its shade and the rectangle it covers.</summary>
+    public WorldOverlay Overlay => new(WorldShade, covered);
 
     /// <summary>How many veils the last plan folds.</summary>
     public int Count => count;
@@ -53,6 +60,7 @@ public sealed class DimmingPlan : IUiVisitor
     {
         count = 0;
         calls = 0;
+        covered = default;
         clipped = false;
         WorldShade = 1f;
     }
@@ -79,6 +87,12 @@ public sealed class DimmingPlan : IUiVisitor
     {
         int call = calls++;
         float alpha = image.Color.A * image.Alpha * info.Alpha;
+        if (alpha >= 1f)
+        {
+            FindCover(image, info);
+            return;
+        }
+
         if (count == MaxFolded || clipped || alpha <= 0f || alpha >= 1f || image.Sprite != null || image.FillAmount < 1f
             || image.Color.R != 0f || image.Color.G != 0f || image.Color.B != 0f
             || (image.OutlineWidth > 0f && image.OutlineColor.A > 0f)
@@ -104,6 +118,35 @@ public sealed class DimmingPlan : IUiVisitor
 
     /// <inheritdoc/>
     public void SetClip(bool enabled, in UiRect clip) => clipped = enabled;
+
+    // A plain opaque card drawn as it is (not pressed, hovered or greyed out, which change its size or colour): the
+    // rectangle inside its rounded corners, kept when it is the largest so far.
+    private void FindCover(Image image, in UiDrawInfo info)
+    {
+        if (clipped || image.Sprite != null || image.FillAmount < 1f || image.OutlineWidth > 0f
+            || image.ShowsDisabled || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
+        {
+            return;
+        }
+
+        // Past 0.3 of the radius from each side the rounded corner has begun; one pixel more for its smooth edge.
+        float inset = (image.CornerRadius * info.MinScale * scale * 0.3f) + 1f;
+        float left = MathF.Max(0f, (info.Rect.X * scale) + inset);
+        float top = MathF.Max(0f, (info.Rect.Y * scale) + inset);
+        float right = MathF.Min(width, ((info.Rect.X + info.Rect.Width) * scale) - inset);
+        float bottom = MathF.Min(height, ((info.Rect.Y + info.Rect.Height) * scale) - inset);
+
+        // Whole pixels inside, so the picture's edge around it meets the card without a seam.
+        left = MathF.Ceiling(left);
+        top = MathF.Ceiling(top);
+        right = MathF.Floor(right);
+        bottom = MathF.Floor(bottom);
+        float area = (right - left) * (bottom - top);
+        if (right > left && bottom > top && area >= width * height / 8f && area > covered.Width * covered.Height)
+        {
+            covered = new Rectangle(left, top, right - left, bottom - top);
+        }
+    }
 
     private float ShadeBelow(int call)
     {
