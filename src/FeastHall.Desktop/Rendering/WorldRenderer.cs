@@ -24,6 +24,9 @@ public sealed class WorldRenderer
     private const int CullFaceBack = 1;
     private const int QuadsMode = 7;
 
+    // Half the diagonal of the unit box: every unit shape lies within this distance of its centre.
+    private const float UnitShapeReach = 0.8661f;
+
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly StaticSceneCache cache;
@@ -33,7 +36,9 @@ public sealed class WorldRenderer
     private readonly List<QueuedShape> translucent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
+    private Matrix4x4 viewProjection;
     private float focalPixels;
+    private int screenWidth;
     private int screenHeight;
     private bool keepsSettled;
     private ulong lastSurroundings;
@@ -70,6 +75,7 @@ public sealed class WorldRenderer
     {
         ArgumentNullException.ThrowIfNull(world);
         ShapesDrawn = 0;
+        this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
         if (world.TryGetService<UiSystem>() is { CoveringCanvasIndex: >= 0 })
         {
@@ -382,6 +388,7 @@ public sealed class WorldRenderer
     {
         view = camera.ViewMatrix;
         Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
+        viewProjection = view * projection;
 
         // Pixels a unit of length covers one unit in front of the camera.
         focalPixels = projection.M22 * screenHeight * 0.5f;
@@ -400,9 +407,11 @@ public sealed class WorldRenderer
         try
         {
             shader.SetViewPosition(camera.Position);
+            // Over the settled picture, a moving shape wholly under the UI's opaque card would be painted over.
+            Rectangle covered = everyOpaque ? default : Overlay.Covered;
             for (int i = 0; i < opaque.Count; i++)
             {
-                if (everyOpaque || !opaque[i].Settled)
+                if (everyOpaque || (!opaque[i].Settled && !Under(covered, opaque[i])))
                 {
                     DrawShapeNow(opaque[i]);
                 }
@@ -421,7 +430,10 @@ public sealed class WorldRenderer
                 for (int i = 0; i < translucent.Count; i++)
                 {
                     QueuedShape t = translucent[i];
-                    DrawShapeNow(t);
+                    if (!Under(covered, t))
+                    {
+                        DrawShapeNow(t);
+                    }
                 }
 
                 for (int i = 0; i < bursts.Count; i++)
@@ -474,15 +486,39 @@ public sealed class WorldRenderer
     private float ScreenPixels(in Matrix4x4 world, float depth)
     {
         float distance = -depth;
-        if (distance <= 0.01f)
+        return distance <= 0.01f ? float.PositiveInfinity : LargestScale(world) * focalPixels / distance;
+    }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
+        (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
+
+    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle. Shapes near
+    // the camera (within twice their reach) are never taken as hidden: their outline grows past that estimate.
+    private bool Under(Rectangle covered, in QueuedShape q)
+    {
+        if (covered.Width <= 0f || covered.Height <= 0f)
         {
-            return float.PositiveInfinity;
+            return false;
         }
 
-        float scale = MathF.Sqrt(MathF.Max(
-            MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
-            (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
-        return scale * focalPixels / distance;
+        float reach = LargestScale(q.World) * UnitShapeReach;
+        float distance = -q.Depth;
+        if (distance <= 2f * reach)
+        {
+            return false;
+        }
+
+        Vector4 clip = Vector4.Transform(new Vector4(q.World.Translation, 1f), viewProjection);
+        if (clip.W <= 0f)
+        {
+            return false;
+        }
+
+        float x = ((clip.X / clip.W * 0.5f) + 0.5f) * screenWidth;
+        float y = (0.5f - (clip.Y / clip.W * 0.5f)) * screenHeight;
+        float r = (reach * focalPixels / distance * 1.25f) + 2f;
+        return x - r >= covered.X && x + r <= covered.X + covered.Width && y - r >= covered.Y && y + r <= covered.Y + covered.Height;
     }
 
     private void DrawBurst(ParticleBurst burst)
