@@ -9,25 +9,50 @@ public sealed class StillShapesTests
     private readonly World world = new();
 
     [Fact]
-    public void A_shape_settles_only_after_keeping_its_look_for_the_settling_frames_and_a_change_starts_it_over()
+    public void A_shape_settles_after_keeping_its_look_and_one_that_moves_again_after_settling_waits_twice_as_long()
     {
         var still = new StillShapes();
-        MeshShape shape = world.SceneRoot.CreateChild("Table").AddComponent<MeshShape>();
+        MeshShape shape = world.SceneRoot.CreateChild("Eater").AddComponent<MeshShape>();
+        int moved = StillShapes.FramesToSettle + 10;
         var settledAt = new List<int>();
-        for (int frame = 1; frame <= 3 * StillShapes.FramesToSettle; frame++)
+        for (int frame = 1; frame <= 4 * StillShapes.FramesToSettle; frame++)
         {
             still.BeginFrame();
-            ulong look = frame < StillShapes.FramesToSettle + 10 ? 1UL : 2UL;
-            if (still.Settled(shape, look))
+            if (still.Settled(shape, frame < moved ? 1UL : 2UL))
             {
                 settledAt.Add(frame);
             }
         }
 
         Assert.Equal(StillShapes.FramesToSettle + 1, settledAt[0]);
-        Assert.DoesNotContain(StillShapes.FramesToSettle + 10, settledAt);
-        Assert.Contains((2 * StillShapes.FramesToSettle) + 10, settledAt);
-        Assert.DoesNotContain((2 * StillShapes.FramesToSettle) + 9, settledAt);
+        Assert.DoesNotContain(moved, settledAt);
+        Assert.DoesNotContain(moved + (2 * StillShapes.FramesToSettle) - 1, settledAt);
+        Assert.Contains(moved + (2 * StillShapes.FramesToSettle), settledAt);
+    }
+
+    [Fact]
+    public void However_often_a_shape_moves_after_settling_it_settles_again_after_the_longest_wait()
+    {
+        var still = new StillShapes();
+        MeshShape restless = world.SceneRoot.CreateChild("Restless").AddComponent<MeshShape>();
+        for (int round = 0; round < 12; round++)
+        {
+            for (int i = 0; i <= StillShapes.LongestWait; i++)
+            {
+                still.BeginFrame();
+                still.Settled(restless, (ulong)round);
+            }
+        }
+
+        int waited = 0;
+        do
+        {
+            still.BeginFrame();
+            waited++;
+        }
+        while (!still.Settled(restless, 99UL) && waited < 10 * StillShapes.LongestWait);
+
+        Assert.Equal(StillShapes.LongestWait + 1, waited);
     }
 
     [Fact]

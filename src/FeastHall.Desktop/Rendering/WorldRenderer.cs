@@ -27,6 +27,11 @@ public sealed class WorldRenderer
     // Half the diagonal of the unit box: every unit shape lies within this distance of its centre.
     private const float UnitShapeReach = 0.8661f;
 
+    // How far on screen the settled shapes may have moved since their picture was drawn (the camera creeping back as
+    // the eater grows) before it is drawn again, and how fast the camera may creep for a picture to be worth drawing.
+    private const float KeptDriftPixels = 0.5f;
+    private const float CreepPixelsPerFrame = 0.25f;
+
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly StaticSceneCache cache;
@@ -42,6 +47,8 @@ public sealed class WorldRenderer
     private int screenHeight;
     private bool keepsSettled;
     private ulong lastSurroundings;
+    private Vector3 lastCameraPosition;
+    private Vector3 keptCameraPosition;
     private float activeShade = 1f;
 
     /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
@@ -247,7 +254,7 @@ public sealed class WorldRenderer
         }
     }
 
-    // Everything but the shapes that the settled picture depends on.
+    // Everything but the shapes and the camera's position that the settled picture depends on.
     private static ulong Surroundings(Camera camera, Sky? sky, DirectionalLight? light, int width, int height)
     {
         var hash = new FrameHash();
@@ -255,7 +262,6 @@ public sealed class WorldRenderer
         hash.Add(height);
         hash.Add((int)camera.Clear);
         hash.Add(camera.ClearColor);
-        hash.Add(camera.Node.WorldPosition);
         hash.Add(camera.Node.WorldRotation);
         hash.Add(camera.FieldOfView);
         hash.Add(camera.Near);
@@ -292,12 +298,16 @@ public sealed class WorldRenderer
     {
         bool surroundingsStill = surroundings == lastSurroundings;
         lastSurroundings = surroundings;
+        Vector3 position = camera.Node.WorldPosition;
+        Vector3 step = position - lastCameraPosition;
+        lastCameraPosition = position;
         Collect(world, camera, aspect);
         try
         {
             var settled = new FrameHash();
             settled.Add(surroundings);
             int settledCount = 0;
+            float nearest = float.PositiveInfinity;
             for (int i = 0; i < opaque.Count; i++)
             {
                 if (opaque[i].Settled)
@@ -305,17 +315,21 @@ public sealed class WorldRenderer
                     settled.Add(unchecked((uint)RuntimeHelpers.GetHashCode(opaque[i].Shape)));
                     settled.Add(opaque[i].Look);
                     settledCount++;
+                    nearest = MathF.Min(nearest, NearestSeen(opaque[i], camera.Near));
                 }
             }
 
-            // Built only once the camera and light have held still for a frame: while they move, every frame
-            // would build a picture used once.
-            if (!cache.Holds(settled.Value, width, screenHeight) && surroundingsStill && settledCount > 0)
+            // Built only once the light and the camera's turn have held still for a frame, and the camera moves no
+            // faster than a creep: otherwise every frame would build a picture used once.
+            bool kept = cache.Holds(settled.Value, width, screenHeight) && PixelsMoved(position - keptCameraPosition, nearest) <= KeptDriftPixels;
+            if (!kept && surroundingsStill && settledCount > 0 && PixelsMoved(step, nearest) <= CreepPixelsPerFrame)
             {
                 BuildSettled(camera, aspect, sky, settled.Value, width);
+                keptCameraPosition = position;
+                kept = cache.Holds(settled.Value, width, screenHeight);
             }
 
-            if (cache.Holds(settled.Value, width, screenHeight))
+            if (kept)
             {
                 Raylib.ClearBackground(EmptyColor);
                 cache.DrawToWindow(activeShade, Overlay.Covered);
@@ -332,6 +346,48 @@ public sealed class WorldRenderer
             translucent.Clear();
             bursts.Clear();
         }
+    }
+
+    // About how near the camera the shape's visible part comes: the nearest corner of its unit box, but no nearer
+    // than half its centre's distance (a floor reaching under the camera is seen from the bottom of the window on)
+    // nor than the near plane; infinitely far when the whole box is outside the view.
+    private float NearestSeen(in QueuedShape q, float near)
+    {
+        Matrix4x4 toClip = q.World * viewProjection;
+        float nearestCorner = float.PositiveInfinity;
+        int left = 0, right = 0, below = 0, above = 0, behind = 0;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector4((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f, 1f);
+            Vector4 c = Vector4.Transform(local, toClip);
+            left += c.X < -c.W ? 1 : 0;
+            right += c.X > c.W ? 1 : 0;
+            below += c.Y < -c.W ? 1 : 0;
+            above += c.Y > c.W ? 1 : 0;
+            behind += c.W < near ? 1 : 0;
+            nearestCorner = MathF.Min(nearestCorner, c.W);
+        }
+
+        if (left == 8 || right == 8 || below == 8 || above == 8 || behind == 8)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return MathF.Max(MathF.Max(nearestCorner, 0.5f * -q.Depth), near);
+    }
+
+    // At most how far on screen a point at least `nearest` in front of the camera moves when the camera moves by
+    // `moved`: sideways by the focal length over the distance, along the view by the distance from the centre.
+    private float PixelsMoved(Vector3 moved, float nearest)
+    {
+        float length = moved.Length();
+        if (length == 0f)
+        {
+            return 0f;
+        }
+
+        float halfDiagonal = 0.5f * MathF.Sqrt((screenWidth * (float)screenWidth) + (screenHeight * (float)screenHeight));
+        return nearest > 0.01f ? length * (focalPixels + halfDiagonal) / nearest : float.PositiveInfinity;
     }
 
     private void BuildSettled(Camera camera, float aspect, Sky? sky, ulong signature, int width)
