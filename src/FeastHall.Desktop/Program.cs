@@ -224,7 +224,7 @@ try
     }
 
     // The running game's door to the store; before a game stood, one over the bare store.
-    SaveService Saves() => host?.World.TryGetService<SaveService>() ?? new SaveService(store, static () => null);
+    SaveService Saves() => host?.World.TryGetService<SaveHolder>()?.Saves ?? new SaveService(store, static () => null);
 
     // The pending changes are still in memory: writing them now keeps everything the player earned.
     StartupFault? RetrySave()

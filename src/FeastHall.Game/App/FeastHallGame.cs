@@ -140,7 +140,6 @@ public static class FeastHallGame
     {
         var world = host.World;
         world.AddService(platform.Store);
-        world.AddService(DataContral.Saves!);
         world.AddService(platform.AdNetwork);
         world.AddService(platform.Revenue);
         world.AddService(platform.Attribution);

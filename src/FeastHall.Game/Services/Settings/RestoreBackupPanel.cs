@@ -48,7 +48,7 @@ public sealed class RestoreBackupPanel : BasePanel
         string? problem;
         try
         {
-            problem = World?.TryGetService<SaveService>() is { } saves
+            problem = World?.TryGetService<SaveHolder>()?.Saves is { } saves
                 ? BackupRestore.Restore(saves, World.TryGetService<IGameRestart>())
                 : SaveHealthPanel.NoFilesText;
         }
