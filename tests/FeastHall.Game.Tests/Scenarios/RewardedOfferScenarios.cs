@@ -57,15 +57,7 @@ public sealed class RewardedOfferScenarios : TutorialScenario
     public void The_lessons_free_battle_boost_is_offered_again_on_leaving_and_its_break_grants_the_main_loop_form()
     {
         EnterAfterTheFirstRun();
-        Game.UnlockNewItem(useMoney: true);
-        Game.UnlockNewItem(useMoney: true);
-        Host.Press(Main + MainPanelTemplate.BattlePath);
-        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
-        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
-        Host.Step();
-        Host.Press(join.FightButton.Node.PathName);
-        Host.Step();
-        BattlePanel battle = UIRoot.Inst.Get<BattlePanel>()!;
+        BattlePanel battle = EnterTheLessonsFirstBattle();
         Host.Advance(1f);
 
         Host.Press(battle.Node.PathName + "/" + BattlePanelTemplate.DoublePath + "/Free");
