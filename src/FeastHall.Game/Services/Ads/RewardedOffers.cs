@@ -27,31 +27,21 @@ public static class RewardedOffers
     private const string BattleFailureId = "pvpfailure";
     private const string BattleResultText = "A bigger battle reward";
 
-    // By boost kind: the main screen's buttons, the offer popup, the battle screen.
-    private static readonly string[] BoostIds = ["autoclick", "x2fat", "doubleeat"];
-    private static readonly string[] BoostOfferIds = ["autoclickpush", "x2fatpush", "doubleeatpush"];
-    private static readonly string[] BattleBoostIds = ["pvpautoclick", "pvpx2fat", "pvpdoubleeat"];
-    private static readonly string[] BoostTexts = ["An auto-click boost", "A double-weight boost", "A two-handed eating boost"];
-
-    // By upgrade id, from 1: eating speed, earning, offline earnings.
-    private static readonly string[] FreeLevelIds = ["eatspeedup", "earningup", "offlineup"];
-    private static readonly string[] FreeLevelTexts = ["A free eating-speed level", "A free earning level", "A free offline-earnings level"];
-
     private static readonly string SkinKeysText = string.Create(CultureInfo.InvariantCulture, $"{Const.ADRewardKey} keys");
 
     private static readonly FrozenDictionary<string, string> Descriptions = CollectDescriptions();
 
     /// <summary>A boost button of the main screen: 45 s of the boost, or 45 s more on the running one.</summary>
     public static RewardedOffer Boost(BoostKind kind) =>
-        new(BoostIds[Index(kind)], BoostTexts[Index(kind)], world => BuffMgr.Of(world).AddBoost(kind));
+        new(BoostId(kind), BoostText(kind), world => BuffMgr.Of(world).AddBoost(kind));
 
     /// <summary>The boost offer popup: the same grant as the main screen's button.</summary>
     public static RewardedOffer BoostOffer(BoostKind kind) =>
-        new(BoostOfferIds[Index(kind)], BoostTexts[Index(kind)], world => BuffMgr.Of(world).AddBoost(kind));
+        new(BoostOfferId(kind), BoostText(kind), world => BuffMgr.Of(world).AddBoost(kind));
 
     /// <summary>A boost bought before a battle, lasting that battle.</summary>
     public static RewardedOffer BattleBoost(BoostKind kind) =>
-        new(BattleBoostIds[Index(kind)], BoostTexts[Index(kind)], world => BuffMgr.Of(world).AddBattleBoost(kind));
+        new(BattleBoostId(kind), BoostText(kind), world => BuffMgr.Of(world).AddBattleBoost(kind));
 
     /// <summary>The sale-multiple offer: sells the weight at the multiple, then ends the offer.</summary>
     public static RewardedOffer SaleMultiple(int multiple)
@@ -79,15 +69,15 @@ public static class RewardedOffers
         });
 
     /// <summary>Whether the upgrade of this id offers a free level for a break.</summary>
-    public static bool HasFreeLevel(int upgradeId) => upgradeId >= 1 && upgradeId <= FreeLevelIds.Length;
+    public static bool HasFreeLevel(int upgradeId) => FreeLevelId(upgradeId) is not null;
 
     /// <summary>A free level of the upgrade, which then rests its offer; null for an upgrade without one.</summary>
     public static RewardedOffer? FreeLevel(HighItemModel upgrade)
     {
         ArgumentNullException.ThrowIfNull(upgrade);
-        if (!HasFreeLevel(upgrade.ID))
+        if (FreeLevelId(upgrade.ID) is not { } id)
             return null;
-        return new RewardedOffer(FreeLevelIds[upgrade.ID - 1], FreeLevelTexts[upgrade.ID - 1], _ =>
+        return new RewardedOffer(id, FreeLevelText(upgrade.ID), _ =>
         {
             upgrade.AddLV(useMoney: false);
             upgrade.ADSleep();
@@ -132,10 +122,58 @@ public static class RewardedOffers
     // "sellfat3x" reads "Sell at 3x".
     private static string SaleText(string id) => "Sell at " + id[SalePrefix.Length..];
 
-    private static int Index(BoostKind kind) =>
-        kind is >= BoostKind.AutoClick and <= BoostKind.BothHands
-            ? (int)kind
-            : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Boosts are 0, 1 and 2.");
+    // The main screen's boost buttons.
+    private static string BoostId(BoostKind kind) => kind switch
+    {
+        BoostKind.AutoClick => "autoclick",
+        BoostKind.DoubleWeight => "x2fat",
+        BoostKind.BothHands => "doubleeat",
+        _ => throw UnknownBoost(kind),
+    };
+
+    // The boost offer popup.
+    private static string BoostOfferId(BoostKind kind) => kind switch
+    {
+        BoostKind.AutoClick => "autoclickpush",
+        BoostKind.DoubleWeight => "x2fatpush",
+        BoostKind.BothHands => "doubleeatpush",
+        _ => throw UnknownBoost(kind),
+    };
+
+    // The battle screen's boosts.
+    private static string BattleBoostId(BoostKind kind) => kind switch
+    {
+        BoostKind.AutoClick => "pvpautoclick",
+        BoostKind.DoubleWeight => "pvpx2fat",
+        BoostKind.BothHands => "pvpdoubleeat",
+        _ => throw UnknownBoost(kind),
+    };
+
+    private static string BoostText(BoostKind kind) => kind switch
+    {
+        BoostKind.AutoClick => "An auto-click boost",
+        BoostKind.DoubleWeight => "A double-weight boost",
+        BoostKind.BothHands => "A two-handed eating boost",
+        _ => throw UnknownBoost(kind),
+    };
+
+    // By upgrade id: 1 eating speed, 2 earning, 3 offline earnings; the others have no free level.
+    private static string? FreeLevelId(int upgradeId) => upgradeId switch
+    {
+        1 => "eatspeedup",
+        2 => "earningup",
+        3 => "offlineup",
+        _ => null,
+    };
+
+    private static string FreeLevelText(int upgradeId) => upgradeId switch
+    {
+        1 => "A free eating-speed level",
+        2 => "A free earning level",
+        _ => "A free offline-earnings level",
+    };
+
+    private static ArgumentOutOfRangeException UnknownBoost(BoostKind kind) => new(nameof(kind), kind, "Boosts are 0, 1 and 2.");
 
     private static FrozenDictionary<string, string> CollectDescriptions()
     {
@@ -147,15 +185,15 @@ public static class RewardedOffers
             [BattleVictoryId] = BattleResultText,
             [BattleFailureId] = BattleResultText,
         };
-        for (int i = 0; i < BoostTexts.Length; i++)
+        foreach (BoostKind kind in Enum.GetValues<BoostKind>())
         {
-            texts.Add(BoostIds[i], BoostTexts[i]);
-            texts.Add(BoostOfferIds[i], BoostTexts[i]);
-            texts.Add(BattleBoostIds[i], BoostTexts[i]);
+            texts.Add(BoostId(kind), BoostText(kind));
+            texts.Add(BoostOfferId(kind), BoostText(kind));
+            texts.Add(BattleBoostId(kind), BoostText(kind));
         }
 
-        for (int i = 0; i < FreeLevelIds.Length; i++)
-            texts.Add(FreeLevelIds[i], FreeLevelTexts[i]);
+        for (int upgradeId = 1; FreeLevelId(upgradeId) is { } id; upgradeId++)
+            texts.Add(id, FreeLevelText(upgradeId));
         return texts.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }
