@@ -39,8 +39,8 @@ public sealed class RewardedOffer
         return new RewardedOffer(Id, Description, grant, earlier is null ? condition : () => earlier() && condition());
     }
 
-    /// <summary>Grants the reward in the world unless the offer has lapsed; true when it was granted.</summary>
-    public bool TryGrant(World world)
+    /// <summary>Grants the reward in the world unless the offer has lapsed; true when it was granted. Only the break's button calls it.</summary>
+    internal bool TryGrant(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (stillOffered is { } open && !open())
