@@ -79,6 +79,33 @@ public sealed class RewardedOfferScenarios : TutorialScenario
         Assert.Equal("x2fatpush", Analytics.Named("video_ads_watch").Single()["placement"]);
     }
 
+    [Fact]
+    public void A_battle_boost_whose_break_ends_after_the_battle_began_grants_nothing()
+    {
+        EnterHall(static data =>
+        {
+            data.ShowNewPlayerTutorial = false;
+            data.ShowBattleTutorial = false;
+        });
+        Host.Press(Main + MainPanelTemplate.BattlePath);
+        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
+        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
+        Host.Press(join.FightButton.Node.PathName);
+        Host.Step();
+        BattlePanel battle = UIRoot.Inst.Get<BattlePanel>()!;
+        Host.Advance(1f);
+
+        Ads.FinishLoad();
+        Host.Press(battle.Node.PathName + "/" + BattlePanelTemplate.DoublePath);
+        battle.StartBtnCB(false);
+        WatchTheBreak();
+
+        Assert.True(battle.IsFighting);
+        Assert.False(battle.HasBuff);
+        Assert.Empty(Boosts.allbuffs);
+        Assert.Equal("watched", Analytics.Named("video_ads_watch").Single()["result"]);
+    }
+
     private void WatchTheBreak()
     {
         Ads.Display();
