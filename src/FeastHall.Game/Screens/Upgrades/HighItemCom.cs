@@ -41,7 +41,7 @@ public sealed class HighItemCom : Behaviour
     private Label nextInfoTxt = null!;
     private Label currentValueTxt = null!;
     private Label nextValueTxt = null!;
-    private Action<object[]>? moneyListener;
+    private Action? moneyListener;
     private EvtDispatcher? joined;
     private Action? upListener;
     private Action? adListener;
@@ -60,7 +60,7 @@ public sealed class HighItemCom : Behaviour
         adListener ??= ADButtonCB;
         adResult ??= OnAdResult;
 
-        RefreshUI([]);
+        RefreshUI();
         joined = EvtDispatcher.Inst;
         joined.AddListener(Events.OnMoneyChange, moneyListener);
         UpBtn.AddListener(upListener);
@@ -68,7 +68,7 @@ public sealed class HighItemCom : Behaviour
     }
 
     /// <summary>Redraws the tile from the model.</summary>
-    public void RefreshUI(object[] obj)
+    public void RefreshUI()
     {
         if (Model == null)
             return;
@@ -96,7 +96,7 @@ public sealed class HighItemCom : Behaviour
             return;
 
         Model.AddLV(true);
-        RefreshUI([]);
+        RefreshUI();
         UpgradePunch.Play(UpBtn.Node);
     }
 
@@ -115,7 +115,7 @@ public sealed class HighItemCom : Behaviour
     {
         // The reward was granted even if the screen went away meanwhile; only the redraw needs the tile.
         if (isReward && Node is { IsDestroying: false, IsDestroyed: false })
-            RefreshUI([]);
+            RefreshUI();
     }
 
     private void FindWidgets()
