@@ -21,9 +21,6 @@ public sealed class BuffPanel : BasePanel
     /// <summary>Terms of the boosts' descriptions, by index.</summary>
     public static readonly string[] InfoTerms = ["buff_ClickInfo", "buff_x2Info", "buff_2HandInfo"];
 
-    /// <summary>Ad placements, by index.</summary>
-    public static readonly string[] Placements = ["autoclickpush", "x2fatpush", "doubleeatpush"];
-
     /// <summary>Term of the word after the duration.</summary>
     public const string SecondsTerm = "const_Sec";
 
@@ -90,24 +87,12 @@ public sealed class BuffPanel : BasePanel
     {
         // The offer pressed is the one granted, even if the popup is re-selected while the ad plays.
         int offered = Index;
-        ADBtn.ShowRewardAD(Placements[offered], isReward =>
+        ADBtn.ShowRewardAD(RewardedOffers.BoostOffer((BoostKind)offered), isReward =>
         {
-            if (!isReward)
-                return;
-            BuffMgr.Inst.AddBuff(Grant(offered));
-            if (ReferenceEquals((Manager ?? UIRoot.Inst).Get<BuffPanel>(), this))
+            if (isReward && ReferenceEquals((Manager ?? UIRoot.Inst).Get<BuffPanel>(), this))
                 (Manager ?? UIRoot.Inst).Close<BuffPanel>();
         });
     }
-
-    /// <summary>A fresh boost of the index, lasting the standard time.</summary>
-    public static BaseBuff Grant(int index) => index switch
-    {
-        0 => new ClickBuff(),
-        1 => new DoubleBuff(),
-        2 => new BothBuff(),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Boosts are 0, 1 and 2."),
-    };
 
     /// <inheritdoc />
     public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<BuffPanel>();

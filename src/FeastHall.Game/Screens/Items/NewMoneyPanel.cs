@@ -4,7 +4,6 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Services.Ads;
 
@@ -13,9 +12,6 @@ namespace FeastHall.Game.Screens.Items;
 /// <summary>The next-food offer: the current top food beside the next one, which a watched break unlocks for free.</summary>
 public sealed class NewMoneyPanel : BasePanel
 {
-    /// <summary>The ad placement of the offer.</summary>
-    public const string Placement = "Itempush";
-
     /// <summary>The close button (declines the offer).</summary>
     public Button CloseBtn = null!;
 
@@ -77,7 +73,7 @@ public sealed class NewMoneyPanel : BasePanel
     {
         if (OfferedIndex < 0)
             return;
-        ADButton.ShowRewardAD(Placement, adResult!);
+        ADButton.ShowRewardAD(RewardedOffers.OfferedFood(OfferedIndex), adResult!);
     }
 
     /// <inheritdoc />
@@ -95,10 +91,6 @@ public sealed class NewMoneyPanel : BasePanel
     {
         if (!isReward)
             return;
-
-        // The reward is the food offered: if it was unlocked meanwhile (by money, say), nothing more is given.
-        if (DataContral.Player is { } player && player.CurrentWorld.ItemIndex + 1 == OfferedIndex)
-            GameContral.Inst?.UnlockNewItem(false);
         UIRoot ui = Manager ?? UIRoot.Inst;
         ui.Get<MainPanel>()?.SleepUnlockADButton();
         if (ReferenceEquals(ui.Get<NewMoneyPanel>(), this))

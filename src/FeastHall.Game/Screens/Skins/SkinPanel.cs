@@ -20,9 +20,6 @@ namespace FeastHall.Game.Screens.Skins;
 /// </summary>
 public sealed class SkinPanel : BasePanel
 {
-    /// <summary>Ad placement of the key reward.</summary>
-    public const string KeyPlacement = "key";
-
     /// <summary>Seconds the tab marker takes to move to the chosen tab.</summary>
     public const float TipSeconds = 0.35f;
 
@@ -259,11 +256,7 @@ public sealed class SkinPanel : BasePanel
     }
 
     /// <summary>Shows a rewarded ad; a watched one grants the ad's keys.</summary>
-    public void ADButtonCB() => ADButton.ShowRewardAD(KeyPlacement, isReward =>
-    {
-        if (isReward)
-            Profile.SetKey(Const.ADRewardKey);
-    });
+    public void ADButtonCB() => ADButton.ShowRewardAD(RewardedOffers.SkinKeys());
 
     /// <summary>Takes the price in keys and opens the roulette over the still-locked skins of the category shown.</summary>
     public void OpenBtnCB()
