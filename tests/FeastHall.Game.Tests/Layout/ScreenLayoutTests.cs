@@ -20,12 +20,12 @@ public sealed class ScreenLayoutTests
         ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
         ["NewMoney"] = NewMoneyPanelTemplate.Build,
         ["RankingList"] = RankingListPanelTemplate.Build,
-        ["Setting"] = SettingPanelTemplate.Build,
-        ["GDPR"] = GDPRPanelTemplate.Build,
-        ["Received"] = ReceivedPanelTemplate.Build,
-        ["Statistics"] = StatisticsPanelTemplate.Build,
-        ["SaveHealth"] = SaveHealthPanelTemplate.Build,
-        ["RestoreBackup"] = RestoreBackupPanelTemplate.Build,
+        ["Setting"] = static root => SettingPanelTemplate.Build(root),
+        ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
+        ["Received"] = static root => ReceivedPanelTemplate.Build(root),
+        ["Statistics"] = static root => StatisticsPanelTemplate.Build(root),
+        ["SaveHealth"] = static root => SaveHealthPanelTemplate.Build(root),
+        ["RestoreBackup"] = static root => RestoreBackupPanelTemplate.Build(root),
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
     };
 

@@ -14,7 +14,7 @@ using FeastHall.Game.Platform;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>The settings screen: sound, vibration and mute-when-away switches, the statistics and save-health pages, the policy and terms links, and the app's version.</summary>
-public sealed class SettingPanel : BasePanel
+public sealed class SettingPanel : BasePanel<SettingPanelView>
 {
     /// <summary>Seconds a switch takes to move when pressed.</summary>
     public const float SwitchSeconds = 0.5f;
@@ -52,15 +52,15 @@ public sealed class SettingPanel : BasePanel
     {
         base.Init();
         PlayerData data = Settings;
-        CloseBtn = Node.FindRequired<Button>(SettingPanelTemplate.ClosePath);
-        PrivacyBtn = Node.FindRequired<Button>(SettingPanelTemplate.PrivacyPath);
-        TermsBtn = Node.FindRequired<Button>(SettingPanelTemplate.TermsPath);
-        MusicBtn = Node.FindRequired<Button>(SettingPanelTemplate.MusicPath);
-        VibrationtBtn = Node.FindRequired<Button>(SettingPanelTemplate.VibrationPath);
-        MuteBtn = Node.FindRequired<Button>(SettingPanelTemplate.MutePath);
-        StatisticsBtn = Node.FindRequired<Button>(SettingPanelTemplate.StatisticsPath);
-        SaveHealthBtn = Node.FindRequired<Button>(SettingPanelTemplate.SaveHealthPath);
-        LVTxt = Node.FindRequired<Label>(SettingPanelTemplate.VersionPath);
+        CloseBtn = View.Close;
+        PrivacyBtn = View.Privacy;
+        TermsBtn = View.Terms;
+        MusicBtn = View.Music;
+        VibrationtBtn = View.Vibration;
+        MuteBtn = View.Mute;
+        StatisticsBtn = View.Statistics;
+        SaveHealthBtn = View.SaveHealth;
+        LVTxt = View.Version;
 
         CloseBtn.AddListener(CloseBtnCB);
         PrivacyBtn.AddListener(PrivacyBtnCB);
