@@ -179,11 +179,11 @@ public static class FeastHallGame
 
     private static void RegisterTemplates(PanelTemplates templates)
     {
-        templates.Register<LoadPanel>(LoadPanelTemplate.Build);
+        templates.Register<LoadPanel, LoadPanelView>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
         templates.Register<MainPanel>(MainPanelTemplate.Build);
-        templates.Register<BuffPanel>(BuffPanelTemplate.Build);
-        templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
+        templates.Register<BuffPanel, BuffPanelView>(BuffPanelTemplate.Build);
+        templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);

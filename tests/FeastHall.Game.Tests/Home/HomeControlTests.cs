@@ -23,7 +23,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
     public HomeControlTests()
     {
         MonoSingletons.Use(host.World);
-        PanelTemplates.Of(host.World).Register<LoadPanel>(LoadPanelTemplate.Build);
+        PanelTemplates.Of(host.World).Register<LoadPanel, LoadPanelView>(LoadPanelTemplate.Build);
         UIRoot.Inst.Init();
         UIRoot.Inst.Bind(host);
 

@@ -7,10 +7,10 @@ public sealed class ScreenLayoutTests
 {
     private static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
     {
-        ["Load"] = LoadPanelTemplate.Build,
+        ["Load"] = static root => LoadPanelTemplate.Build(root),
         ["Main"] = MainPanelTemplate.Build,
-        ["Buff"] = BuffPanelTemplate.Build,
-        ["HighItem"] = HighItemPanelTemplate.Build,
+        ["Buff"] = static root => BuffPanelTemplate.Build(root),
+        ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Money"] = MoneyPanelTemplate.Build,
         ["Skin"] = SkinPanelTemplate.Build,

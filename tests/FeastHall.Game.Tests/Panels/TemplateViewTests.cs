@@ -9,6 +9,10 @@ public sealed class TemplateViewTests
 {
     private static readonly Dictionary<string, Func<Node, object>> Templates = new(StringComparer.Ordinal)
     {
+        ["Load"] = static root => LoadPanelTemplate.Build(root),
+        ["Buff"] = static root => BuffPanelTemplate.Build(root),
+        ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
+        ["Home"] = static root => HomeCanvasTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
