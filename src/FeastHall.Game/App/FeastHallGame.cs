@@ -185,7 +185,7 @@ public static class FeastHallGame
         templates.Register<BuffPanel, BuffPanelView>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
-        templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
+        templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);

@@ -22,7 +22,7 @@ public abstract class ItemsScope : ControlScope, IDisposable
     protected ItemsScope()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
+        templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();

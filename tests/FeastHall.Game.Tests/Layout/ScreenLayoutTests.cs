@@ -12,7 +12,7 @@ public sealed class ScreenLayoutTests
         ["Buff"] = static root => BuffPanelTemplate.Build(root),
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
-        ["Money"] = MoneyPanelTemplate.Build,
+        ["Money"] = static root => MoneyPanelTemplate.Build(root),
         ["Skin"] = SkinPanelTemplate.Build,
         ["BattleJoin"] = BattleJoinPanelTemplate.Build,
         ["Battle"] = BattlePanelTemplate.Build,

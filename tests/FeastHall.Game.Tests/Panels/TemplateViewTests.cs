@@ -13,6 +13,7 @@ public sealed class TemplateViewTests
         ["Buff"] = static root => BuffPanelTemplate.Build(root),
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
+        ["Money"] = static root => MoneyPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
