@@ -191,7 +191,7 @@ public static class FeastHallGame
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
-        templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
+        templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
     }
 }

@@ -23,7 +23,7 @@ public abstract class ItemsScope : ControlScope, IDisposable
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
-        templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
+        templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
         Ui.Bind(Host);

@@ -18,7 +18,7 @@ public sealed class ScreenLayoutTests
         ["Battle"] = BattlePanelTemplate.Build,
         ["Tutorial"] = TutorialPanelTemplate.Build,
         ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
-        ["NewMoney"] = NewMoneyPanelTemplate.Build,
+        ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
         ["RankingList"] = RankingListPanelTemplate.Build,
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),

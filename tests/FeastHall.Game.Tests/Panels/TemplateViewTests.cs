@@ -14,6 +14,7 @@ public sealed class TemplateViewTests
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
         ["Money"] = static root => MoneyPanelTemplate.Build(root),
+        ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
