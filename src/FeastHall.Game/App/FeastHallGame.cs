@@ -192,6 +192,6 @@ public static class FeastHallGame
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
-        templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
+        templates.Register<RankingListPanel, RankingListPanelView>(RankingListPanelTemplate.Build);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ScreenLayoutTests
         ["Tutorial"] = TutorialPanelTemplate.Build,
         ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
         ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
-        ["RankingList"] = RankingListPanelTemplate.Build,
+        ["RankingList"] = static root => RankingListPanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
         ["Received"] = static root => ReceivedPanelTemplate.Build(root),

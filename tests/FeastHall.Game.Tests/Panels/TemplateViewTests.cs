@@ -16,6 +16,7 @@ public sealed class TemplateViewTests
         ["Money"] = static root => MoneyPanelTemplate.Build(root),
         ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
+        ["RankingList"] = static root => RankingListPanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
         ["Received"] = static root => ReceivedPanelTemplate.Build(root),
