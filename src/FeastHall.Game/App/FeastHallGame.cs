@@ -186,7 +186,7 @@ public static class FeastHallGame
         templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
-        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);

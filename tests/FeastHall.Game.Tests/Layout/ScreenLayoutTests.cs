@@ -13,7 +13,7 @@ public sealed class ScreenLayoutTests
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Money"] = static root => MoneyPanelTemplate.Build(root),
-        ["Skin"] = SkinPanelTemplate.Build,
+        ["Skin"] = static root => SkinPanelTemplate.Build(root),
         ["BattleJoin"] = BattleJoinPanelTemplate.Build,
         ["Battle"] = BattlePanelTemplate.Build,
         ["Tutorial"] = TutorialPanelTemplate.Build,

@@ -21,6 +21,7 @@ public sealed class TemplateViewTests
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
         ["Received"] = static root => ReceivedPanelTemplate.Build(root),
         ["Link"] = static root => LinkPanelTemplate.Build(root),
+        ["Skin"] = static root => SkinPanelTemplate.Build(root),
         ["Statistics"] = static root => StatisticsPanelTemplate.Build(root),
         ["SaveHealth"] = static root => SaveHealthPanelTemplate.Build(root),
         ["RestoreBackup"] = static root => RestoreBackupPanelTemplate.Build(root),

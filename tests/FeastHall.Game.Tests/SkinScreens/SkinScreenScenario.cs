@@ -35,7 +35,7 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
         Hero.ShowPerson = Figure;
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
