@@ -190,7 +190,7 @@ public static class FeastHallGame
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
-        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel, RankingListPanelView>(RankingListPanelTemplate.Build);
     }

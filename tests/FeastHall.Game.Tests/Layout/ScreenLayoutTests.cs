@@ -17,7 +17,7 @@ public sealed class ScreenLayoutTests
         ["BattleJoin"] = BattleJoinPanelTemplate.Build,
         ["Battle"] = BattlePanelTemplate.Build,
         ["Tutorial"] = TutorialPanelTemplate.Build,
-        ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
+        ["UnlockSkin"] = static root => UnlockSkinPanelTemplate.Build(root),
         ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
         ["RankingList"] = static root => RankingListPanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),

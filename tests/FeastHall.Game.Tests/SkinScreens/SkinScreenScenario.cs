@@ -36,7 +36,7 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
-        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
         Ui.Bind(Host);
