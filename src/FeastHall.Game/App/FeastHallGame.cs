@@ -189,7 +189,7 @@ public static class FeastHallGame
         templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
-        templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
+        templates.Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
         templates.Register<RankingListPanel, RankingListPanelView>(RankingListPanelTemplate.Build);

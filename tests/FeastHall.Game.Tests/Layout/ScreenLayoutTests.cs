@@ -16,7 +16,7 @@ public sealed class ScreenLayoutTests
         ["Skin"] = static root => SkinPanelTemplate.Build(root),
         ["BattleJoin"] = BattleJoinPanelTemplate.Build,
         ["Battle"] = BattlePanelTemplate.Build,
-        ["Tutorial"] = TutorialPanelTemplate.Build,
+        ["Tutorial"] = static root => TutorialPanelTemplate.Build(root),
         ["UnlockSkin"] = static root => UnlockSkinPanelTemplate.Build(root),
         ["NewMoney"] = static root => NewMoneyPanelTemplate.Build(root),
         ["RankingList"] = static root => RankingListPanelTemplate.Build(root),

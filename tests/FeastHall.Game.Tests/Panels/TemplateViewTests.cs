@@ -22,6 +22,7 @@ public sealed class TemplateViewTests
         ["Received"] = static root => ReceivedPanelTemplate.Build(root),
         ["Link"] = static root => LinkPanelTemplate.Build(root),
         ["Skin"] = static root => SkinPanelTemplate.Build(root),
+        ["Tutorial"] = static root => TutorialPanelTemplate.Build(root),
         ["UnlockSkin"] = static root => UnlockSkinPanelTemplate.Build(root),
         ["Statistics"] = static root => StatisticsPanelTemplate.Build(root),
         ["SaveHealth"] = static root => SaveHealthPanelTemplate.Build(root),
