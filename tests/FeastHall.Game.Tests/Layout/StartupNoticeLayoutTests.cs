@@ -14,7 +14,7 @@ public sealed class StartupNoticeLayoutTests
     {
         var stage = new TemplateStage(width, height);
         Node consent = BuildStretched(stage, "GDPR", static root => GDPRPanelTemplate.Build(root));
-        Node notices = BuildStretched(stage, "Notices", GameNoticesTemplate.Build);
+        Node notices = BuildStretched(stage, "Notices", static root => GameNoticesTemplate.Build(root));
         notices.FindRequired(GameNoticesTemplate.NoticePath).SetActive(true);
         stage.Settle();
 

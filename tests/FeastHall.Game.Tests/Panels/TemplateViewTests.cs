@@ -18,6 +18,8 @@ public sealed class TemplateViewTests
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["RankingList"] = static root => RankingListPanelTemplate.Build(root),
         ["Setting"] = static root => SettingPanelTemplate.Build(root),
+        ["GameNotices"] = static root => GameNoticesTemplate.Build(root),
+        ["AmountTooltip"] = static root => AmountTooltipTemplate.Build(root),
         ["GDPR"] = static root => GDPRPanelTemplate.Build(root),
         ["Received"] = static root => ReceivedPanelTemplate.Build(root),
         ["Link"] = static root => LinkPanelTemplate.Build(root),
