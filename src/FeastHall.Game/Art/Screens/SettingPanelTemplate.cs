@@ -42,9 +42,9 @@ public static class SettingPanelTemplate
     {
         Node card = PanelBuilder.Panel(panel, "Settings", Height, closeButton: false);
         Button close = PanelBuilder.CloseButton(card);
-        Button music = SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
-        Button vibration = SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
-        Button mute = SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
+        SwitchView music = SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
+        SwitchView vibration = SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
+        SwitchView mute = SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
         Button statistics = Link(card, "Statistics", "Statistics", 484f);
         Button saveHealth = Link(card, "SaveHealth", "Save health", 588f);
         Button privacy = Link(card, "Privacy", "Privacy Policy", 692f);
@@ -84,7 +84,7 @@ public static class SettingPanelTemplate
     /// <summary>The faint wash of the theme's grey that rows and boxes of the settings and its pages sit on.</summary>
     public static Engine.Mathematics.Color RowTint => Theme.Disabled.WithAlpha(0.14f);
 
-    private static Button SwitchRow(Node card, string key, string text, string icon, float y)
+    private static SwitchView SwitchRow(Node card, string key, string text, string icon, float y)
     {
         Image row = PanelBuilder.Image(card, key + "Row", RowTint, RowRadius);
         row.RaycastTarget = false;

@@ -16,9 +16,9 @@ public sealed record SettingPanelView(
     Button Close,
     Button Privacy,
     Button Terms,
-    Button Music,
-    Button Vibration,
-    Button Mute,
+    SwitchView Music,
+    SwitchView Vibration,
+    SwitchView Mute,
     Button Statistics,
     Button SaveHealth,
     Label Version);
