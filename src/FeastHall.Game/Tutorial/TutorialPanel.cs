@@ -280,17 +280,15 @@ public sealed class TutorialPanel : BasePanel<TutorialPanelView>
         ArgumentNullException.ThrowIfNull(end);
         Mask?.SetActive(true);
         MoveRoot?.SetActive(true);
-        if (isUi || MoveHand?.GetComponent<RectTransform>() is not { } rect || Tweens is not { } tweens)
+        if (isUi || Tweens is not { } tweens)
             return;
-        Image? image = MoveHand.GetComponent<Image>();
-        Node hand = MoveHand;
+        Image image = View.MoveHand;
+        RectTransform rect = image.Rect;
+        Node hand = image.Node;
         tweens.KillTweensOf(hand);
         tweens.KillTweensOf(rect);
-        if (image is not null)
-        {
-            tweens.KillTweensOf(image);
-            image.Color = Color.White;
-        }
+        tweens.KillTweensOf(image);
+        image.Color = Color.White;
 
         Vector3 from = GetUIPos(start.WorldPosition);
         Vector3 to = GetUIPos(end.WorldPosition);
@@ -298,8 +296,7 @@ public sealed class TutorialPanel : BasePanel<TutorialPanelView>
         hand.LocalScale = Vector3.Zero;
         tweens.To(hand, () => hand.LocalScale, v => hand.LocalScale = v, Vector3.One, 0.6f).SetEase(Ease.OutBack).OnComplete(() =>
         {
-            if (image is not null)
-                tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, 2f).SetEase(Ease.InCubic);
+            tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, 2f).SetEase(Ease.InCubic);
             tweens.To(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, new Vector2(to.X, to.Y), 2f)
                 .SetEase(Ease.OutCubic)
                 .OnComplete(() => StartHandMove(false, start, end));
@@ -309,13 +306,12 @@ public sealed class TutorialPanel : BasePanel<TutorialPanelView>
     /// <summary>Stops the demonstration and hides its layer and the mask.</summary>
     public void EndHandMove()
     {
-        if (MoveHand is { } hand && Tweens is { } tweens)
+        if (Tweens is { } tweens)
         {
-            tweens.KillTweensOf(hand);
-            if (hand.GetComponent<RectTransform>() is { } rect)
-                tweens.KillTweensOf(rect);
-            if (hand.GetComponent<Image>() is { } image)
-                tweens.KillTweensOf(image);
+            Image image = View.MoveHand;
+            tweens.KillTweensOf(image.Node);
+            tweens.KillTweensOf(image.Rect);
+            tweens.KillTweensOf(image);
         }
 
         MoveRoot?.SetActive(false);
