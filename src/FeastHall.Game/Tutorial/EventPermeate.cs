@@ -24,7 +24,7 @@ public sealed class EventPermeate : Behaviour
     private readonly Action onTargetClick;
     private Button? button;
 
-    /// <summary>Creates the pass-through; it finds its shade pieces when it starts.</summary>
+    /// <summary>Creates the pass-through; the overlay hands it its shade pieces when it sets itself up.</summary>
     public EventPermeate()
     {
         onTargetClick = OnTargetClick;

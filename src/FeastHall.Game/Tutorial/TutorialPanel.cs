@@ -97,7 +97,7 @@ public sealed class TutorialPanel : BasePanel<TutorialPanelView>
     private Label? infoText;
     private Button? infoBack;
 
-    /// <summary>Creates the overlay; its widgets are looked up when it opens.</summary>
+    /// <summary>Creates the overlay; it takes its widgets from its template's view when it opens.</summary>
     public TutorialPanel()
     {
         handGet = () => handRect!.AnchoredPosition;

@@ -47,7 +47,7 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
     /// <summary>The strip of cards.</summary>
     public RectTransform ContentTra = null!;
 
-    /// <summary>Bound by the layout; not used.</summary>
+    /// <summary>Not used: the layout builds no such icon, so it stays null.</summary>
     public Image? IconImg;
 
     /// <summary>The win effect.</summary>
