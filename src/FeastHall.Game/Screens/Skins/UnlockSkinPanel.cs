@@ -96,7 +96,7 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
     private Action? finish;
     private bool closed;
     private bool dealt;
-    private Action<object[]>? onAppQuit;
+    private Action? onAppQuit;
 
     /// <inheritdoc />
     public override void Init()
@@ -221,7 +221,7 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
     }
 
     // The keys are spent when the run starts: quitting before the win must still give the skin they paid for.
-    private void SettleOnQuit(object[] _) => CloseBtnCB();
+    private void SettleOnQuit() => CloseBtnCB();
 
     /// <inheritdoc />
     protected override void Start()
