@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using FeastHall.Engine.Core;
 using FeastHall.Game.Art.Screens;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Tests.Panels;
 
@@ -33,6 +34,9 @@ public sealed class TemplateViewTests
 
     public static TheoryData<string> TemplateNames() => new(Templates.Keys);
 
+    public static TheoryData<string> ClosableTemplateNames() =>
+        new(Templates.Keys.Where(static name => Templates[name](new Node(name)) is IClosableView));
+
     // A screen trusts its view blindly: a member left null, built off the tree or torn down again would be a widget that silently does nothing.
     [Theory]
     [MemberData(nameof(TemplateNames))]
@@ -46,6 +50,19 @@ public sealed class TemplateViewTests
         var faults = new List<string>();
         CheckView(view, view.GetType().Name, panel, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Scripted presses, lessons and tests reach a close button at "Root/Close": Esc must press that same button.
+    [Theory]
+    [MemberData(nameof(ClosableTemplateNames))]
+    public void A_view_close_button_is_the_one_at_the_card_close_path(string template)
+    {
+        var panel = new Node(template);
+        panel.AddComponent<Engine.UI.RectTransform>();
+
+        var closable = (IClosableView)Templates[template](panel);
+
+        Assert.Same(panel.FindRequired<Engine.UI.Button>(BasePanel.CardClosePath), closable.Close);
     }
 
     private static void CheckView(object view, string where, Node panel, List<string> faults)

@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -10,4 +11,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Pictures">One picture per boost, in offer order.</param>
 /// <param name="Title">The boost's name.</param>
 /// <param name="Info">The boost's description and duration.</param>
-public sealed record BuffPanelView(Button Close, Button AD, Node Background, IReadOnlyList<Node> Pictures, Label Title, Label Info);
+public sealed record BuffPanelView(Button Close, Button AD, Node Background, IReadOnlyList<Node> Pictures, Label Title, Label Info) : IClosableView;

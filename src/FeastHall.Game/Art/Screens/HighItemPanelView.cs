@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -6,4 +7,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Close">The close button.</param>
 /// <param name="Debug">The hidden debug corner.</param>
 /// <param name="Tiles">The eating-speed, power and offline-earnings tiles, in that order.</param>
-public sealed record HighItemPanelView(Button Close, Button Debug, IReadOnlyList<UpgradeTileView> Tiles);
+public sealed record HighItemPanelView(Button Close, Button Debug, IReadOnlyList<UpgradeTileView> Tiles) : IClosableView;

@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -7,4 +8,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Address">The address, in full.</param>
 /// <param name="Copy">Copies the address to the clipboard.</param>
 /// <param name="CopyText">The copy button's label.</param>
-public sealed record LinkPanelView(Button Close, Label Address, Button Copy, Label CopyText);
+public sealed record LinkPanelView(Button Close, Label Address, Button Copy, Label CopyText) : IClosableView;

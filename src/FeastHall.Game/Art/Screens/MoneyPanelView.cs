@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -10,4 +11,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="CoinNum">The coin count.</param>
 /// <param name="Points">Parent of the lit page dots, one per page.</param>
 /// <param name="Tiles">The food tiles, in layout order.</param>
-public sealed record MoneyPanelView(Button Close, Node Scroll, RectTransform Content, Label CoinNum, Node Points, IReadOnlyList<MoneyTileView> Tiles);
+public sealed record MoneyPanelView(Button Close, Node Scroll, RectTransform Content, Label CoinNum, Node Points, IReadOnlyList<MoneyTileView> Tiles) : IClosableView;

@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -9,4 +10,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Effect">The gold ring around the next food.</param>
 /// <param name="Item1">The current top food.</param>
 /// <param name="Item2">The next food.</param>
-public sealed record NewMoneyPanelView(Button Close, Button AD, Node Effect, NewMoneyItemView Item1, NewMoneyItemView Item2);
+public sealed record NewMoneyPanelView(Button Close, Button AD, Node Effect, NewMoneyItemView Item1, NewMoneyItemView Item2) : IClosableView;

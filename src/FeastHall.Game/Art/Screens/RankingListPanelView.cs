@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -7,4 +8,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Close">The close button.</param>
 /// <param name="Gap">The dots between the third row and the fourth.</param>
 /// <param name="Rows">The six rows, in layout order.</param>
-public sealed record RankingListPanelView(Button Close, Node Gap, IReadOnlyList<RankRowView> Rows);
+public sealed record RankingListPanelView(Button Close, Node Gap, IReadOnlyList<RankRowView> Rows) : IClosableView;

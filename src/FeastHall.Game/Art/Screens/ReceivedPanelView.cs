@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -20,4 +21,4 @@ public sealed record ReceivedPanelView(
     Button Close,
     RectTransform ShowList,
     IReadOnlyList<Node> LitStars,
-    IReadOnlyList<Button> StarButtons);
+    IReadOnlyList<Button> StarButtons) : IClosableView;

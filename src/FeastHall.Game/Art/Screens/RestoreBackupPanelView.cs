@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -7,4 +8,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Message">What the restore will do, with the backup's time.</param>
 /// <param name="Confirm">Restores the backup.</param>
 /// <param name="Cancel">Closes the card and changes nothing.</param>
-public sealed record RestoreBackupPanelView(Button Close, Label Message, Button Confirm, Button Cancel);
+public sealed record RestoreBackupPanelView(Button Close, Label Message, Button Confirm, Button Cancel) : IClosableView;

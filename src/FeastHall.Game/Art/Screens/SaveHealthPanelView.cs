@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -10,4 +11,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Message">What the last action could not do.</param>
 /// <param name="OpenFolder">Shows the folder in the file manager.</param>
 /// <param name="Restore">Asks to put the backup back.</param>
-public sealed record SaveHealthPanelView(Button Close, Label Folder, Label Saved, Label Backup, Label Message, Button OpenFolder, Button Restore);
+public sealed record SaveHealthPanelView(Button Close, Label Folder, Label Saved, Label Backup, Label Message, Button OpenFolder, Button Restore) : IClosableView;

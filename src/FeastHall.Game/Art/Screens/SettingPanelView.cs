@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -21,4 +22,4 @@ public sealed record SettingPanelView(
     SwitchView Mute,
     Button Statistics,
     Button SaveHealth,
-    Label Version);
+    Label Version) : IClosableView;

@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Skins;
 
 namespace FeastHall.Game.Art.Screens;
@@ -43,4 +44,4 @@ public sealed record SkinPanelView(
     RotatingTouch Turn,
     RectTransform BackGround,
     Node FreeHint,
-    RectTransform DragHint);
+    RectTransform DragHint) : IClosableView;
