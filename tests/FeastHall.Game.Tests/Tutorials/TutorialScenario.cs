@@ -30,7 +30,7 @@ public abstract class TutorialScenario : GameScenario
 
         // The composition root registers the overlay's template; registering it here keeps these tests independent of it.
         if (!PanelTemplates.Of(Host.World).Contains(PanelTemplates.PathOf<TutorialPanel>()))
-            PanelTemplates.Of(Host.World).Register<TutorialPanel>(TutorialPanelTemplate.Build);
+            PanelTemplates.Of(Host.World).Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         if (prepare != null)
         {
             WaitForTheDataToLoad();

@@ -10,7 +10,7 @@ using FeastHall.Game.Services.Ads;
 namespace FeastHall.Game.Screens.Boosts;
 
 /// <summary>The popup offering one boost (0 auto-click, 1 double fat, 2 double eating) for a rewarded ad.</summary>
-public sealed class BuffPanel : BasePanel
+public sealed class BuffPanel : BasePanel<BuffPanelView>
 {
     /// <summary>Number of boosts on offer.</summary>
     public const int OfferCount = 3;
@@ -51,13 +51,13 @@ public sealed class BuffPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        CloseBtn = Node.FindRequired<Button>(BuffPanelTemplate.ClosePath);
-        Node ad = Node.FindRequired(BuffPanelTemplate.ADPath);
-        adPress = ad.GetRequiredComponent<Button>();
+        CloseBtn = View.Close;
+        Node ad = View.AD.Node;
+        adPress = View.AD;
         ADBtn = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
-        Background = Node.FindRequired(BuffPanelTemplate.BackgroundPath);
-        TitleTxt = Node.FindRequired<Label>(BuffPanelTemplate.TitlePath);
-        InfoTxt = Node.FindRequired<Label>(BuffPanelTemplate.InfoPath);
+        Background = View.Background;
+        TitleTxt = View.Title;
+        InfoTxt = View.Info;
         InfoTxt.RichText = true;
 
         CloseBtn.AddListener(CloseBtnCB);
@@ -73,8 +73,8 @@ public sealed class BuffPanel : BasePanel
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, OfferCount);
         Index = index;
-        for (int i = 0; i < Background.ChildCount; i++)
-            Background.Children[i].SetActive(i == index);
+        for (int i = 0; i < View.Pictures.Count; i++)
+            View.Pictures[i].SetActive(i == index);
 
         var localizer = DataContral.Localizer;
         TitleTxt.Text = localizer.Translate(TitleTerms[index]);

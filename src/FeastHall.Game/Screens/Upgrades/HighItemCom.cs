@@ -48,12 +48,13 @@ public sealed class HighItemCom : Behaviour
     private Action<bool>? adResult;
 
     /// <summary>Shows the model, follows money changes and binds the two buttons; a second call moves the tile to the new model.</summary>
-    public void Init(HighItemModel model)
+    public void Init(UpgradeTileView view, HighItemModel model)
     {
+        ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(model);
         Unbind();
         Model = model;
-        FindWidgets();
+        TakeWidgets(view);
 
         moneyListener ??= RefreshUI;
         upListener ??= AddLV;
@@ -118,22 +119,22 @@ public sealed class HighItemCom : Behaviour
             RefreshUI();
     }
 
-    private void FindWidgets()
+    private void TakeWidgets(UpgradeTileView view)
     {
-        UpBtn = Node.FindRequired<Button>(UpgradeTileBuilder.UpPath);
-        consumeTxt = Node.FindRequired<Label>(UpgradeTileBuilder.ConsumePath);
-        advanced = Node.FindRequired(UpgradeTileBuilder.AdvancedPath);
-        Node ad = Node.FindRequired(UpgradeTileBuilder.ADButtonPath);
+        UpBtn = view.Up;
+        consumeTxt = view.Consume;
+        advanced = view.Advanced;
+        Node ad = view.AD.Node;
         ADBtn = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
 
         // Bound on the button itself: the ad component only wakes once its node is active in the world.
-        adPress = ad.GetRequiredComponent<Button>();
-        next = Node.FindRequired(UpgradeTileBuilder.NextPath);
-        lvTxt = Node.FindRequired<Label>(UpgradeTileBuilder.LvPath);
-        infoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.InfoPath);
-        nextInfoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextInfoPath);
-        currentValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.CurrentValuePath);
-        nextValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextValuePath);
+        adPress = view.AD;
+        next = view.Next;
+        lvTxt = view.Lv;
+        infoTxt = view.Info;
+        nextInfoTxt = view.NextInfo;
+        currentValueTxt = view.CurrentValue;
+        nextValueTxt = view.NextValue;
     }
 
     private void Unbind()
