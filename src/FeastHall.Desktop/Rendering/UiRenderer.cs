@@ -316,12 +316,7 @@ public sealed class UiRenderer : IUiVisitor
 
         if (image.FillMethod == FillMethod.Radial360)
         {
-            if (warming)
-            {
-                return;
-            }
-
-            ShapeDrawing.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
+            shapes.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
             return;
         }
 
