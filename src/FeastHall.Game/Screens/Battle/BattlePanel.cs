@@ -73,9 +73,9 @@ public sealed class BattlePanel : BasePanel
 
     private const string LineSuffix = " " + Const.WeightUnit;
 
-    private readonly Action<object[]> onWeightChange;
-    private readonly Action<object[]> onStartEat;
-    private readonly Action<object[]> onAppQuit;
+    private readonly Action onWeightChange;
+    private readonly Action onStartEat;
+    private readonly Action onAppQuit;
     private readonly Action fillDone;
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
@@ -122,9 +122,9 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
     public BattlePanel()
     {
-        onWeightChange = _ => RefreshWeight();
-        onStartEat = _ => StartEat();
-        onAppQuit = _ => BackBtnCB();
+        onWeightChange = () => RefreshWeight();
+        onStartEat = () => StartEat();
+        onAppQuit = () => BackBtnCB();
         fillDone = OnFillDone;
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
