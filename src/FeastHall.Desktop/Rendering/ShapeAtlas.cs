@@ -7,7 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 /// One texture holding a corner for every rounded fill, outline and soft shadow the UI draws (rendered once per
 /// radius and width, see <see cref="CornerShape"/>) and a white block that raylib's plain shapes sample. A card,
 /// its outline and its shadow are then nine quads each from the same texture, whatever their size: smooth edges
-/// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call.
+/// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call. The corners are
+/// premultiplied: draw with premultiplied blending and premultiplied colours (<see cref="RaylibColors.Premultiply"/>).
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
@@ -314,15 +315,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private void Render(CornerShape shape, int block)
     {
-        // White everywhere, so filtering towards the transparent border never darkens an edge.
+        // White premultiplied by the coverage: filtering towards the transparent border never darkens an edge, and
+        // the shapes draw under the same premultiplied blending as the icons and the text.
         for (int j = 0; j < block; j++)
         {
             for (int i = 0; i < block; i++)
             {
                 bool border = i == 0 || j == 0 || i == block - 1 || j == block - 1;
                 int at = ((j * block) + i) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
+                byte coverage = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
+                pixels[at] = coverage;
+                pixels[at + 1] = coverage;
             }
         }
     }
