@@ -22,6 +22,8 @@ public sealed class SceneCacheWindowTests : IDisposable
         (string Hall, string Skins, string Catalogue, string Log) kept = await keeping;
         (string Hall, string Skins, string Catalogue, string Log) whole = await drawingWhole;
 
+        // The loading screen holds for real time: a loaded machine leaves the hall fewer frames, still far more than
+        // the settling takes.
         Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
         Assert.Contains("The scene cache is off", whole.Log, StringComparison.Ordinal);
         AssertAlike(kept.Hall, whole.Hall, 2000);
@@ -73,9 +75,9 @@ public sealed class SceneCacheWindowTests : IDisposable
         (int exit, string output) = DesktopProcess.RunUnder(
             launcher,
             TimeSpan.FromSeconds(180),
-            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "255",
-            "--shot", $"{hall}@140", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@145", "--shot", $"{skins}@195",
-            "--press", "UIRoot/Root/SkinPanel/Root/Close@200", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@210", "--shot", $"{catalogue}@250");
+            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "315",
+            "--shot", $"{hall}@200", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@205", "--shot", $"{skins}@255",
+            "--press", "UIRoot/Root/SkinPanel/Root/Close@260", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@270", "--shot", $"{catalogue}@310");
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         return (hall, skins, catalogue, File.ReadAllText(Path.Combine(data, "feasthall.log")));
     }
