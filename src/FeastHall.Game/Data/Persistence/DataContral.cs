@@ -43,9 +43,6 @@ public static class DataContral
         set => Holder.Config = value;
     }
 
-    /// <summary>The current world's holder behind every member here.</summary>
-    public static SaveHolder Holder => MonoSingletons.Service<SaveHolder>();
-
     /// <summary>The configuration tables (same as <see cref="m_data"/>).</summary>
     public static GameConfigurations? ExcleData
     {
@@ -310,6 +307,9 @@ public static class DataContral
         string shown = string.Join(separator, items.Take(Shown));
         return items.Count <= Shown ? shown : $"{shown} and {items.Count - Shown} more";
     }
+
+    // The current world's holder behind every member here.
+    private static SaveHolder Holder => MonoSingletons.Service<SaveHolder>();
 
     private static IKeyValueStore RequireStore() => RequireSaves().Store;
 
