@@ -5,6 +5,7 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
@@ -52,7 +53,7 @@ public sealed class BattleScenarios : GameScenario
 
         Assert.Null(UIRoot.Inst.Get<BattlePanel>());
         HoldStill();
-        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
         Assert.Equal(before + gained, Game.Player.Weight, 3);
         Assert.Equal(keysBefore + keys, Data.KeyNum);
         Assert.False(Data.IsBattle);
@@ -82,7 +83,7 @@ public sealed class BattleScenarios : GameScenario
         }
 
         HoldStill();
-        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
         Assert.Equal(before + gained, Game.Player.Weight, 3);
         Assert.Equal(keysBefore, Data.KeyNum);
     }
@@ -164,7 +165,7 @@ public sealed class BattleScenarios : GameScenario
         Host.Advance(5f);
         Assert.Equal("00:15", time.GetRequiredComponent<Label>().Text);
 
-        Host.Advance(GameContral.BattleTipSeconds - 5f + 0.1f);
+        Host.Advance(BattleController.BattleTipSeconds - 5f + 0.1f);
         Assert.True(battle.ActiveSelf);
         Assert.True(battle.GetRequiredComponent<Button>().Interactable);
         Assert.False(time.ActiveInHierarchy);
@@ -341,7 +342,7 @@ public sealed class BattleScenarios : GameScenario
         Host.Press(Join + "Root/Fight");
         FightWithFixedWeights(2f, 1f);
         Host.Press(Fight + "FinishRoot/Back");
-        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
+        Host.Advance(BattleController.BattleTipSeconds + 0.1f);
 
         // The boost introduction offers boosts meanwhile; each closed offer lets the next queued one open.
         while (UIRoot.Inst.Get<Screens.Boosts.BuffPanel>() != null)

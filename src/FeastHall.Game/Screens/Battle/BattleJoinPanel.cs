@@ -7,7 +7,7 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Screens.Battle;
@@ -49,6 +49,9 @@ public sealed class BattleJoinPanel : BasePanel
         (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
 
     private UIRoot Ui => Manager ?? UIRoot.Inst;
+
+    // The hall's battles; null once the hall is gone.
+    private BattleController? Battle => World is { } world ? BattleController.Of(world) : null;
 
     /// <inheritdoc />
     public override void Init()
@@ -100,7 +103,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>Finds the rival: the kept one at once, a first battle's at once, otherwise after "3", "2", "1".</summary>
     public IEnumerator<Wait> TryShowOther()
     {
-        GameContral? game = GameContral.Inst;
+        BattleController? game = Battle;
         game?.Player.ChangeItemScale();
         if (game is null)
             yield break;
@@ -132,7 +135,7 @@ public sealed class BattleJoinPanel : BasePanel
         waitInfo.SetActive(false);
 
         // The hall may have gone while the countdown ran.
-        if (GameContral.Inst is not { } live)
+        if (Battle is not { } live)
             yield break;
         live.CreatAI(true);
         RefreshOtherUI();
@@ -142,7 +145,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>The rival's food picture and value, name and flag; its food is scaled to fit its hand.</summary>
     public void RefreshOtherUI()
     {
-        if (GameContral.Inst?.AI is not { } ai)
+        if (Battle?.AI is not { } ai)
             return;
         SetOtherVisible(true);
         NewItemData row = Items[ai.CurrentIndex];
@@ -188,7 +191,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>Back to the hall without a battle; the rival stays for the next entry.</summary>
     public void BackBtnCB()
     {
-        GameContral.Inst?.EndBattle(-1, 0f);
+        Battle?.EndBattle(-1, 0f);
         CloseBtnCB();
     }
 
@@ -208,7 +211,7 @@ public sealed class BattleJoinPanel : BasePanel
             bound = false;
         }
 
-        if (GameContral.Inst is { } game)
+        if (Battle is { } game)
         {
             game.Player.RestoreItemScale();
             game.AI?.RestoreItemScale();

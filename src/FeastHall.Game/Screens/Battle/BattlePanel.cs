@@ -8,7 +8,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Boosts;
@@ -21,13 +21,10 @@ namespace FeastHall.Game.Screens.Battle;
 /// <summary>
 /// One eat-off: an optional boost (for a break, or free during the battle lesson), 25 s of both sides eating while
 /// taps hurry the player, live heights and weights, then the result with its reward, doubled by a second break.
-/// Leaving hands the result to the game controller.
+/// The hall's battle controller runs the battle; this screen shows it and hands it the player's choices.
 /// </summary>
 public sealed class BattlePanel : BasePanel
 {
-    /// <summary>Counter and event name of a started battle.</summary>
-    public const string StartEvent = "battle_start";
-
     /// <summary>Placements of the three boost breaks.</summary>
     public static readonly string[] BoostPlacements = ["pvpautoclick", "pvpx2fat", "pvpdoubleeat"];
 
@@ -53,18 +50,6 @@ public sealed class BattlePanel : BasePanel
         MainPanelTemplate.BuffsPath + "/BothBuff",
     ];
 
-    /// <summary>Seconds left, as the clock shows them.</summary>
-    public int Time;
-
-    /// <summary>The player's weight ended strictly above the rival's.</summary>
-    public bool IsWin;
-
-    /// <summary>The mean of both final weights.</summary>
-    public float RewardNum;
-
-    /// <summary>The battle started with a boost.</summary>
-    public bool HasBuff;
-
     /// <summary>Name of the boost taken free during the lesson, empty otherwise.</summary>
     public string FreeBuffName = "";
 
@@ -76,6 +61,8 @@ public sealed class BattlePanel : BasePanel
     private readonly Action<object[]> onWeightChange;
     private readonly Action<object[]> onStartEat;
     private readonly Action<object[]> onAppQuit;
+    private readonly Action onTicked;
+    private readonly Action onFinished;
     private readonly Action fillDone;
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
@@ -110,10 +97,8 @@ public sealed class BattlePanel : BasePanel
     private Button failedAd = null!;
     private BattleReplay replay = null!;
     private Label? replayRival;
+    private BattleController? battle;
     private bool bound;
-    private bool started;
-    private bool finished;
-    private bool left;
     private float shownPlayerH = float.NaN;
     private float shownAIH = float.NaN;
     private readonly NumberText playerLineNumber = new();
@@ -125,6 +110,8 @@ public sealed class BattlePanel : BasePanel
         onWeightChange = _ => RefreshWeight();
         onStartEat = _ => StartEat();
         onAppQuit = _ => BackBtnCB();
+        onTicked = RefreshTime;
+        onFinished = ShowResult;
         fillDone = OnFillDone;
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
@@ -135,11 +122,27 @@ public sealed class BattlePanel : BasePanel
         freeCBs = [ClickFreeButtonCB, DoubleFreeButtonCB, BothFreeButtonCB];
     }
 
+    /// <summary>Seconds left, as the clock shows them.</summary>
+    public int Time => battle?.Time ?? Const.BattleTime;
+
+    /// <summary>The player's weight ended strictly above the rival's.</summary>
+    public bool IsWin => battle?.IsWin ?? false;
+
+    /// <summary>The mean of both final weights.</summary>
+    public float RewardNum => battle?.RewardNum ?? 0f;
+
+    /// <summary>The battle started with a boost.</summary>
+    public bool HasBuff => battle?.HasBuff ?? false;
+
     /// <summary>The countdown is running (started and not yet at the result).</summary>
-    public bool IsFighting => started && !finished;
+    public bool IsFighting => battle?.IsFighting ?? false;
 
     /// <summary>The result view is showing.</summary>
-    public bool IsShowingResult => finished;
+    public bool IsShowingResult => battle?.IsShowingResult ?? false;
+
+    private bool Started => battle?.HasStarted ?? false;
+
+    private bool Left => battle?.HasLeft ?? false;
 
     private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
 
@@ -154,9 +157,9 @@ public sealed class BattlePanel : BasePanel
     {
         base.Init();
         FindWidgets();
+        battle = BattleController.Of(RequireWorld());
 
-        Time = Const.BattleTime;
-        timeText.Text = Time.ToString(CultureInfo.InvariantCulture);
+        timeText.Text = Const.BattleTime.ToString(CultureInfo.InvariantCulture);
         SetRing(1f);
 
         Bind();
@@ -169,18 +172,7 @@ public sealed class BattlePanel : BasePanel
             main.Line?.SetActive(false);
         }
 
-        int n = Profile.GetEventNum(StartEvent, true);
-        ADHandler.Inst.SendEvent(StartEvent, new Dictionary<string, object>
-        {
-            ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
-            ["battle_number"] = n,
-        });
-
-        // Written at once: if the game ends before the result, the next start reports the battle as left.
-        Profile.Data.IsBattle = true;
-        DataContral.SaveData();
-
-        BuffMgr.Of(RequireWorld()).PauseMainLoopBuffs();
+        battle?.Open();
 
         bool lesson = IsShowTutorial;
         for (int i = 0; i < freeButtons.Length; i++)
@@ -189,7 +181,7 @@ public sealed class BattlePanel : BasePanel
 
         hint?.SetActive(false);
         finishRoot.SetActive(false);
-        if (GameContral.Inst?.AI is { Data: { } who })
+        if (battle?.AI is { Data: { } who })
         {
             if (otherName != null)
                 otherName.Text = who.Name;
@@ -202,20 +194,11 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Starts the battle: the choice goes, both sides eat, the clock runs. Only the first call counts.</summary>
     public void StartBtnCB(bool hasBuff)
     {
-        if (started || left)
+        if (battle is null || !battle.StartBattle(hasBuff))
             return;
-        started = true;
-        HasBuff = hasBuff;
         adGroup.SetActive(false);
         hint?.SetActive(true);
-        if (GameContral.Inst is { } game)
-        {
-            game.Player.Play();
-            game.AI?.Play();
-            replay.Begin(game.Player.Weight, game.AI?.Weight ?? 0f);
-        }
-
-        StartSequence(ICountdown());
+        replay.Begin(battle.Player.Weight, battle.AI?.Weight ?? 0f);
     }
 
     /// <summary>Start without a boost.</summary>
@@ -239,42 +222,11 @@ public sealed class BattlePanel : BasePanel
     /// <summary>The lesson's free both hands.</summary>
     public void BothFreeButtonCB() => FreeBoost(2);
 
-    /// <summary>The 25 ticks of the clock, then the result.</summary>
-    public IEnumerator<Wait> ICountdown()
-    {
-        for (int i = 0; i < Const.BattleTime; i++)
-        {
-            yield return Wait.Seconds(1f);
-            Time -= 1;
-            timeText.Text = Time.ToString(CultureInfo.InvariantCulture);
-            SetRing(Time / (float)Const.BattleTime);
-        }
-
-        finished = true;
-        hint?.SetActive(false);
-        float mine = 0f;
-        float theirs = 0f;
-        if (GameContral.Inst is { } game)
-        {
-            game.Player.Stop();
-            game.AI?.Stop();
-            mine = game.Player.Weight;
-            theirs = game.AI?.Weight ?? 0f;
-        }
-
-        replay.End(mine, theirs);
-
-        // A tie is a loss.
-        IsWin = mine > theirs;
-        RefreshFinishRoot(mine, theirs);
-    }
-
     /// <summary>Both weights, whole numbers.</summary>
     public void RefreshWeight()
     {
-        GameContral? game = GameContral.Inst;
-        UIRoot.SetNumStr(myInfo, game?.Player.Weight ?? 0f, 0);
-        UIRoot.SetNumStr(otherInfo, game?.AI?.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(myInfo, battle?.Player.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(otherInfo, battle?.AI?.Weight ?? 0f, 0);
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
@@ -302,10 +254,9 @@ public sealed class BattlePanel : BasePanel
     }
 
     /// <summary>The result: the mean of both weights, with the win or the loss card.</summary>
-    public void RefreshFinishRoot(float playerWeight, float aiWeight)
+    public void RefreshFinishRoot()
     {
         finishRoot.SetActive(true);
-        RewardNum = (playerWeight + aiWeight) * 0.5f;
         winRoot.SetActive(IsWin);
         failedRoot.SetActive(!IsWin);
         if (backText != null)
@@ -326,7 +277,7 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Leaves the result: a win pays the mean and a key, a loss nothing.</summary>
     public void BackBtnCB()
     {
-        if (!finished || left)
+        if (!IsShowingResult || Left)
             return;
         if (IsWin)
             Leave(1, RewardNum, Const.WinRewardKeyNum);
@@ -337,11 +288,11 @@ public sealed class BattlePanel : BasePanel
     /// <summary>A break doubles the win: twice the mean and two keys.</summary>
     public void WinADButtonCB()
     {
-        if (!finished || left || winAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || winAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         ad.ShowRewardAD(WinPlacement, ok =>
         {
-            if (ok && !left)
+            if (ok && !Left)
                 Leave(1, RewardNum * 2f, Const.WinRewardKeyNum * 2);
         });
     }
@@ -349,34 +300,33 @@ public sealed class BattlePanel : BasePanel
     /// <summary>A break pays a loss the mean.</summary>
     public void FaildADButtonCB()
     {
-        if (!finished || left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         ad.ShowRewardAD(FailPlacement, ok =>
         {
-            if (ok && !left)
+            if (ok && !Left)
                 Leave(0, RewardNum, 0);
         });
     }
 
-    // Every way out of the result: the controller ends the battle with the reward, keys fly to the counter,
-    // the main screen comes back and the battle screen closes. Runs once.
+    // Every way out of the result: the controller ends the battle with the reward and the keys, the keys fly to
+    // the counter, the main screen comes back and the battle screen closes. Runs once.
     private void Leave(int win, float reward, int keys)
     {
-        left = true;
+        if (battle is not { IsShowingResult: true, HasLeft: false } claimed)
+            return;
         ShowBuffPanel();
         IsFinish = true;
         MainPanel? main = Main;
         Vector3 from = CentreOf(back.Node);
-        GameContral.Inst?.EndBattle(win, reward);
+        claimed.Claim(win, reward, keys);
         if (keys > 0)
         {
-            Profile.SetKey(keys);
             main?.ShowKey(from, keys);
             main?.ShowMoney(from, 0d, false);
         }
 
         main?.ShowUI();
-        Profile.Data.IsTutorialBattle = false;
         Ui.Close<BattlePanel>();
     }
 
@@ -393,7 +343,7 @@ public sealed class BattlePanel : BasePanel
     }
 
     /// <summary>Esc leaves only from the result view, through Back.</summary>
-    public override Button? FindCloseButton() => finished ? back : null;
+    public override Button? FindCloseButton() => IsShowingResult ? back : null;
 
     /// <inheritdoc />
     public override void Close()
@@ -402,21 +352,28 @@ public sealed class BattlePanel : BasePanel
         EvtDispatcher.Inst.RemoveListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.RemoveListener(Events.OnStartEat, onStartEat);
         EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
+        if (battle is not null)
+        {
+            battle.Ticked -= onTicked;
+            battle.Finished -= onFinished;
+            battle.ScreenClosed();
+        }
+
         Main?.Line?.SetActive(true);
     }
 
     /// <summary>Every frame until the player leaves: the height pills follow both heads.</summary>
     protected override void Update()
     {
-        if (IsFighting && GameContral.Inst is { } game && World is { } world)
-            replay.Advance(world.Clock.DeltaTime, game.Player.Weight, game.AI?.Weight ?? 0f);
+        if (battle is { IsFighting: true } running && World is { } world)
+            replay.Advance(world.Clock.DeltaTime, running.Player.Weight, running.AI?.Weight ?? 0f);
         if (!IsFinish)
             RefreshLine();
     }
 
     private void RefreshLine()
     {
-        if (GameContral.Inst is not { } game)
+        if (battle is not { } game)
             return;
         PlaceLine(game, game.Player, playerLine, playerLineText, playerLineNumber, ref shownPlayerH);
         if (game.AI is { } ai)
@@ -426,7 +383,7 @@ public sealed class BattlePanel : BasePanel
     }
 
     // The pill sits just above the head as the battle camera sees it; its text changes only with the height.
-    private void PlaceLine(GameContral game, BasePerson person, RectTransform? line, Label? text, NumberText number, ref float shown)
+    private void PlaceLine(BattleController game, BasePerson person, RectTransform? line, Label? text, NumberText number, ref float shown)
     {
         if (line == null)
             return;
@@ -448,7 +405,7 @@ public sealed class BattlePanel : BasePanel
         }
     }
 
-    private bool TryToPanel(GameContral game, Vector3 world, out Vector2 at)
+    private bool TryToPanel(BattleController game, Vector3 world, out Vector2 at)
     {
         World home = RequireWorld();
         if (game.BattleCam?.GetComponent<EngineCamera>() is { IsActive: true } cam)
@@ -466,12 +423,12 @@ public sealed class BattlePanel : BasePanel
 
     private void BoostForBreak(int index)
     {
-        if (started || left || adButtons[index]?.Node.GetComponent<ADButton>() is not { } ad)
+        if (Started || Left || adButtons[index]?.Node.GetComponent<ADButton>() is not { } ad)
             return;
         ad.ShowRewardAD(BoostPlacements[index], ok =>
         {
             // A break that ends after the battle began (or the screen went) grants nothing.
-            if (!ok || started || left || World is not { } world)
+            if (!ok || Started || Left || World is not { } world)
                 return;
             BuffMgr.Of(world).AddBuff(Grant(index));
             StartBtnCB(true);
@@ -480,7 +437,7 @@ public sealed class BattlePanel : BasePanel
 
     private void FreeBoost(int index)
     {
-        if (started || left)
+        if (Started || Left)
             return;
         BuffMgr.Of(RequireWorld()).AddBuff(Grant(index));
         StartBtnCB(true);
@@ -511,6 +468,20 @@ public sealed class BattlePanel : BasePanel
             timeRing.FillAmount = fill;
     }
 
+    private void RefreshTime()
+    {
+        int time = Time;
+        timeText.Text = time.ToString(CultureInfo.InvariantCulture);
+        SetRing(time / (float)Const.BattleTime);
+    }
+
+    private void ShowResult()
+    {
+        hint?.SetActive(false);
+        replay.End(battle?.Player.Weight ?? 0f, battle?.AI?.Weight ?? 0f);
+        RefreshFinishRoot();
+    }
+
     private void Bind()
     {
         start.AddListener(StartCB);
@@ -523,6 +494,12 @@ public sealed class BattlePanel : BasePanel
         winAd.AddListener(WinADButtonCB);
         failedAd.AddListener(FaildADButtonCB);
         back.AddListener(BackBtnCB);
+        if (battle is not null)
+        {
+            battle.Ticked += onTicked;
+            battle.Finished += onFinished;
+        }
+
         EvtDispatcher.Inst.AddListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.AddListener(Events.OnStartEat, onStartEat);
 
