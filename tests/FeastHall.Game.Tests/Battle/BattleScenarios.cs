@@ -1,4 +1,5 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -10,6 +11,7 @@ using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Battle;
@@ -274,6 +276,86 @@ public sealed class BattleScenarios : GameScenario
         Assert.Equal(keysBefore + keys, Data.KeyNum);
         Assert.False(Data.IsBattle);
         Assert.Empty(Analytics.Named("battle_finish").Skip(finishes));
+    }
+
+    // Where the player is when the game is quit: on the entry, choosing a boost, or 5 s into the fight.
+    [Theory]
+    [InlineData("entry", 0)]
+    [InlineData("choosing", 1)]
+    [InlineData("fighting", 1)]
+    public void A_battle_left_by_quitting_gives_the_weight_back_reports_only_a_started_battle_and_the_next_battle_runs(string at, int exits)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        Host.Press(Main + "Buttom/Battle");
+        Host.Advance(2f);
+        float before = Game.Player.TempWeight;
+        if (at != "entry")
+            Host.Press(Join + "Root/Fight");
+        if (at == "fighting")
+        {
+            Host.Press(Fight + "Root/AD/Start");
+            Host.Advance(5f);
+        }
+
+        Host.NotifyQuit();
+        int finishes = Analytics.Named("battle_finish").Count;
+        StartTheSameGameAgain();
+
+        List<AnalyticsEvent> reported = Analytics.Named("battle_finish").Skip(finishes).ToList();
+        Assert.Equal(exits, reported.Count);
+        Assert.All(reported, e => Assert.Equal("exit", e["result"]));
+        Assert.Equal(before, Data.Power, 3);
+        Assert.Equal(keysBefore, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+        Assert.False(ParkedWeight.IsParked);
+        Assert.Equal((0, 0), (Data.BattleWinNum, Data.BattleLoseNum));
+
+        // The new hall's battle starts from the entry again and pays as usual.
+        Host.Advance(S0.LoadPanelSeconds + 0.2f);
+        float again = OpenTheBattle();
+        Assert.True(again >= before, $"the next battle parked {again}, less than the {before} given back");
+        FightWithFixedWeights(120f, 80f);
+        Host.Press(Fight + "FinishRoot/Back");
+        HoldStill();
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
+        Assert.Equal(again + 100f, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + 1, Data.KeyNum);
+    }
+
+    [Theory]
+    [InlineData(120f, 80f, "FinishRoot/WinRoot/ADButton", 100f, 1)]
+    [InlineData(40f, 60f, "FinishRoot/FailedRoot/ADButton", 0f, 0)]
+    public void A_break_that_ends_without_its_reward_on_the_result_leaves_the_result_up_and_Back_still_pays(
+        float mine, float theirs, string button, float gained, int keys)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        float before = OpenTheBattle();
+        FightWithFixedWeights(mine, theirs);
+
+        Ads.FinishLoad();
+        Host.Press(Fight + button);
+        Ads.Display();
+        Ads.Hide();
+        Host.Step();
+
+        Assert.NotNull(UIRoot.Inst.Get<BattlePanel>());
+        Assert.True(Screen.IsShowingResult);
+        Assert.True(Node(Fight + "FinishRoot").ActiveInHierarchy);
+        Assert.True(Data.IsBattle);
+        Assert.Equal(keysBefore, Data.KeyNum);
+        Engine.Core.Node? tip = UIRoot.Inst.Root.FindChild(EffectNames.UITip);
+        Assert.True(tip is { ActiveInHierarchy: true });
+        Assert.Equal(BreakOutcomeTip.NoRewardText, tip!.FindRequired<Label>("Image/Text").Text);
+
+        Host.Press(Fight + "FinishRoot/Back");
+        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
+        HoldStill();
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
+        Assert.Equal(before + gained, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + keys, Data.KeyNum);
+        Assert.False(Data.IsBattle);
     }
 
     [Fact]
