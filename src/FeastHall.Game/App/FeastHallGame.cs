@@ -184,7 +184,7 @@ public static class FeastHallGame
         templates.Register<MainPanel>(MainPanelTemplate.Build);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
-        templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
+        templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);

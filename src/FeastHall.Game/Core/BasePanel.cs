@@ -48,6 +48,11 @@ public abstract class BasePanel : Behaviour
             tutorial.DrawLastAmongEqualOrders();
     }
 
+    /// <summary>Receives the view the panel's template returned, before <see cref="Init"/>; panels without one get null.</summary>
+    internal virtual void TakeView(object? view)
+    {
+    }
+
     /// <summary>Handler of the close button; screens bind it and end in <see cref="UIRoot.Close{T}"/>.</summary>
     public virtual void CloseBtnCB()
     {

@@ -81,9 +81,10 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
             return (T)open;
         }
 
-        Node node = Templates.Instantiate(PanelTemplates.PathOf<T>());
+        Node node = Templates.Instantiate(PanelTemplates.PathOf<T>(), out object? view);
         T panel = node.GetComponent<T>() ?? node.AddComponent<T>();
         panel.Manager = this;
+        panel.TakeView(view);
 
         int layer = panel.GetCurrentSortLayer();
         if (layer == -1)

@@ -11,7 +11,7 @@ public sealed class ScreenLayoutTests
         ["Main"] = MainPanelTemplate.Build,
         ["Buff"] = BuffPanelTemplate.Build,
         ["HighItem"] = HighItemPanelTemplate.Build,
-        ["Offline"] = OfflinePanelTemplate.Build,
+        ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Money"] = MoneyPanelTemplate.Build,
         ["Skin"] = SkinPanelTemplate.Build,
         ["BattleJoin"] = BattleJoinPanelTemplate.Build,

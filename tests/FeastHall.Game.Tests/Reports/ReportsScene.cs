@@ -33,7 +33,7 @@ public abstract class ReportsScene : SaveStateScope, IDisposable
         DataContral.Player = Player;
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<OfflinePanel>(OfflinePanelTemplate.Build);
+        templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
         templates.Register<MainPanel>(static _ => { });
         templates.Register<OtherPanel>(static _ => { });

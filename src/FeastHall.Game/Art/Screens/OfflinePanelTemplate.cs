@@ -31,8 +31,8 @@ public static class OfflinePanelTemplate
     private const float MoneyHeight = 84f;
     private const float MoneyWidth = 380f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static OfflinePanelView Build(Node panel)
     {
         Node card = PanelBuilder.Panel(panel, "Welcome back!", Height, closeButton: false);
 
@@ -67,6 +67,7 @@ public static class OfflinePanelTemplate
         Label hint = PanelBuilder.Small(card, "Hint", "Your hall kept eating while you were away", Theme.Disabled);
         PanelBuilder.Place(hint, PanelBuilder.Padding, MoneyY + MoneyHeight + 16f, Width - (2f * PanelBuilder.Padding), 40f);
 
-        PanelBuilder.PrimaryButton(card, "Close", "Collect");
+        Button close = PanelBuilder.PrimaryButton(card, "Close", "Collect");
+        return new OfflinePanelView(Close: close, MoneyNum: num, Info: info, Effect: effect, Hint: hint);
     }
 }

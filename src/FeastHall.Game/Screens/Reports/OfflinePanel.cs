@@ -12,7 +12,7 @@ using FeastHall.Game.Gameplay.Offline;
 namespace FeastHall.Game.Screens.Reports;
 
 /// <summary>The welcome-back screen: shows what the hall earned while the player was away and pays it out on Collect.</summary>
-public sealed class OfflinePanel : BasePanel
+public sealed class OfflinePanel : BasePanel<OfflinePanelView>
 {
     /// <summary>Scale the glow behind the coin pulses to.</summary>
     public const float EffectPulseScale = 1.12f;
@@ -49,11 +49,11 @@ public sealed class OfflinePanel : BasePanel
     public override void Init()
     {
         base.Init();
-        CloseBtn = Node.FindRequired<Button>(OfflinePanelTemplate.ClosePath);
-        MoneyTxt = Node.FindRequired<Label>(OfflinePanelTemplate.MoneyNumPath);
-        InfoTxt = Node.FindRequired<Label>(OfflinePanelTemplate.InfoPath);
-        Effect = Node.FindRequired(OfflinePanelTemplate.EffectPath);
-        Node.FindRequired<Label>(OfflinePanelTemplate.HintPath).Text = CapText;
+        CloseBtn = View.Close;
+        MoneyTxt = View.MoneyNum;
+        InfoTxt = View.Info;
+        Effect = View.Effect;
+        View.Hint.Text = CapText;
         CloseBtn.AddListener(CloseBtnCB);
         RefreshMoney();
         PulseEffect();
