@@ -187,7 +187,7 @@ public static class FeastHallGame
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
-        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);

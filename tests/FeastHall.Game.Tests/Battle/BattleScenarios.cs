@@ -534,7 +534,7 @@ public sealed class BattleScenarios : GameScenario
     private void RegisterTheBattleScreens()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
     }
 

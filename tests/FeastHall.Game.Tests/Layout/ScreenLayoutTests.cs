@@ -14,7 +14,7 @@ public sealed class ScreenLayoutTests
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),
         ["Money"] = MoneyPanelTemplate.Build,
         ["Skin"] = SkinPanelTemplate.Build,
-        ["BattleJoin"] = BattleJoinPanelTemplate.Build,
+        ["BattleJoin"] = static root => BattleJoinPanelTemplate.Build(root),
         ["Battle"] = BattlePanelTemplate.Build,
         ["Tutorial"] = TutorialPanelTemplate.Build,
         ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,

@@ -16,7 +16,7 @@ namespace FeastHall.Game.Screens.Battle;
 /// Match-making before an eat-off: the player's side at once, the rival after a short three-two-one (at once on
 /// the very first battle, and for a rival kept from an entry left with Back), then Fight or Back.
 /// </summary>
-public sealed class BattleJoinPanel : BasePanel
+public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
 {
     /// <summary>Game seconds per step of the waiting countdown.</summary>
     public const float WaitStep = 0.6f;
@@ -57,19 +57,18 @@ public sealed class BattleJoinPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        Node n = Node;
-        fight = n.FindRequired<Button>(BattleJoinPanelTemplate.FightPath);
-        back = n.FindRequired<Button>(BattleJoinPanelTemplate.BackPath);
-        otherName = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherNamePath);
-        waitInfo = n.FindRequired(BattleJoinPanelTemplate.WaitInfoPath);
-        waitTime = n.FindRequired<Label>(BattleJoinPanelTemplate.WaitTimePath);
-        myIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.MyIconsPath);
-        otherIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.OtherIconsPath);
-        myInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.MyInfoPath);
-        otherInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherInfoPath);
-        myTime = n.FindRequired<Label>(BattleJoinPanelTemplate.MyTimePath);
-        otherTime = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherTimePath);
-        countryIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.CountryIconPath);
+        fight = View.Fight;
+        back = View.Back;
+        otherName = View.OtherName;
+        waitInfo = View.WaitInfo;
+        waitTime = View.WaitTime;
+        myIcon = View.MyIcons;
+        otherIcon = View.OtherIcons;
+        myInfo = View.MyInfo;
+        otherInfo = View.OtherInfo;
+        myTime = View.MyTime;
+        otherTime = View.OtherTime;
+        countryIcon = View.CountryIcon;
 
         SetOtherVisible(false);
         waitInfo.SetActive(false);
