@@ -188,7 +188,7 @@ public static class FeastHallGame
         templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
-        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+        templates.Register<BattlePanel, BattlePanelView>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);

@@ -535,7 +535,7 @@ public sealed class BattleScenarios : GameScenario
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
-        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+        templates.Register<BattlePanel, BattlePanelView>(BattlePanelTemplate.Build);
     }
 
     // Through the battle button and Fight; returns the weight parked for the battle.

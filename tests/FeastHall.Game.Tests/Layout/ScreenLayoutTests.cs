@@ -15,7 +15,7 @@ public sealed class ScreenLayoutTests
         ["Money"] = MoneyPanelTemplate.Build,
         ["Skin"] = SkinPanelTemplate.Build,
         ["BattleJoin"] = static root => BattleJoinPanelTemplate.Build(root),
-        ["Battle"] = BattlePanelTemplate.Build,
+        ["Battle"] = static root => BattlePanelTemplate.Build(root),
         ["Tutorial"] = TutorialPanelTemplate.Build,
         ["UnlockSkin"] = UnlockSkinPanelTemplate.Build,
         ["NewMoney"] = NewMoneyPanelTemplate.Build,

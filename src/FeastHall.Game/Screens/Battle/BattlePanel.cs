@@ -23,7 +23,7 @@ namespace FeastHall.Game.Screens.Battle;
 /// taps hurry the player, live heights and weights, then the result with its reward, doubled by a second break.
 /// The hall's battle controller runs the battle; this screen shows it and hands it the player's choices.
 /// </summary>
-public sealed class BattlePanel : BasePanel
+public sealed class BattlePanel : BasePanel<BattlePanelView>
 {
     /// <summary>Placements of the three boost breaks.</summary>
     public static readonly string[] BoostPlacements = ["pvpautoclick", "pvpx2fat", "pvpdoubleeat"];
@@ -71,32 +71,32 @@ public sealed class BattlePanel : BasePanel
     private readonly Action resetCardScale;
     private readonly Action[] adCBs;
     private readonly Action[] freeCBs;
-    private readonly Button?[] adButtons = new Button?[3];
-    private readonly Button?[] freeButtons = new Button?[3];
+    private IReadOnlyList<Button> adButtons = [];
+    private IReadOnlyList<Button> freeButtons = [];
 
     private Label timeText = null!;
-    private Image? timeRing;
+    private Image timeRing = null!;
     private Label myInfo = null!;
     private Label otherInfo = null!;
-    private Label? otherName;
+    private Label otherName = null!;
     private Node adGroup = null!;
     private Button start = null!;
-    private Node? hint;
+    private Node hint = null!;
     private Node currentItem = null!;
     private Image? progress;
-    private RectTransform? playerLine;
-    private Label? playerLineText;
-    private RectTransform? aiLine;
-    private Label? aiLineText;
+    private RectTransform playerLine = null!;
+    private Label playerLineText = null!;
+    private RectTransform aiLine = null!;
+    private Label aiLineText = null!;
     private Node finishRoot = null!;
     private Button back = null!;
-    private Label? backText;
+    private Label backText = null!;
     private Node winRoot = null!;
     private Node failedRoot = null!;
     private Button winAd = null!;
     private Button failedAd = null!;
     private BattleReplay replay = null!;
-    private Label? replayRival;
+    private Label replayRival = null!;
     private BattleController? battle;
     private bool bound;
     private float shownPlayerH = float.NaN;
@@ -104,7 +104,7 @@ public sealed class BattlePanel : BasePanel
     private readonly NumberText playerLineNumber = new();
     private readonly NumberText aiLineNumber = new();
 
-    /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
+    /// <summary>Creates the screen; it takes its widgets from its view when it opens.</summary>
     public BattlePanel()
     {
         onWeightChange = _ => RefreshWeight();
@@ -156,7 +156,7 @@ public sealed class BattlePanel : BasePanel
     public override void Init()
     {
         base.Init();
-        FindWidgets();
+        ReadView();
         battle = BattleController.Of(RequireWorld());
 
         timeText.Text = Const.BattleTime.ToString(CultureInfo.InvariantCulture);
@@ -175,18 +175,16 @@ public sealed class BattlePanel : BasePanel
         battle?.Open();
 
         bool lesson = IsShowTutorial;
-        for (int i = 0; i < freeButtons.Length; i++)
-            freeButtons[i]?.Node.SetActive(lesson);
+        for (int i = 0; i < freeButtons.Count; i++)
+            freeButtons[i].Node.SetActive(lesson);
         start.Node.SetActive(!lesson);
 
-        hint?.SetActive(false);
+        hint.SetActive(false);
         finishRoot.SetActive(false);
         if (battle?.AI is { Data: { } who })
         {
-            if (otherName != null)
-                otherName.Text = who.Name;
-            if (replayRival != null)
-                replayRival.Text = who.Name;
+            otherName.Text = who.Name;
+            replayRival.Text = who.Name;
         }
         RefreshLine();
     }
@@ -197,7 +195,7 @@ public sealed class BattlePanel : BasePanel
         if (battle is null || !battle.StartBattle(hasBuff))
             return;
         adGroup.SetActive(false);
-        hint?.SetActive(true);
+        hint.SetActive(true);
         replay.Begin(battle.Player.Weight, battle.AI?.Weight ?? 0f);
     }
 
@@ -259,18 +257,17 @@ public sealed class BattlePanel : BasePanel
         finishRoot.SetActive(true);
         winRoot.SetActive(IsWin);
         failedRoot.SetActive(!IsWin);
-        if (backText != null)
-            backText.Text = IsWin ? "Claim" : "Continue";
+        backText.Text = IsWin ? "Claim" : "Continue";
         if (IsWin)
         {
-            SetAmount(winRoot, "RewardNum", RewardNum);
-            SetText(winRoot, "RewardKeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum, 0));
-            SetAmount(winRoot, "ADButton/Num", RewardNum * 2f);
-            SetText(winRoot, "ADButton/KeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0));
+            UIRoot.SetNumStr(View.WinRewardNum, RewardNum, 0);
+            View.WinRewardKeyNum.Text = UIRoot.GetNumStr(Const.WinRewardKeyNum, 0);
+            UIRoot.SetNumStr(View.WinAdNum, RewardNum * 2f, 0);
+            View.WinAdKeyNum.Text = UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0);
         }
         else
         {
-            SetAmount(failedRoot, "RewardNum", RewardNum);
+            UIRoot.SetNumStr(View.FailedRewardNum, RewardNum, 0);
         }
     }
 
@@ -379,14 +376,12 @@ public sealed class BattlePanel : BasePanel
         if (game.AI is { } ai)
             PlaceLine(game, ai, aiLine, aiLineText, aiLineNumber, ref shownAIH);
         else
-            aiLine?.Node.SetActive(false);
+            aiLine.Node.SetActive(false);
     }
 
     // The pill sits just above the head as the battle camera sees it; its text changes only with the height.
-    private void PlaceLine(BattleController game, BasePerson person, RectTransform? line, Label? text, NumberText number, ref float shown)
+    private void PlaceLine(BattleController game, BasePerson person, RectTransform line, Label text, NumberText number, ref float shown)
     {
-        if (line == null)
-            return;
         Vector3 head = person.Top.WorldPosition;
         if (!TryToPanel(game, head, out Vector2 at))
         {
@@ -398,7 +393,7 @@ public sealed class BattlePanel : BasePanel
         Vector2 size = BattlePanelTemplate.LineSize;
         line.SetRect(at.X - (size.X * 0.5f), at.Y - size.Y - LineLift, size.X, size.Y);
         float h = person.Hight;
-        if (text != null && h != shown)
+        if (h != shown)
         {
             shown = h;
             number.Show(text, h, 2, LineSuffix);
@@ -423,7 +418,7 @@ public sealed class BattlePanel : BasePanel
 
     private void BoostForBreak(int index)
     {
-        if (Started || Left || adButtons[index]?.Node.GetComponent<ADButton>() is not { } ad)
+        if (Started || Left || adButtons[index].Node.GetComponent<ADButton>() is not { } ad)
             return;
         ad.ShowRewardAD(BoostPlacements[index], ok =>
         {
@@ -462,11 +457,7 @@ public sealed class BattlePanel : BasePanel
             .OnComplete(resetCardScale);
     }
 
-    private void SetRing(float fill)
-    {
-        if (timeRing != null)
-            timeRing.FillAmount = fill;
-    }
+    private void SetRing(float fill) => timeRing.FillAmount = fill;
 
     private void RefreshTime()
     {
@@ -477,7 +468,7 @@ public sealed class BattlePanel : BasePanel
 
     private void ShowResult()
     {
-        hint?.SetActive(false);
+        hint.SetActive(false);
         replay.End(battle?.Player.Weight ?? 0f, battle?.AI?.Weight ?? 0f);
         RefreshFinishRoot();
     }
@@ -487,8 +478,8 @@ public sealed class BattlePanel : BasePanel
         start.AddListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
-            adButtons[i]?.AddListener(adCBs[i]);
-            freeButtons[i]?.AddListener(freeCBs[i]);
+            adButtons[i].AddListener(adCBs[i]);
+            freeButtons[i].AddListener(freeCBs[i]);
         }
 
         winAd.AddListener(WinADButtonCB);
@@ -516,8 +507,8 @@ public sealed class BattlePanel : BasePanel
         start.RemoveListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
-            adButtons[i]?.RemoveListener(adCBs[i]);
-            freeButtons[i]?.RemoveListener(freeCBs[i]);
+            adButtons[i].RemoveListener(adCBs[i]);
+            freeButtons[i].RemoveListener(freeCBs[i]);
         }
 
         winAd.RemoveListener(WinADButtonCB);
@@ -525,54 +516,39 @@ public sealed class BattlePanel : BasePanel
         back.RemoveListener(BackBtnCB);
     }
 
-    private void FindWidgets()
+    private void ReadView()
     {
-        Node n = Node;
-        timeText = n.FindRequired<Label>(BattlePanelTemplate.TimePath);
-        timeRing = n.Find(BattlePanelTemplate.TimeRingPath)?.GetComponent<Image>();
-        myInfo = n.FindRequired<Label>(BattlePanelTemplate.MyInfoPath);
-        otherInfo = n.FindRequired<Label>(BattlePanelTemplate.OtherInfoPath);
-        otherName = n.Find(BattlePanelTemplate.OtherNamePath)?.GetComponent<Label>();
-        adGroup = n.FindRequired(BattlePanelTemplate.ADPath);
-        start = n.FindRequired<Button>(BattlePanelTemplate.StartPath);
-        hint = n.Find(BattlePanelTemplate.HintPath);
-        currentItem = n.FindRequired(BattlePanelTemplate.CurrentItemPath);
-        progress = currentItem.Find("Progress")?.GetComponent<Image>();
-        string[] boosts = [BattlePanelTemplate.ClickPath, BattlePanelTemplate.DoublePath, BattlePanelTemplate.BothPath];
-        for (int i = 0; i < boosts.Length; i++)
-        {
-            adButtons[i] = n.FindRequired<Button>(boosts[i]);
-            freeButtons[i] = n.Find(boosts[i] + "/Free")?.GetComponent<Button>();
-        }
+        BattlePanelView view = View;
+        timeText = view.Time;
+        timeRing = view.TimeRing;
+        myInfo = view.MyInfo;
+        otherInfo = view.OtherInfo;
+        otherName = view.OtherName;
+        adGroup = view.AD;
+        start = view.Start;
+        hint = view.Hint.Node;
+        adButtons = view.Boosts;
+        freeButtons = view.FreeBoosts;
+        playerLine = view.PlayerLine.Rect;
+        playerLineText = view.PlayerLineText;
+        aiLine = view.AILine.Rect;
+        aiLineText = view.AILineText;
+        finishRoot = view.FinishRoot;
+        back = view.Back;
+        backText = view.BackText;
+        winRoot = view.WinRoot;
+        failedRoot = view.FailedRoot;
+        winAd = view.WinAd;
+        failedAd = view.FailedAd;
+        replay = new BattleReplay(view.ReplayChart);
+        replayRival = view.ReplayRival;
 
-        playerLine = n.Find(BattlePanelTemplate.PlayerLinePath)?.GetComponent<RectTransform>();
-        playerLineText = n.Find(BattlePanelTemplate.PlayerLinePath + "/Text")?.GetComponent<Label>();
-        aiLine = n.Find(BattlePanelTemplate.AILinePath)?.GetComponent<RectTransform>();
-        aiLineText = n.Find(BattlePanelTemplate.AILinePath + "/Text")?.GetComponent<Label>();
-        finishRoot = n.FindRequired(BattlePanelTemplate.FinishRootPath);
-        back = n.FindRequired<Button>(BattlePanelTemplate.BackPath);
-        backText = back.Node.Find("Text")?.GetComponent<Label>();
-        winRoot = n.FindRequired(BattlePanelTemplate.WinRootPath);
-        failedRoot = n.FindRequired(BattlePanelTemplate.FailedRootPath);
-        winAd = n.FindRequired<Button>(BattlePanelTemplate.WinRootPath + "/ADButton");
-        failedAd = n.FindRequired<Button>(BattlePanelTemplate.FailedRootPath + "/ADButton");
-        replay = new BattleReplay(n.FindRequired<LineChart>(BattlePanelTemplate.ReplayChartPath));
-        replayRival = n.Find(BattlePanelTemplate.ReplayRivalPath)?.GetComponent<Label>();
+        // The food card, drawn as the main screen draws its own, is looked up apart.
+        currentItem = Node.FindRequired(BattlePanelTemplate.CurrentItemPath);
+        progress = currentItem.Find("Progress")?.GetComponent<Image>();
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
-
-    private static void SetAmount(Node root, string path, double amount)
-    {
-        if (root.Find(path)?.GetComponent<Label>() is { } label)
-            UIRoot.SetNumStr(label, amount, 0);
-    }
-
-    private static void SetText(Node root, string path, string text)
-    {
-        if (root.Find(path)?.GetComponent<Label>() is { } label)
-            label.Text = text;
-    }
 
     private static Vector3 CentreOf(Node node)
     {
