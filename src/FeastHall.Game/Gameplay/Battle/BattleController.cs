@@ -234,28 +234,6 @@ public sealed class BattleController : Behaviour
         return true;
     }
 
-    /// <summary>The 25 ticks of the clock, then the result.</summary>
-    public IEnumerator<Wait> ICountdown()
-    {
-        for (int i = 0; i < Const.BattleTime; i++)
-        {
-            yield return Wait.Seconds(1f);
-            Time -= 1;
-            Ticked?.Invoke();
-        }
-
-        finished = true;
-        player.Stop();
-        AI?.Stop();
-        float mine = player.Weight;
-        float theirs = AI?.Weight ?? 0f;
-
-        // A tie is a loss.
-        IsWin = mine > theirs;
-        RewardNum = (mine + theirs) * 0.5f;
-        Finished?.Invoke();
-    }
-
     /// <summary>
     /// Claims the result, once: the battle ends with <paramref name="state"/> (1 won, 0 lost) and the weight
     /// <paramref name="reward"/>, <paramref name="keys"/> are added and the lesson battle is over. False when
@@ -346,6 +324,28 @@ public sealed class BattleController : Behaviour
         AITra = hall.FindChild("AI");
         HideAI();
         Home.AddService(this);
+    }
+
+    // The 25 ticks of the clock, then the result.
+    private IEnumerator<Wait> ICountdown()
+    {
+        for (int i = 0; i < Const.BattleTime; i++)
+        {
+            yield return Wait.Seconds(1f);
+            Time -= 1;
+            Ticked?.Invoke();
+        }
+
+        finished = true;
+        player.Stop();
+        AI?.Stop();
+        float mine = player.Weight;
+        float theirs = AI?.Weight ?? 0f;
+
+        // A tie is a loss.
+        IsWin = mine > theirs;
+        RewardNum = (mine + theirs) * 0.5f;
+        Finished?.Invoke();
     }
 
     private IEnumerator<Wait> IShowBattleReward(float rewardNum)
