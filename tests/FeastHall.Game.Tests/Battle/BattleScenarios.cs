@@ -359,6 +359,23 @@ public sealed class BattleScenarios : GameScenario
     }
 
     [Fact]
+    public void A_battle_screen_closed_while_its_clock_runs_takes_the_clock_with_it()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        Host.Advance(3f);
+
+        UIRoot.Inst.Close<BattlePanel>();
+        Game.Battle.EndBattle(-1, 0f);
+        Host.Advance(Const.BattleTime);
+
+        Assert.False(Game.Battle.IsOpen);
+        Assert.False(Game.Battle.IsShowingResult);
+        Assert.True(Game.Player.IsPlay, "a clock left running stopped the player in the hall");
+    }
+
+    [Fact]
     public void Backing_out_of_the_entry_after_an_autosave_keeps_the_weight_through_a_crash()
     {
         EnterTheHall();
