@@ -1,10 +1,16 @@
+using FeastHall.Game.Core;
+
 namespace FeastHall.Game.Economy;
 
 /// <summary>What the home item models need of the loaded home scene after a level-up.</summary>
 public interface IHomeSceneController
 {
     /// <summary>The controller of the loaded home scene; null while no home scene is loaded.</summary>
-    static IHomeSceneController? Current { get; set; }
+    static IHomeSceneController? Current
+    {
+        get => WorldSlot<IHomeSceneController>.Get();
+        set => WorldSlot<IHomeSceneController>.Set(value);
+    }
 
     /// <summary>Shows the walls variant of the current level.</summary>
     void RefreshWalls();

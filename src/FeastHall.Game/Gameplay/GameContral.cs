@@ -58,8 +58,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         [35, 50, 55, 65],
     ];
 
-    private static GameContral? inst;
-
     /// <summary>The player character, standing on "PlayerSeat".</summary>
     public Player Player = null!;
 
@@ -111,7 +109,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private Action<float> fillSet = null!;
 
     /// <summary>The controller of the current hall scene; null while no hall is loaded.</summary>
-    public static GameContral? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+    public static GameContral? Inst =>
+        MonoSingletons.Current?.TryGetService<GameContral>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
 
     /// <summary>The hall's battles: the entry, the fight, its result and the way back.</summary>
     public BattleController Battle { get; private set; } = null!;
@@ -325,7 +324,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Creation: finds the hall's parts, builds the player and the hall eaters, starts counting taps.</summary>
     protected override void Awake()
     {
-        inst = this;
+        (World ?? throw new InvalidOperationException("GameContral is not in a world.")).AddService(this);
         hall ??= Node.Parent ?? Node;
         HasHandClick = false;
         HasAccelerateBuff = false;
@@ -391,8 +390,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         fillTween.Kill();
         if (World is { } world && world.TryGetService<BuffMgr>() is { } buffs && ReferenceEquals(buffs.Targets, this))
             buffs.Targets = null;
-        if (ReferenceEquals(inst, this))
-            inst = null;
     }
 
     private void Init()

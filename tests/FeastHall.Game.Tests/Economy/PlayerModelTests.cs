@@ -1,11 +1,9 @@
 using FeastHall.Game.Core;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Platform;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PlayerModelTests : EconomyScope
 {
     [Fact]
@@ -202,7 +200,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(height);
 
@@ -218,7 +216,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(15f);
 

@@ -17,7 +17,7 @@ public sealed class OfflinePanelTests : ReportsScene
         MainPanel main = Open<MainPanel>();
         Data.Money = 100f;
         int moneyEvents = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, _ => moneyEvents++);
+        EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, () => moneyEvents++);
         OfflinePanel panel = Open<OfflinePanel>();
         panel.money = amount;
         Vector2 button = panel.Node.FindRequired<RectTransform>(OfflinePanelTemplate.ClosePath).ComputeRect().Center;

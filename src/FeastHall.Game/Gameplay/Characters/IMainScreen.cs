@@ -1,4 +1,5 @@
 using System.Numerics;
+using FeastHall.Game.Core;
 using FeastHall.Game.Economy;
 
 namespace FeastHall.Game.Gameplay.Characters;
@@ -11,7 +12,11 @@ namespace FeastHall.Game.Gameplay.Characters;
 public interface IMainScreen : IWallet
 {
     /// <summary>The open main screen; null while there is none.</summary>
-    static IMainScreen? Current { get; set; }
+    static IMainScreen? Current
+    {
+        get => WorldSlot<IMainScreen>.Get();
+        set => WorldSlot<IMainScreen>.Set(value);
+    }
 
     /// <summary>World position of the sell button, where a sale's money flies from.</summary>
     Vector3 SellBtnPosition { get; }

@@ -1,3 +1,5 @@
+using FeastHall.Game.Core;
+
 namespace FeastHall.Game.Gameplay.Control;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace FeastHall.Game.Gameplay.Control;
 public interface IMultipleOfferView
 {
     /// <summary>The open main screen; null while there is none.</summary>
-    static IMultipleOfferView? Current { get; set; }
+    static IMultipleOfferView? Current
+    {
+        get => WorldSlot<IMultipleOfferView>.Get();
+        set => WorldSlot<IMultipleOfferView>.Set(value);
+    }
 
     /// <summary>Shows the button with <paramref name="saleMultiple"/> in its number label.</summary>
     void ShowMultiple(int saleMultiple);

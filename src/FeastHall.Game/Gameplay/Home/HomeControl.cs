@@ -23,8 +23,6 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     /// <summary>Seconds the loading screen covers a change between the hall and the home.</summary>
     public const float LoadingSeconds = 1f;
 
-    private static HomeControl? inst;
-
     /// <summary>The home screen's canvas.</summary>
     public Node Canvas = null!;
 
@@ -47,7 +45,7 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     public Button Back = null!;
 
     private readonly Action backCB;
-    private readonly Action<object[]> onMoneyChange;
+    private readonly Action onMoneyChange;
     private Label? moneyNum;
     private EvtDispatcher? joined;
     private bool leaving;
@@ -57,11 +55,12 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     public HomeControl()
     {
         backCB = BackCB;
-        onMoneyChange = _ => RefreshMoney();
+        onMoneyChange = () => RefreshMoney();
     }
 
     /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
-    public static HomeControl? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+    public static HomeControl? Inst =>
+        MonoSingletons.Current?.TryGetService<HomeControl>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
 
     /// <summary>Name of the controller's node under the scene root.</summary>
     public const string NodeName = "HomeControl";
@@ -95,7 +94,7 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     /// <summary>Binds the look groups, the bursts, the tiles and the back button, and becomes the home scene controller.</summary>
     protected override void Awake()
     {
-        inst = this;
+        (World ?? throw new InvalidOperationException("HomeControl is not in a world.")).AddService(this);
         IHomeSceneController.Current = this;
 
         Node root = this.root ?? Node.Parent ?? Node;
@@ -192,8 +191,6 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
         joined = null;
         if (ReferenceEquals(IHomeSceneController.Current, this))
             IHomeSceneController.Current = null;
-        if (ReferenceEquals(inst, this))
-            inst = null;
     }
 
     private static PlayerModel Model =>

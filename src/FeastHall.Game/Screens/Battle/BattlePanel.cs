@@ -58,9 +58,9 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
 
     private const string LineSuffix = " " + Const.WeightUnit;
 
-    private readonly Action<object[]> onWeightChange;
-    private readonly Action<object[]> onStartEat;
-    private readonly Action<object[]> onAppQuit;
+    private readonly Action onWeightChange;
+    private readonly Action onStartEat;
+    private readonly Action onAppQuit;
     private readonly Action onTicked;
     private readonly Action onFinished;
     private readonly Action fillDone;
@@ -107,9 +107,9 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     /// <summary>Creates the screen; it takes its widgets from its view when it opens.</summary>
     public BattlePanel()
     {
-        onWeightChange = _ => RefreshWeight();
-        onStartEat = _ => StartEat();
-        onAppQuit = _ => BackBtnCB();
+        onWeightChange = () => RefreshWeight();
+        onStartEat = () => StartEat();
+        onAppQuit = () => BackBtnCB();
         onTicked = RefreshTime;
         onFinished = ShowResult;
         fillDone = OnFillDone;

@@ -1,3 +1,4 @@
+using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Characters;
 
 namespace FeastHall.Game.Screens.Main;
@@ -9,7 +10,11 @@ namespace FeastHall.Game.Screens.Main;
 public interface IMainController
 {
     /// <summary>A stand-in for the world's controller; null to use the game controller itself.</summary>
-    static IMainController? Current { get; set; }
+    static IMainController? Current
+    {
+        get => WorldSlot<IMainController>.Get();
+        set => WorldSlot<IMainController>.Set(value);
+    }
 
     /// <summary>The player character of the world, once found.</summary>
     Player? Player { get; }

@@ -45,7 +45,7 @@ public sealed partial class MainPanel
         CreateObjEffect(startPos, 0d, skinBtn?.Node, EffectNames.KeyIcon, traNum);
 
     /// <summary>A height task was completed: six keys fly from its marker, which then moves on to the next task.</summary>
-    public void OnComplteHightTask(object[] obj)
+    public void OnComplteHightTask()
     {
         ShowKey(CentreOf(rewardNum?.Node), HightTaskKeyCount);
         RefreshHightTaskLineState();

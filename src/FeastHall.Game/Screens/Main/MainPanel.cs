@@ -47,9 +47,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     /// <summary>Target height of the current height task.</summary>
     public float TaskH;
 
-    private readonly Action<object[]> onRankingListUpdate;
-    private readonly Action<object[]> onStartEat;
-    private readonly Action<object[]> onComplteHightTask;
+    private readonly Action<RankingListControl> onRankingListUpdate;
+    private readonly Action onStartEat;
+    private readonly Action onComplteHightTask;
     private readonly Action afterMoneyChange;
     private readonly Action newItemCB;
     private readonly Action skinCB;
@@ -135,7 +135,7 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     public MainPanel()
     {
         onRankingListUpdate = _ => RefreshRankingList();
-        onStartEat = _ => StartEat();
+        onStartEat = () => StartEat();
         onComplteHightTask = OnComplteHightTask;
         afterMoneyChange = AfterMoneyChange;
         newItemCB = NewItemBtnCB;

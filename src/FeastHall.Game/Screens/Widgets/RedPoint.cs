@@ -16,8 +16,6 @@ public sealed class RedPoint : Behaviour
     /// <summary>The optional white count label under the dot.</summary>
     public const string CountPath = "Text";
 
-    private static readonly object[] NoParams = [];
-
     /// <summary>The kind, set by the layout before the dot first runs.</summary>
     public RedPointType PointType;
 
@@ -30,7 +28,7 @@ public sealed class RedPoint : Behaviour
     /// <summary>The number written into the count label, when the kind has one.</summary>
     public Func<int>? CountCB;
 
-    private Action<object[]>? listener;
+    private Action? listener;
 
     // The bus the listener went to: a new game replaces the bus, and removal must reach the one we joined.
     private EvtDispatcher? joined;
@@ -50,7 +48,7 @@ public sealed class RedPoint : Behaviour
     }
 
     /// <summary>Shows the dot (and its children) exactly when the rule holds; writes the count when there is one.</summary>
-    public void OnStateChange(object[] obj)
+    public void OnStateChange()
     {
         if (StateCB == null)
             return;
@@ -76,7 +74,7 @@ public sealed class RedPoint : Behaviour
         listener = OnStateChange;
         joined = EvtDispatcher.Inst;
         joined.AddListener(StateEvt, listener);
-        OnStateChange(NoParams);
+        OnStateChange();
     }
 
     /// <inheritdoc />
