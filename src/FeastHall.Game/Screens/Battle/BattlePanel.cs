@@ -8,6 +8,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
@@ -25,15 +26,6 @@ namespace FeastHall.Game.Screens.Battle;
 /// </summary>
 public sealed class BattlePanel : BasePanel<BattlePanelView>
 {
-    /// <summary>Placements of the three boost breaks.</summary>
-    public static readonly string[] BoostPlacements = ["pvpautoclick", "pvpx2fat", "pvpdoubleeat"];
-
-    /// <summary>Placement of the break that doubles a win.</summary>
-    public const string WinPlacement = "pvpvictory";
-
-    /// <summary>Placement of the break that pays a loss.</summary>
-    public const string FailPlacement = "pvpfailure";
-
     /// <summary>Icons in a reward's money flight (it credits nothing: the reward is weight).</summary>
     public const int MoneyFlightIcons = 15;
 
@@ -287,10 +279,11 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (!IsShowingResult || Left || winAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(WinPlacement, ok =>
+        var payout = new BattlePayout(RewardNum);
+        ad.ShowRewardAD(RewardedOffers.BattleVictory(payout), ok =>
         {
             if (ok && !Left)
-                Leave(1, RewardNum * 2f, Const.WinRewardKeyNum * 2);
+                Leave(1, payout.Weight, payout.Keys);
         });
     }
 
@@ -299,10 +292,11 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (!IsShowingResult || Left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(FailPlacement, ok =>
+        var payout = new BattlePayout(RewardNum);
+        ad.ShowRewardAD(RewardedOffers.BattleFailure(payout), ok =>
         {
             if (ok && !Left)
-                Leave(0, RewardNum, 0);
+                Leave(0, payout.Weight, payout.Keys);
         });
     }
 
@@ -420,13 +414,11 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (Started || Left || adButtons[index].Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(BoostPlacements[index], ok =>
+        // A break that ends after the battle began (or the screen went) grants nothing.
+        ad.ShowRewardAD(RewardedOffers.BattleBoost((BoostKind)index).While(() => !Started && !Left && World != null), ok =>
         {
-            // A break that ends after the battle began (or the screen went) grants nothing.
-            if (!ok || Started || Left || World is not { } world)
-                return;
-            BuffMgr.Of(world).AddBuff(Grant(index));
-            StartBtnCB(true);
+            if (ok)
+                StartBtnCB(true);
         });
     }
 
@@ -434,17 +426,10 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (Started || Left)
             return;
-        BuffMgr.Of(RequireWorld()).AddBuff(Grant(index));
+        BuffMgr.Of(RequireWorld()).AddBattleBoost((BoostKind)index);
         StartBtnCB(true);
         FreeBuffName = BoostNames[index];
     }
-
-    private static BaseBuff Grant(int index) => index switch
-    {
-        0 => new BattleClickBuff(),
-        1 => new BattleDoubleBuff(),
-        _ => new BattleBothBuff(),
-    };
 
     private void OnFillDone()
     {
