@@ -20,7 +20,7 @@ public abstract class ControlScope : CharacterScope
 
         // A bare main screen: these tests look at the controller, not at the screen's widgets.
         PanelTemplates.Of(Host.World).Register(PanelTemplates.PathOf<MainPanel>(), static _ => { });
-        PanelTemplates.Of(Host.World).Register<TutorialPanel>(TutorialPanelTemplate.Build);
+        PanelTemplates.Of(Host.World).Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         IMultipleOfferView.Current = Offer;
         HallScenes.Build(Host.World.SceneRoot, HallStyle.One);
         HallBehaviours.Attach(Host.World.SceneRoot);

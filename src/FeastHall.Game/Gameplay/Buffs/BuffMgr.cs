@@ -96,6 +96,12 @@ public sealed class BuffMgr : MonoSingleton<BuffMgr>
         present.DurationAdd();
     }
 
+    /// <summary>Grants a main-loop boost of the kind: 45 s, or 45 s more on the running one.</summary>
+    public void AddBoost(BoostKind kind) => AddBuff(MainLoopBuff.Of(kind));
+
+    /// <summary>Grants a battle boost of the kind, lasting one battle.</summary>
+    public void AddBattleBoost(BoostKind kind) => AddBuff(BattleBuff.Of(kind));
+
     /// <summary>Whether any buff is present.</summary>
     public bool HasBuff() => buffs.Count > 0;
 

@@ -17,14 +17,24 @@ public abstract class MainLoopBuff : BaseBuff
     // so it is formatted (and allocated) only then.
     private long shownSeconds = -1;
 
-    /// <summary>Creates a main-loop buff.</summary>
-    protected MainLoopBuff(string name, float duration, Action? startCB, Action<float>? updataCB, Action? endCB)
-        : base(name, duration, startCB, updataCB, endCB)
-    {
-    }
+    /// <summary>Creates a main-loop buff of the kind.</summary>
+    protected MainLoopBuff(BoostKind kind, string name, float duration, Action? startCB, Action<float>? updataCB, Action? endCB)
+        : base(name, duration, startCB, updataCB, endCB) => Kind = kind;
+
+    /// <summary>Which boost this is.</summary>
+    public BoostKind Kind { get; }
 
     /// <summary>The main screen's boost index of this kind: 1 auto-click, 2 double weight, 3 both hands.</summary>
-    public abstract int DisplayIndex { get; }
+    public int DisplayIndex => (int)Kind + 1;
+
+    /// <summary>A fresh main-loop boost of the kind, lasting <see cref="LoopDuration"/> seconds.</summary>
+    public static MainLoopBuff Of(BoostKind kind) => kind switch
+    {
+        BoostKind.AutoClick => new ClickBuff(),
+        BoostKind.DoubleWeight => new DoubleBuff(),
+        BoostKind.BothHands => new BothBuff(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Boosts are 0, 1 and 2."),
+    };
 
     /// <inheritdoc />
     public override void Start()
@@ -74,6 +84,9 @@ public abstract class MainLoopBuff : BaseBuff
         base.Restore();
         SetEffect(true);
     }
+
+    /// <inheritdoc />
+    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => SwitchBoost(targets, Kind, isOpen);
 
     internal override void ShowOn(IBuffDisplay display)
     {

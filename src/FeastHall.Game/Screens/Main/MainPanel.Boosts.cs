@@ -26,8 +26,6 @@ public sealed partial class MainPanel
     /// <summary>Seconds the unlock-by-break button rests after a free unlock.</summary>
     public const float UnlockRest = 300f;
 
-    private const string UnlockPlacement = "Item";
-
     private static readonly string[] BoostPaths =
     [
         MainPanelTemplate.BuffsPath + "/ClickBuff",
@@ -41,8 +39,6 @@ public sealed partial class MainPanel
         MainPanelTemplate.BuffTimesPath + "/Double",
         MainPanelTemplate.BuffTimesPath + "/Both",
     ];
-
-    private static readonly string[] BoostPlacements = ["autoclick", "x2fat", "doubleeat"];
 
     private static readonly Type[] BoostTypes = [typeof(ClickBuff), typeof(DoubleBuff), typeof(BothBuff)];
 
@@ -124,13 +120,7 @@ public sealed partial class MainPanel
         if (multipleBtn?.GetComponent<ADButton>() is not { } ad || Controller is not { } offered)
             return;
         int multiple = offered.SaleMultiple;
-        ad.ShowRewardAD("sellfat" + multiple.ToString(CultureInfo.InvariantCulture) + "x", ok =>
-        {
-            if (!ok || Controller is not { } controller)
-                return;
-            controller.Player?.Sell(multiple);
-            controller.ResetMultipleData();
-        });
+        ad.ShowRewardAD(RewardedOffers.SaleMultiple(multiple));
     }
 
     /// <summary>Unlocks the next food free for a watched break, then rests the button.</summary>
@@ -138,12 +128,10 @@ public sealed partial class MainPanel
     {
         if (unlockAdBtn?.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(UnlockPlacement, ok =>
+        ad.ShowRewardAD(RewardedOffers.NextFood(), ok =>
         {
-            if (!ok || Controller is not { } controller)
-                return;
-            controller.UnlockNewItem(false);
-            SleepUnlockADButton();
+            if (ok)
+                SleepUnlockADButton();
         });
     }
 
@@ -212,23 +200,7 @@ public sealed partial class MainPanel
     {
         if (boostButtons[index - 1]?.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(BoostPlacements[index - 1], ok =>
-        {
-            if (!ok || Controller is not { } controller)
-                return;
-            switch (index)
-            {
-                case 1:
-                    controller.AddClickBuff();
-                    break;
-                case 2:
-                    controller.AddDoubleBuff();
-                    break;
-                default:
-                    controller.AddBothBuff();
-                    break;
-            }
-        });
+        ad.ShowRewardAD(RewardedOffers.Boost((BoostKind)(index - 1)));
     }
 
     private bool HasBoost(int index) => BuffMgr.Of(RequireWorld()).HasBuff(BoostTypes[index - 1]);
