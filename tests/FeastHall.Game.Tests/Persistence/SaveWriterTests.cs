@@ -4,7 +4,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy.Skins;
-using FeastHall.Game.Screens.Battle;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Services.Settings;
 using FeastHall.Game.Tests.Scenarios;
 using FeastHall.Game.Tests.Settings;

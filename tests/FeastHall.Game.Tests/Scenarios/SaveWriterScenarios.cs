@@ -4,6 +4,7 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Screens.Widgets;
