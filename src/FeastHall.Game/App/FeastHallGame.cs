@@ -181,7 +181,7 @@ public static class FeastHallGame
     {
         templates.Register<LoadPanel>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
-        templates.Register<MainPanel>(MainPanelTemplate.Build);
+        templates.Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);

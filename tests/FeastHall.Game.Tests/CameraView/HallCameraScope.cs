@@ -5,6 +5,7 @@ using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Labels;
 using FeastHall.Game.Tests.Persistence;
@@ -20,6 +21,7 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
         var data = new PlayerData();
         data.InitDefault();
         DataContral.playerData = data;
+        DataContral.Player = new PlayerModel(data);
         HallScenes.Register(Host.World);
         Host.World.Scenes.Load("S1");
         Scene = Host.World.SceneRoot;
@@ -46,11 +48,10 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
 
-    // Re-implemented so the world and the main screen stand-in are forgotten before the save holder is cleared.
+    // Re-implemented so the world is forgotten before the save holder is cleared.
     void IDisposable.Dispose()
     {
         MonoSingletons.Use(null);
-        IHeightLines.Current = null;
         base.Dispose();
     }
 }

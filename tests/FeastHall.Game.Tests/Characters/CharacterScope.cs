@@ -2,7 +2,6 @@ using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Core;
-using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Tests.Economy;
 
 using PlayerCharacter = FeastHall.Game.Gameplay.Characters.Player;
@@ -15,7 +14,6 @@ public abstract class CharacterScope : EconomyScope, IDisposable
     protected CharacterScope()
     {
         MonoSingletons.Use(Host.World);
-        IMainScreen.Current = null;
         for (int i = 0; i < Tables.m_NewItemData.Count; i++)
             Tables.m_NewItemData[i].Name = FoodModels.Names[i % FoodModels.Names.Count];
         Seat = Host.World.SceneRoot.CreateChild("PlayerSeat");
@@ -27,7 +25,6 @@ public abstract class CharacterScope : EconomyScope, IDisposable
 
     public new void Dispose()
     {
-        IMainScreen.Current = null;
         MonoSingletons.Use(null);
         base.Dispose();
         GC.SuppressFinalize(this);

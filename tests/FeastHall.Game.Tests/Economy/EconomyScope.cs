@@ -27,7 +27,6 @@ public abstract class EconomyScope : SaveStateScope, IDisposable
         DataContral.Player = Player;
 
         Analytics.Sink = Sent;
-        IHomeSceneController.Current = null;
     }
 
     protected GameConfigurations Tables { get; }
@@ -41,7 +40,6 @@ public abstract class EconomyScope : SaveStateScope, IDisposable
     public new void Dispose()
     {
         Analytics.Sink = null;
-        IHomeSceneController.Current = null;
         base.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -137,7 +137,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
 
         HomeControl home = EnterHome();
         Assert.Equal(HomeScenes.SceneName, host.World.Scenes.Current);
-        Assert.Same(home, IHomeSceneController.Current);
+        Assert.Equal(1, Player.WallsItem.Level.ListenerCount);
         Assert.Equal(1, entered);
 
         host.Press(home.homeItems[0].Node.PathName);
@@ -147,7 +147,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         host.Advance(HomeControl.LoadingSeconds + 0.2f);
 
         Assert.Equal(hall, host.World.Scenes.Current);
-        Assert.Null(IHomeSceneController.Current);
+        Assert.Equal(0, Player.WallsItem.Level.ListenerCount);
         Assert.Null(HomeControl.Inst);
         Assert.Null(UIRoot.Inst.Get<LoadPanel>());
         Assert.Same(saved, DataContral.playerData);

@@ -8,7 +8,7 @@ public sealed class ScreenLayoutTests
     private static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
     {
         ["Load"] = LoadPanelTemplate.Build,
-        ["Main"] = MainPanelTemplate.Build,
+        ["Main"] = static root => MainPanelTemplate.Build(root),
         ["Buff"] = BuffPanelTemplate.Build,
         ["HighItem"] = HighItemPanelTemplate.Build,
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),

@@ -1,11 +1,6 @@
 using FeastHall.Engine.Storage;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Gameplay.Control;
-using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Platform;
 
 namespace FeastHall.Game.Tests.Persistence;
@@ -35,10 +30,5 @@ public abstract class SaveStateScope : IDisposable
         DataContral.m_data = null;
         DataContral.ResetReports();
         Analytics.Sink = null;
-        IHomeSceneController.Current = null;
-        IMainScreen.Current = null;
-        IMainController.Current = null;
-        IMultipleOfferView.Current = null;
-        IHeightLines.Current = null;
     }
 }

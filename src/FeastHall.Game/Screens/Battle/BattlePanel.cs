@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay;
@@ -13,6 +11,7 @@ using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 using EngineCamera = FeastHall.Engine.Rendering.Camera;
 
@@ -40,9 +39,6 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Icons in a reward's money flight (it credits nothing: the reward is weight).</summary>
     public const int MoneyFlightIcons = 15;
 
-    private const float PunchScale = 0.2f;
-    private const float PunchSeconds = 0.2f;
-    private const int PunchVibrato = 60;
     private const float LineLift = 14f;
 
     private static readonly string[] BoostNames = ["BattleClickBuff", "BattleDoubleBuff", "BattleBothBuff"];
@@ -76,12 +72,6 @@ public sealed class BattlePanel : BasePanel
     private readonly Action<object[]> onWeightChange;
     private readonly Action<object[]> onStartEat;
     private readonly Action<object[]> onAppQuit;
-    private readonly Action fillDone;
-    private readonly Func<float> getFill;
-    private readonly Action<float> setFill;
-    private readonly Func<Vector3> getCardScale;
-    private readonly Action<Vector3> setCardScale;
-    private readonly Action resetCardScale;
     private readonly Action[] adCBs;
     private readonly Action[] freeCBs;
     private readonly Button?[] adButtons = new Button?[3];
@@ -95,8 +85,7 @@ public sealed class BattlePanel : BasePanel
     private Node adGroup = null!;
     private Button start = null!;
     private Node? hint;
-    private Node currentItem = null!;
-    private Image? progress;
+    private FoodCard currentItem = null!;
     private RectTransform? playerLine;
     private Label? playerLineText;
     private RectTransform? aiLine;
@@ -125,12 +114,6 @@ public sealed class BattlePanel : BasePanel
         onWeightChange = _ => RefreshWeight();
         onStartEat = _ => StartEat();
         onAppQuit = _ => BackBtnCB();
-        fillDone = OnFillDone;
-        getFill = () => progress!.FillAmount;
-        setFill = v => progress!.FillAmount = v;
-        getCardScale = () => currentItem.LocalScale;
-        setCardScale = v => currentItem.LocalScale = v;
-        resetCardScale = () => currentItem.LocalScale = Vector3.One;
         adCBs = [ClickADButtonCB, DoubleADButtonCB, BothADButtonCB];
         freeCBs = [ClickFreeButtonCB, DoubleFreeButtonCB, BothFreeButtonCB];
     }
@@ -278,28 +261,10 @@ public sealed class BattlePanel : BasePanel
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
-    public void RefreshCurrentItem()
-    {
-        int c = Profile.CurrentWorld.CurrentItemIndex;
-        List<NewItemData> items = (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
-        if (c < 0 || c >= items.Count)
-            return;
-        if (currentItem.Find("Icons")?.GetComponent<Image>() is { } icon)
-            icon.Sprite = "Icons/" + items[c].Name;
-        if (currentItem.Find("Name")?.GetComponent<Label>() is { } name)
-            name.Text = DataContral.ItemName(c);
-        if (currentItem.Find("Value")?.GetComponent<Label>() is { } value)
-            UIRoot.SetNumStr(value, items[c].Value, 0);
-    }
+    public void RefreshCurrentItem() => currentItem.Show(Profile.CurrentWorld.CurrentItemIndex);
 
     /// <summary>The food card's fill runs over one bite, then empties and the card punches.</summary>
-    public void StartEat()
-    {
-        if (progress == null || World?.TryGetService<TweenRunner>() is not { } tweens)
-            return;
-        tweens.CompleteTweensOf(progress);
-        tweens.To(progress, getFill, setFill, 1f, Const.EatTime).SetEase(Ease.Linear).OnComplete(fillDone);
-    }
+    public void StartEat() => currentItem.StartEat();
 
     /// <summary>The result: the mean of both weights, with the win or the loss card.</summary>
     public void RefreshFinishRoot(float playerWeight, float aiWeight)
@@ -372,7 +337,7 @@ public sealed class BattlePanel : BasePanel
         {
             Profile.SetKey(keys);
             main?.ShowKey(from, keys);
-            main?.ShowMoney(from, 0d, false);
+            main?.FlyMoney(from, 0d);
         }
 
         main?.ShowUI();
@@ -494,17 +459,6 @@ public sealed class BattlePanel : BasePanel
         _ => new BattleBothBuff(),
     };
 
-    private void OnFillDone()
-    {
-        if (progress != null)
-            progress.FillAmount = 0f;
-        if (World?.TryGetService<TweenRunner>() is not { } tweens)
-            return;
-        tweens.CompleteTweensOf(currentItem);
-        tweens.PunchVector3(currentItem, getCardScale, setCardScale, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
-            .OnComplete(resetCardScale);
-    }
-
     private void SetRing(float fill)
     {
         if (timeRing != null)
@@ -559,8 +513,7 @@ public sealed class BattlePanel : BasePanel
         adGroup = n.FindRequired(BattlePanelTemplate.ADPath);
         start = n.FindRequired<Button>(BattlePanelTemplate.StartPath);
         hint = n.Find(BattlePanelTemplate.HintPath);
-        currentItem = n.FindRequired(BattlePanelTemplate.CurrentItemPath);
-        progress = currentItem.Find("Progress")?.GetComponent<Image>();
+        currentItem = n.FindRequired<FoodCard>(BattlePanelTemplate.CurrentItemPath);
         string[] boosts = [BattlePanelTemplate.ClickPath, BattlePanelTemplate.DoublePath, BattlePanelTemplate.BothPath];
         for (int i = 0; i < boosts.Length; i++)
         {
