@@ -180,14 +180,14 @@ public sealed class MainPanelTests : MainScreenScope
     }
 
     [Fact]
-    public void While_open_the_screen_follows_the_model_and_the_camera_and_closing_lets_them_go()
+    public void While_open_the_screen_follows_the_model_the_camera_and_the_boosts_and_closing_lets_them_go()
     {
         MainPanel panel = Open();
         Host.Step();
 
         Assert.True(Model.Money.ListenerCount > 0);
         Assert.Equal(1, HallFrame.Of(Host.World).Framing.ListenerCount);
-        Assert.Same(panel, BuffMgr.Inst.Display);
+        Assert.Equal(1, BuffMgr.Inst.SecondsLeft(0).ListenerCount);
 
         Ui.Close<MainPanel>();
         Host.Step();
@@ -196,7 +196,7 @@ public sealed class MainPanelTests : MainScreenScope
         Assert.Equal(0, Model.Weight.ListenerCount);
         Assert.Equal(0, Model.NextFood.ListenerCount);
         Assert.Equal(0, HallFrame.Of(Host.World).Framing.ListenerCount);
-        Assert.Null(BuffMgr.Inst.Display);
+        Assert.Equal(0, BuffMgr.Inst.SecondsLeft(0).ListenerCount);
     }
 
     [Fact]

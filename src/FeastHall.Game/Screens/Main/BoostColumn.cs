@@ -1,14 +1,17 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
+using FeastHall.Game.Gameplay.Buffs;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 
 namespace FeastHall.Game.Screens.Main;
 
 /// <summary>
 /// The boost column down the hall's left edge: a button per boost (auto-click, double weight, both hands) offered
-/// for a break, and in its place while the boost runs a row with the time left.
+/// for a break, and in its place while the boost exists a row with the time left, as the buff manager publishes it.
 /// </summary>
-public sealed class BoostColumn : Behaviour
+public sealed class BoostColumn : BoundWidget
 {
     /// <summary>Boosts in the column.</summary>
     public const int Count = 3;
@@ -16,6 +19,9 @@ public sealed class BoostColumn : Behaviour
     private readonly Button[] buttons;
     private readonly Node[] rows;
     private readonly Label[] times;
+    private readonly Action<long>[] draws;
+    private readonly bool[] shown = new bool[Count];
+    private Action<int>? ended;
 
     /// <summary>The column over its buttons, rows and their time labels, in boost order.</summary>
     public BoostColumn(Button[] buttons, Node[] rows, Label[] times)
@@ -28,6 +34,16 @@ public sealed class BoostColumn : Behaviour
         this.buttons = buttons;
         this.rows = rows;
         this.times = times;
+        draws = [s => Draw(0, s), s => Draw(1, s), s => Draw(2, s)];
+    }
+
+    /// <summary>Shows the time left of each boost that exists, now and as it counts down; <paramref name="end"/> hears of each that ends.</summary>
+    public void Follow(BuffMgr buffs, Action<int> end)
+    {
+        ArgumentNullException.ThrowIfNull(buffs);
+        ended = end ?? throw new ArgumentNullException(nameof(end));
+        for (int i = 0; i < Count; i++)
+            Bind(buffs.SecondsLeft(i), draws[i]);
     }
 
     /// <summary>The button of boost <paramref name="slot"/> (0-based).</summary>
@@ -45,13 +61,26 @@ public sealed class BoostColumn : Behaviour
     /// <summary>Writes the time left into the row of boost <paramref name="slot"/>.</summary>
     public void SetTime(int slot, string text) => times[slot].Text = text;
 
-    /// <summary>Hides every button and row: the column waits for its boosts to be introduced.</summary>
-    public void HideAll()
+    // While a boost exists its button gives way to its row; once it ends the row goes and the screen is told.
+    private void Draw(int slot, long seconds)
     {
-        for (int i = 0; i < Count; i++)
+        if (seconds == MainLoopBuff.None)
         {
-            SetButtonVisible(i, false);
-            SetRowVisible(i, false);
+            if (!shown[slot])
+                return;
+            shown[slot] = false;
+            SetRowVisible(slot, false);
+            ended?.Invoke(slot);
+            return;
         }
+
+        if (!shown[slot])
+        {
+            shown[slot] = true;
+            SetButtonVisible(slot, false);
+            SetRowVisible(slot, true);
+        }
+
+        SetTime(slot, UIRoot.GetTimeStr(seconds, false));
     }
 }

@@ -66,7 +66,8 @@ public sealed class HeightMarkers : BoundWidget
     /// <summary>Places the height markers (0 keeps the last height), settles height tasks while their marker shows, and re-ranks the list.</summary>
     public void RefreshHightUI(float currentH)
     {
-        if (model == null)
+        // A closing screen settles no more tasks.
+        if (model == null || Node.IsDestroying)
             return;
         if (currentH != 0f)
             CurrentH = currentH;

@@ -34,6 +34,7 @@ public sealed partial class MainPanel
     private static readonly string[] BattleScreens = ["BattleJoinPanel", "BattlePanel"];
 
     private readonly Action[] boostCBs;
+    private readonly Action<int> boostEnded;
     private readonly Action multipleCB;
     private readonly Action unlockAdCB;
 
@@ -66,27 +67,6 @@ public sealed partial class MainPanel
         if (!HasBoost(index))
             View.Boosts.SetButtonVisible(index - 1, true);
         Tools.DoAction(time, () => OfferBuff(index));
-    }
-
-    /// <summary>Hides the boost button of that kind while its boost runs.</summary>
-    public void HideBuffButton(int index)
-    {
-        if (IsBoostIndex(index))
-            View.Boosts.SetButtonVisible(index - 1, false);
-    }
-
-    /// <summary>Shows or hides the countdown row of that kind.</summary>
-    public void SetBuffTimeVisible(int index, bool visible)
-    {
-        if (IsBoostIndex(index))
-            View.Boosts.SetRowVisible(index - 1, visible);
-    }
-
-    /// <summary>Writes the remaining time into the countdown row of that kind.</summary>
-    public void SetBuffTimeText(int index, string text)
-    {
-        if (IsBoostIndex(index))
-            View.Boosts.SetTime(index - 1, text);
     }
 
     /// <summary>Auto-click boost for a watched break.</summary>

@@ -19,7 +19,7 @@ namespace FeastHall.Game.Screens.Main;
 /// food cards, the height markers, the ranking badge, the red dots, the sale-multiple badge and the boost column),
 /// binds them when it opens, and routes its buttons to the other screens and to the hall's controller.
 /// </summary>
-public sealed partial class MainPanel : BasePanel<MainPanelView>, IBuffDisplay
+public sealed partial class MainPanel : BasePanel<MainPanelView>
 {
     /// <summary>Draw order of the money counter while lifted over the item selection screen.</summary>
     public const int LiftedMoneyOrder = 99;
@@ -54,6 +54,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>, IBuffDisplay
         battleCB = BattleBtnCB;
         homeCB = HomeBtnCB;
         boostCBs = [ClickBuffCB, DoubleBuffCB, BothBuffCB];
+        boostEnded = slot => ShowBuff(slot + 1);
         multipleCB = MultipleADButtonCB;
         unlockAdCB = UnlockADButtonCB;
     }
@@ -95,7 +96,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>, IBuffDisplay
         base.Init();
         World world = RequireWorld();
         PlayerModel model = Model;
-        BuffMgr.Of(world).Display = this;
+        View.Boosts.Follow(BuffMgr.Of(world), boostEnded);
 
         View.Money.Follow(model.Money);
         View.Power.Follow(model.Weight);
@@ -152,8 +153,6 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>, IBuffDisplay
         }
 
         UnbindButtons();
-        if (World is { } world && world.TryGetService<BuffMgr>() is { } buffMgr && ReferenceEquals(buffMgr.Display, this))
-            buffMgr.Display = null;
     }
 
     /// <summary>Hides the bars, the markers and the boosts while a battle is open.</summary>
