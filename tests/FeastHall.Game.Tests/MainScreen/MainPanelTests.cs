@@ -255,4 +255,27 @@ public sealed class MainPanelTests : MainScreenScope
         offer.Multiple.Set(0);
         Assert.False(Shown(panel, MainPanelTemplate.MultiplePath));
     }
+
+    [Fact]
+    public void The_ranking_badge_follows_the_place_and_best_height_and_punches_only_on_a_better_place()
+    {
+        MainPanel panel = Open();
+        Label rank = Widget<Label>(panel, MainPanelTemplate.RankingPath + "/Rank");
+        Label score = Widget<Label>(panel, MainPanelTemplate.RankingPath + "/Score");
+        Engine.Core.Node badge = panel.Node.FindRequired(MainPanelTemplate.RankingPath);
+        Assert.Equal("#1", rank.Text);
+
+        Model.ReachHeight(12f);
+        Model.SeeRank(40);
+        Model.SeeRank(41);
+        Host.Step();
+        Assert.Equal("#41", rank.Text);
+        Assert.StartsWith("12", score.Text, StringComparison.Ordinal);
+        Assert.Equal(System.Numerics.Vector3.One, badge.LocalScale);
+
+        Model.SeeRank(38);
+        Host.Step();
+        Assert.Equal("#38", rank.Text);
+        Assert.NotEqual(System.Numerics.Vector3.One, badge.LocalScale);
+    }
 }
