@@ -475,6 +475,9 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         ClickNum = 0;
         SaleMultiple = 1;
         IsAddClickNum = true;
+
+        // An offer the last hall was showing ended with its controller.
+        SaleOffer.Of(Home).Multiple.Set(0);
         SpawnHallEaters();
 
         UIRoot.Of(Home).HasWorldController = static () => Inst != null;
