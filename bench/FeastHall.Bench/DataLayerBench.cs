@@ -1,4 +1,6 @@
+using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
@@ -16,6 +18,7 @@ internal static class DataLayerBench
         Report.Line("configuration parse", $"{bytes.Length} bytes: median {parseMs:F3} ms, {parseBytes / 1024:F0} KiB allocated");
 
         string folder = Directory.CreateTempSubdirectory("feasthall-bench-").FullName;
+        IDisposable game = MonoSingletons.Scope(new World());
         try
         {
             using (var store = new JsonFileKeyValueStore(folder))
@@ -38,8 +41,7 @@ internal static class DataLayerBench
         }
         finally
         {
-            DataContral.Store = null;
-            DataContral.playerData = null;
+            game.Dispose();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -22,11 +22,11 @@ internal static class RankingBench
             save.AIActiveTimes[i] = 400f + (i % 7);
         }
 
-        DataContral.m_data = tables;
-        DataContral.playerData = save;
-        try
+        var host = new HeadlessHost();
+        using (MonoSingletons.Scope(host.World))
         {
-            var host = new HeadlessHost();
+            DataContral.m_data = tables;
+            DataContral.playerData = save;
             RankingListControl control = RankingListControl.Of(host.World);
             control.Init();
 
@@ -60,11 +60,6 @@ internal static class RankingBench
             };
             (double numMs, double numBytes) = Timing.Measure(3, 21, format);
             Report.Line("GetNumStr x10000", $"median {numMs:F2} ms, {numBytes / 1024:F0} KiB allocated");
-        }
-        finally
-        {
-            DataContral.m_data = null;
-            DataContral.playerData = null;
         }
     }
 }

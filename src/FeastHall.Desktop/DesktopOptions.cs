@@ -28,6 +28,9 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
     /// <summary>Frames the bench measures per scene and window size.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>A folder the bench saves a screenshot of every scene into, halfway through its frames (for comparing looks).</summary>
+    public string? BenchShots { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
@@ -45,6 +48,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
         bool bench = false;
         bool benchFloor = false;
         int? benchFrames = null;
+        string? benchShots = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -91,6 +95,9 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
                 case "--bench-frames":
                     benchFrames = PositiveInt(flag, Value());
                     break;
+                case "--bench-shots":
+                    benchShots = Path.GetFullPath(Value());
+                    break;
                 default:
                     throw new ArgumentException($"Unknown option \"{flag}\".");
             }
@@ -105,6 +112,7 @@ internal sealed record DesktopOptions(string DataDir, int? Frames, string? Scree
             Bench = bench,
             BenchFloor = benchFloor,
             BenchFrames = benchFrames,
+            BenchShots = benchShots,
         };
     }
 

@@ -39,7 +39,7 @@ if (options.BenchFloor)
 RendererBench? bench = null;
 if (options.Bench)
 {
-    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames);
+    bench = new RendererBench(options.BenchFrames ?? RendererBench.DefaultFrames, options.BenchShots);
     options = options with
     {
         DataDir = Directory.CreateTempSubdirectory("feasthall-bench-").FullName,
@@ -125,7 +125,8 @@ try
     var shapes = new ShapeAtlas();
     var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
-    var worldRenderer = new WorldRenderer(shader, meshes);
+    var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
+    var worldRenderer = new WorldRenderer(shader, meshes, sceneCache);
     var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
@@ -187,6 +188,7 @@ try
     shapes.Dispose();
     outlinedText.Dispose();
     sounds.Dispose();
+    sceneCache.Dispose();
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();
@@ -301,6 +303,7 @@ try
             cursor.Update(host.Ui);
             frameTimes.Add(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
+            worldRenderer.Overlay = uiRenderer.PlanOverlay(host.Ui);
             worldRenderer.Draw(host.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             uiRenderer.Draw(host.Ui);
             if (lastFrame && options.ScreenshotPath != null)
@@ -314,6 +317,11 @@ try
                 {
                     DesktopWindow.SaveScreenshot(options.Shots[i].Path);
                 }
+            }
+
+            if (bench?.ShotDue() is { } benchShot)
+            {
+                DesktopWindow.SaveScreenshot(benchShot);
             }
 
             Raylib.EndDrawing();

@@ -20,7 +20,6 @@ public sealed class StandInTests : IDisposable
     public StandInTests()
     {
         MonoSingletons.Use(host.World);
-        EvtDispatcher.Inst = new EvtDispatcher();
         DataContral.Store = new InMemoryKeyValueStore();
         Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", "https://a.example/p", "https://a.example/t");
         Analytics.Sink = sink;
@@ -28,9 +27,7 @@ public sealed class StandInTests : IDisposable
 
     public void Dispose()
     {
-        Analytics.Sink = null;
         MonoSingletons.Use(null);
-        DataContral.Store = null;
         Directory.Delete(folder, true);
     }
 

@@ -173,10 +173,5 @@ public sealed class RestlessGame : IDisposable
         store?.Dispose();
         store = null;
         MonoSingletons.Use(null);
-        Analytics.Sink = null;
-        DataContral.Store = null;
-        DataContral.playerData = null;
-        DataContral.Player = null;
-        DataContral.m_data = null;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using FeastHall.Engine.Core;
 using FeastHall.Engine.Storage;
+using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
@@ -12,8 +14,13 @@ namespace FeastHall.Fuzz;
 /// </summary>
 public sealed class SaveTarget : IFuzzTarget
 {
+    // The save holder belongs to a game's world; this one stands for the game whose start-up is fuzzed.
+    private readonly World game = new();
+
     public SaveTarget()
     {
+        using IDisposable scope = MonoSingletons.Scope(game);
+
         // Record checks may look up the tables, so they are loaded as at start-up.
         DataContral.m_data = ConfigurationFile.Load(Path.Combine(AppContext.BaseDirectory, "data", ConfigurationFile.FileName));
         Seeds = [WriteSeed(played: false), WriteSeed(played: true)];
@@ -35,6 +42,7 @@ public sealed class SaveTarget : IFuzzTarget
 
         var store = new InMemoryKeyValueStore();
         store.Load(entries);
+        using IDisposable scope = MonoSingletons.Scope(game);
         DataContral.Store = store;
         DataContral.playerData = null;
         PlayerData loaded = DataContral.Load<PlayerData>();

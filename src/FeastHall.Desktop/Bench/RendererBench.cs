@@ -36,6 +36,7 @@ internal sealed class RendererBench
     private const string Main = Root + "MainPanel/";
 
     private readonly int frames;
+    private readonly string? shotsFolder;
     private readonly FrameRecorder recorder;
     private readonly List<ScriptedPress> presses = new(16);
     private readonly List<BenchRow> rows = [];
@@ -53,10 +54,12 @@ internal sealed class RendererBench
     private double peakSmallMiB = double.NaN;
     private double peakMiB = double.NaN;
     private bool finished;
+    private string? shotDue;
 
-    public RendererBench(int frames)
+    public RendererBench(int frames, string? shotsFolder = null)
     {
         this.frames = frames;
+        this.shotsFolder = shotsFolder;
         recorder = new FrameRecorder(frames);
         script = Script().GetEnumerator();
     }
@@ -70,6 +73,14 @@ internal sealed class RendererBench
         frame = frameNumber;
         host = gameHost;
         ScriptedInput.Inject(presses, frame, gameHost, input);
+    }
+
+    /// <summary>Before the frame is shown: the file its screenshot goes to when the bench wants one of it, or null.</summary>
+    public string? ShotDue()
+    {
+        string? due = shotDue;
+        shotDue = null;
+        return due;
     }
 
     /// <summary>After the frame was shown: records its time and moves the script on; true once the bench is done.</summary>
@@ -313,6 +324,11 @@ internal sealed class RendererBench
         recorder.Start();
         while (recorder.Count < frames)
         {
+            if (shotsFolder != null && recorder.Count == frames / 2)
+            {
+                shotDue = Path.Combine(shotsFolder, $"{name.Replace(' ', '-')}-{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.png");
+            }
+
             yield return 0;
         }
 

@@ -7,8 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>Draws a <see cref="LineChart"/>: each series as thick line segments with round joints, in its colour.</summary>
 public static class LineChartDrawing
 {
-    /// <summary>Draws the chart into info.Rect scaled by <paramref name="scale"/> pixels per UI unit.</summary>
-    public static void Draw(LineChart chart, in UiDrawInfo info, float scale)
+    /// <summary>Draws the chart into info.Rect scaled by <paramref name="scale"/> pixels per UI unit, its colours multiplied by <paramref name="shade"/>.</summary>
+    public static void Draw(LineChart chart, in UiDrawInfo info, float scale, float shade = 1f)
     {
         ArgumentNullException.ThrowIfNull(chart);
         var rect = new UiRect(info.Rect.X * scale, info.Rect.Y * scale, info.Rect.Width * scale, info.Rect.Height * scale);
@@ -26,7 +26,7 @@ public static class LineChartDrawing
                 continue;
             }
 
-            Color color = chart.GetColor(s).ToRaylib(info.Alpha);
+            Color color = RaylibColors.Shade(chart.GetColor(s).ToRaylib(info.Alpha), shade);
             Vector2 from = chart.PointAt(s, 0, rect);
             Raylib.DrawCircleV(from, width * 0.5f, color);
             for (int i = 1; i < count; i++)

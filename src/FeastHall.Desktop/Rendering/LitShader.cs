@@ -30,7 +30,7 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Fragment stage: soft directional light (its direction arrives normalised), hemisphere ambient, rim; or the
-    /// plain colour when unlit. Kept short: on a software rasteriser this runs for every pixel of the hall.
+    /// plain colour when unlit; then darkened by the share of colour a veil over the world leaves (shade). Kept short: on a software rasteriser this runs for every pixel of the hall.
     /// </summary>
     public const string FragmentSource = """
         #version 330
@@ -43,12 +43,13 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 viewPosition;
         uniform float unlit;
+        uniform float shade;
         out vec4 finalColor;
         void main()
         {
             if (unlit > 0.5)
             {
-                finalColor = colDiffuse;
+                finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a);
                 return;
             }
             vec3 toView = normalize(viewPosition - fragPosition);
@@ -58,7 +59,7 @@ public sealed unsafe class LitShader : IDisposable
             float facing = 1.0 - max(dot(n, toView), 0.0);
             float rim = facing * facing * facing * 0.12;
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrapped) + vec3(rim);
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+            finalColor = vec4(min(lit, vec3(1.0)) * shade, colDiffuse.a);
         }
         """;
 
@@ -68,8 +69,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int ambientGroundLoc;
     private readonly int viewPositionLoc;
     private readonly int unlitLoc;
+    private readonly int shadeLoc;
     private Material material;
     private float currentUnlit = -1f;
+    private float currentShade = -1f;
     private bool disposed;
 
     /// <summary>Compiles the shader and sets a default light. Call after the window exists.</summary>
@@ -89,12 +92,14 @@ public sealed unsafe class LitShader : IDisposable
         ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
         viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+        shadeLoc = Raylib.GetShaderLocation(Shader, "shade");
 
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
 
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f)), new Vector3(0.62f, 0.6f, 0.56f));
         SetAmbient(new Vector3(0.44f, 0.47f, 0.52f), new Vector3(0.3f, 0.27f, 0.26f));
+        SetShade(1f);
     }
 
     /// <summary>The compiled shader program.</summary>
@@ -120,6 +125,17 @@ public sealed unsafe class LitShader : IDisposable
     {
         SetVec3(ambientSkyLoc, sky);
         SetVec3(ambientGroundLoc, ground);
+    }
+
+    /// <summary>Sets the share of colour kept (1 as lit, 0 black): a translucent black veil over the world, drawn into it.</summary>
+    public void SetShade(float shade)
+    {
+        if (shade != currentShade && shadeLoc >= 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetShaderValue(Shader, shadeLoc, shade, ShaderUniformDataType.Float);
+            currentShade = shade;
+        }
     }
 
     /// <summary>Sets the camera position used by the rim term.</summary>

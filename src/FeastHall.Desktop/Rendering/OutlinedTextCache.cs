@@ -49,10 +49,10 @@ public sealed class OutlinedTextCache : IDisposable
 
     /// <summary>
     /// Draws a line of text with its outline, top-left at <paramref name="position"/>, both colours faded by
-    /// <paramref name="alpha"/>; baked on first use. Premultiplied blending must be on
+    /// <paramref name="alpha"/> and darkened by <paramref name="shade"/> (the share of colour kept); baked on first use. Premultiplied blending must be on
     /// (<c>Raylib.BeginBlendMode(BlendMode.AlphaPremultiply)</c>, so a run of lines and icons is one batch); it is on again afterwards.
     /// </summary>
-    public void DrawPremultiplied(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color, Color outline, float outlineWidth, float alpha)
+    public void DrawPremultiplied(ReadOnlySpan<char> text, Vector2 position, float size, FontWeight weight, Color color, Color outline, float outlineWidth, float alpha, float shade = 1f)
     {
         if (text.IsEmpty || size <= 0f || alpha <= 0f)
         {
@@ -68,7 +68,7 @@ public sealed class OutlinedTextCache : IDisposable
         if (found is not { } baked)
         {
             Raylib.EndBlendMode();
-            fonts.DrawOutlined(text, position, size, RaylibColors.Fade(color, alpha), RaylibColors.Fade(outline, alpha), outlineWidth, weight);
+            fonts.DrawOutlined(text, position, size, RaylibColors.Shade(RaylibColors.Fade(color, alpha), shade), RaylibColors.Shade(RaylibColors.Fade(outline, alpha), shade), outlineWidth, weight);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
@@ -80,10 +80,11 @@ public sealed class OutlinedTextCache : IDisposable
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         var dest = new Rectangle(MathF.Round(position.X) - baked.Pad, MathF.Round(position.Y) - baked.Pad, texture.Width, texture.Height);
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+        byte lit = (byte)Math.Clamp((int)MathF.Round(alpha * shade * 255f), 0, 255);
 
         // A first use has just baked the line and left blending as raylib's default; on again costs nothing otherwise.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Color(a, a, a, a));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Color(lit, lit, lit, a));
     }
 
     /// <summary>Bakes a line now if it is not kept yet (a loading screen can do this before it is needed).</summary>

@@ -17,6 +17,10 @@ public static class RaylibColors
     public static RlColor Fade(RlColor color, float alpha) =>
         new(color.R, color.G, color.B, ToByte(color.A / 255f * alpha));
 
+    /// <summary>The same raylib colour with red, green and blue multiplied by <paramref name="factor"/> (0..1), alpha kept.</summary>
+    public static RlColor Shade(RlColor c, float factor) =>
+        factor >= 1f ? c : new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+
     /// <summary>Linear blend of two raylib colours.</summary>
     public static RlColor Lerp(RlColor a, RlColor b, float t) =>
         new(

@@ -20,9 +20,9 @@ public sealed unsafe class ShapeAtlas : IDisposable
     private const int QuadsMode = 7;
     private const int WhiteSide = 4;
 
-    private readonly Dictionary<CornerShape, (int X, int Y)> corners = new();
-    private byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
-    private readonly ShelfPacker packer = new(TextureSide, WhiteSide);
+    private readonly CornerSlots corners = new(TextureSide, WhiteSide);
+    private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
+    private bool evictionsReported;
     private Texture2D texture;
     private bool disposed;
 
@@ -46,8 +46,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>How many corners are in the atlas now.</summary>
     public int Count => corners.Count;
 
-    /// <summary>How many times the atlas filled up and started again.</summary>
-    public int Restarts { get; private set; }
+    /// <summary>How many times the atlas had no room large enough for a corner and started again.</summary>
+    public int Restarts => corners.Restarts;
+
+    /// <summary>Corners that gave their place to a newer one once the atlas was full.</summary>
+    public int Evictions => corners.Evictions;
 
     /// <summary>While true, the drawing calls only put the corners they need into the atlas and draw nothing (a warm-up).</summary>
     public bool PrepareOnly { get; set; }
@@ -102,7 +105,6 @@ public sealed unsafe class ShapeAtlas : IDisposable
             disposed = true;
             Raylib.SetShapesTexture(default, default);
             Raylib.UnloadTexture(texture);
-            corners.Clear();
         }
     }
 
@@ -197,27 +199,28 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private bool TryFind(CornerShape shape, out int x, out int y)
     {
-        if (corners.TryGetValue(shape, out (int X, int Y) at))
-        {
-            (x, y) = at;
-            return true;
-        }
-
         x = y = 0;
-        int cells = shape.Side + 1;
         if (shape.Side > MaxCornerSide)
         {
             return false;
         }
 
         // A transparent texel all round keeps bilinear sampling from reaching a neighbour.
-        int block = cells + 2;
-        if (!packer.Place(block, out int bx, out int by))
+        int block = shape.Side + 3;
+        int restarts = corners.Restarts;
+        if (!corners.Place(shape, block, out int bx, out int by, out bool fresh))
         {
-            Restart();
-            packer.Place(block, out bx, out by);
+            return false;
         }
 
+        x = bx + 1;
+        y = by + 1;
+        if (!fresh)
+        {
+            return true;
+        }
+
+        ReportRoom(restarts);
         Render(shape, block);
 
         // Shapes already batched must reach the screen before their texels can change under them.
@@ -227,9 +230,6 @@ public sealed unsafe class ShapeAtlas : IDisposable
             Raylib.UpdateTextureRec(texture, new Rectangle(bx, by, block, block), p);
         }
 
-        x = bx + 1;
-        y = by + 1;
-        corners.Add(shape, (x, y));
         return true;
     }
 
@@ -248,12 +248,16 @@ public sealed unsafe class ShapeAtlas : IDisposable
         }
     }
 
-    private void Restart()
+    private void ReportRoom(int restartsBefore)
     {
-        Rlgl.DrawRenderBatchActive();
-        corners.Clear();
-        Restarts++;
-        packer.Reset();
-        Log.Warning($"The shape atlas filled up and starts again (restart {Restarts}).");
+        if (corners.Restarts != restartsBefore)
+        {
+            Log.Warning($"The shape atlas had no room large enough for a corner and starts again (restart {corners.Restarts}).");
+        }
+        else if (corners.Evictions > 0 && !evictionsReported)
+        {
+            evictionsReported = true;
+            Log.Info("The shape atlas is full: new corners take the place of the least recently drawn ones from now on.");
+        }
     }
 }

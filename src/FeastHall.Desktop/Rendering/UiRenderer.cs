@@ -19,11 +19,15 @@ public sealed class UiRenderer : IUiVisitor
     private readonly ShapeAtlas shapes;
     private readonly OutlinedTextCache outlinedText;
     private readonly ScissorStack clips;
+    private readonly OverlayPlan dimming = new();
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
     private bool premultiplied;
     private bool warming;
+    private bool planned;
+    private int call;
+    private float shade = 1f;
     private Button? hovered;
 
     /// <summary>
@@ -39,10 +43,28 @@ public sealed class UiRenderer : IUiVisitor
         this.clips = clips;
     }
 
+    /// <summary>
+    /// Plans the frame's <see cref="Draw"/> before the world is drawn: the full-window veils it folds into what is
+    /// under them and the rectangle it paints opaquely (see <see cref="OverlayPlan"/>), for the world's renderer.
+    /// </summary>
+    public WorldOverlay PlanOverlay(UiSystem ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        dimming.Plan(ui, Math.Max(0, ui.CoveringCanvasIndex));
+        planned = true;
+        return dimming.Overlay;
+    }
+
     /// <summary>Draws all canvases, from the topmost one that covers the whole window up when one does.</summary>
     public void Draw(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        if (!planned)
+        {
+            PlanOverlay(ui);
+        }
+
+        planned = false;
         DrawFrom(ui, Math.Max(0, ui.CoveringCanvasIndex));
     }
 
@@ -55,6 +77,7 @@ public sealed class UiRenderer : IUiVisitor
     {
         ArgumentNullException.ThrowIfNull(ui);
         warming = true;
+        dimming.Clear();
         shapes.PrepareOnly = true;
         outlinedText.PrepareOnly = true;
         try
@@ -72,6 +95,11 @@ public sealed class UiRenderer : IUiVisitor
     /// <inheritdoc/>
     public void DrawImage(Image image, in UiDrawInfo info)
     {
+        if (StartsFoldedVeil())
+        {
+            return;
+        }
+
         float alpha = image.Color.A * image.Alpha * info.Alpha;
         if (alpha <= 0f)
         {
@@ -94,7 +122,7 @@ public sealed class UiRenderer : IUiVisitor
         }
         else if (IsPressed(image))
         {
-            color = Shade(color, DesktopTheme.PressedShade);
+            color = RaylibColors.Shade(color, DesktopTheme.PressedShade);
             rect = Shrink(rect, DesktopTheme.PressedShrink);
             radius *= DesktopTheme.PressedShrink;
         }
@@ -105,6 +133,7 @@ public sealed class UiRenderer : IUiVisitor
             radius *= DesktopTheme.HoverGrow;
         }
 
+        color = RaylibColors.Shade(color, shade);
         Premultiplied(image.Sprite is { } named && named != Image.ShadowSprite);
         if (image.Sprite == Image.ShadowSprite)
         {
@@ -113,7 +142,7 @@ public sealed class UiRenderer : IUiVisitor
         }
 
         float outlineWidth = image.OutlineWidth * info.MinScale * scale;
-        Color outline = image.OutlineColor.ToRaylib(image.Alpha * info.Alpha);
+        Color outline = RaylibColors.Shade(image.OutlineColor.ToRaylib(image.Alpha * info.Alpha), shade);
         if (image.Sprite is { } sprite)
         {
             DrawSprite(image, sprite, rect, color);
@@ -140,16 +169,18 @@ public sealed class UiRenderer : IUiVisitor
     /// <inheritdoc/>
     public void DrawLineChart(LineChart chart, in UiDrawInfo info)
     {
+        StartsFoldedVeil();
         if (!warming)
         {
             Premultiplied(false);
-            LineChartDrawing.Draw(chart, info, scale);
+            LineChartDrawing.Draw(chart, info, scale, shade);
         }
     }
 
     /// <inheritdoc/>
     public void DrawLabel(Label label, in UiDrawInfo info)
     {
+        StartsFoldedVeil();
         if (label.RunCount == 0 || info.Alpha <= 0f)
         {
             return;
@@ -171,7 +202,7 @@ public sealed class UiRenderer : IUiVisitor
             Premultiplied(outlineWidth > 0f);
             if (outlineWidth > 0f)
             {
-                outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha);
+                outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha, shade);
             }
             else if (warming)
             {
@@ -179,7 +210,7 @@ public sealed class UiRenderer : IUiVisitor
             }
             else
             {
-                fonts.Draw(text, position, piece.Size, color.ToRaylib(info.Alpha), weight);
+                fonts.Draw(text, position, piece.Size, RaylibColors.Shade(color.ToRaylib(info.Alpha), shade), weight);
             }
         }
     }
@@ -207,6 +238,8 @@ public sealed class UiRenderer : IUiVisitor
         hovered = ui.Hovered;
         clips.Reset();
         scrollClip = false;
+        call = 0;
+        shade = dimming.WorldShade;
         outlinedText.BeginFrame();
         try
         {
@@ -245,8 +278,19 @@ public sealed class UiRenderer : IUiVisitor
 
     private static bool IsPressed(Image image) => image.Node.GetComponent<Button>() is { IsPressed: true, Interactable: true };
 
-    private static Color Shade(Color c, float factor) =>
-        new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+    // Counts the draw against the plan: true when it is a veil folded into what is under it, which from then on
+    // keeps its own colour again.
+    private bool StartsFoldedVeil()
+    {
+        int current = call++;
+        if (!dimming.IsFolded(current))
+        {
+            return false;
+        }
+
+        shade = dimming.ShadeOf(current + 1);
+        return true;
+    }
 
     private static Rectangle Shrink(Rectangle r, float factor)
     {

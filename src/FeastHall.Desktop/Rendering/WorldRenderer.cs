@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Rendering;
 using FeastHall.Engine.UI;
@@ -12,33 +13,66 @@ namespace FeastHall.Desktop.Rendering;
 /// or depth only), then draws the shapes on the layers it sees with the lit shader, opaque first,
 /// then translucent ones far to near, then particle bursts. Call between BeginDrawing and the UI.
 /// </summary>
+/// <remarks>
+/// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
+/// <see cref="StaticSceneCache"/> with the sky behind them, drawn again only when one of them, the camera or the light
+/// changes; each frame copies that picture and draws the moving shapes over it.
+/// </remarks>
 public sealed class WorldRenderer
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
     private const int QuadsMode = 7;
 
+    // Half the diagonal of the unit box: every unit shape lies within this distance of its centre.
+    private const float UnitShapeReach = 0.8661f;
+
+    // How far on screen the settled shapes may have moved since their picture was drawn (the camera creeping back as
+    // the eater grows) before it is drawn again, and how fast the camera may creep for a picture to be worth drawing.
+    private const float KeptDriftPixels = 0.5f;
+    private const float CreepPixelsPerFrame = 0.25f;
+
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
+    private readonly StaticSceneCache cache;
+    private readonly StillShapes still = new();
     private readonly List<Camera> cameras = new(4);
+    private readonly List<QueuedShape> opaque = new(512);
     private readonly List<QueuedShape> translucent = new(32);
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
+    private Matrix4x4 viewProjection;
     private float focalPixels;
+    private int screenWidth;
     private int screenHeight;
+    private bool keepsSettled;
+    private ulong lastSurroundings;
+    private Vector3 lastCameraPosition;
+    private Vector3 keptCameraPosition;
+    private float activeShade = 1f;
 
-    /// <summary>Creates a renderer over the shared shader and meshes (owned by the caller).</summary>
-    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes)
+    /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
+    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache)
     {
         this.shader = shader;
         this.meshes = meshes;
+        this.cache = cache;
     }
 
     /// <summary>Colour drawn when the world has no active camera and no sky.</summary>
     public Color EmptyColor { get; set; } = new(20, 20, 26, 255);
 
+    /// <summary>
+    /// What the UI over this frame does to the world: the share of colour it keeps (a translucent black veil over the
+    /// whole window is folded into the world this way instead of being blended over it) and where it paints opaquely.
+    /// </summary>
+    public WorldOverlay Overlay { get; set; } = WorldOverlay.None;
+
     /// <summary>How many shapes the last <see cref="Draw"/> submitted (all cameras).</summary>
     public int ShapesDrawn { get; private set; }
+
+    /// <summary>How many times the settled shapes' picture has been drawn anew.</summary>
+    public int CacheBuilds { get; private set; }
 
     /// <summary>
     /// Draws every active camera's view of the world onto a screen of the given size in pixels; only clears when
@@ -48,6 +82,7 @@ public sealed class WorldRenderer
     {
         ArgumentNullException.ThrowIfNull(world);
         ShapesDrawn = 0;
+        this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
         if (world.TryGetService<UiSystem>() is { CoveringCanvasIndex: >= 0 })
         {
@@ -55,38 +90,48 @@ public sealed class WorldRenderer
             return;
         }
 
+        activeShade = Math.Clamp(Overlay.Shade, 0f, 1f);
         Sky? sky = RenderScene.FindSky(world);
         var screen = new Rectangle(0f, 0f, screenWidth, screenHeight);
         RenderScene.CollectCameras(world, cameras);
         if (cameras.Count == 0)
         {
-            ClearWithSky(sky, screen, EmptyColor);
+            ClearWithSky(sky, screen, Shaded(EmptyColor));
             return;
         }
 
-        ApplyLight(RenderScene.FindLight(world));
+        DirectionalLight? light = RenderScene.FindLight(world);
+        ApplyLight(light);
+        shader.SetShade(activeShade);
         float aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
-            Sky? skyBehind = null;
-            switch (camera.Clear)
+
+            // The first camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
+            keepsSettled = i == 0 && cache.Usable && camera.Clear != CameraClear.DepthOnly;
+            if (keepsSettled)
             {
-                case CameraClear.Sky:
-                    // The gradient goes in after the opaque shapes, only where none of them is.
-                    Raylib.ClearBackground(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib());
-                    skyBehind = sky;
-                    break;
-                case CameraClear.SolidColor:
-                    Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-                    break;
-                default:
-                    ClearDepthOnly();
-                    break;
+                still.BeginFrame();
+                DrawKeepingSettled(world, camera, aspect, sky, Surroundings(camera, sky, light, screenWidth, screenHeight), screenWidth);
+                continue;
             }
 
-            DrawCamera(world, camera, aspect, skyBehind);
+            Sky? skyBehind = Clear(camera, sky);
+            Collect(world, camera, aspect);
+            try
+            {
+                DrawLive(camera, aspect, skyBehind, everyOpaque: true);
+            }
+            finally
+            {
+                opaque.Clear();
+                translucent.Clear();
+                bursts.Clear();
+            }
         }
+
+        keepsSettled = false;
     }
 
     /// <summary>Sets up raylib's 3D state with the engine camera's own matrices (given back, row-vector), so picking and drawing agree.</summary>
@@ -117,7 +162,7 @@ public sealed class WorldRenderer
         Raylib.EndMode3D();
     }
 
-    private static void ClearWithSky(Sky? sky, Rectangle screen, Color fallback)
+    private void ClearWithSky(Sky? sky, Rectangle screen, Color fallback)
     {
         if (sky == null)
         {
@@ -125,9 +170,9 @@ public sealed class WorldRenderer
             return;
         }
 
-        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Color bottom = Shaded(sky.ResolvedBottomColor.ToRaylib());
         Raylib.ClearBackground(bottom);
-        ShapeDrawing.VerticalGradient(screen, sky.ResolvedTopColor.ToRaylib(), bottom);
+        ShapeDrawing.VerticalGradient(screen, Shaded(sky.ResolvedTopColor.ToRaylib()), bottom);
     }
 
     private static void ClearDepthOnly()
@@ -138,6 +183,8 @@ public sealed class WorldRenderer
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
     }
+
+    private Color Shaded(Color c) => RaylibColors.Shade(c, activeShade);
 
     private static Vector3 Rgb(EngineColor c, float scale) => new(c.R * scale, c.G * scale, c.B * scale);
 
@@ -158,10 +205,10 @@ public sealed class WorldRenderer
 
     // A full-window quad on the far plane, depth-tested against the scene drawn so far: the rasteriser shades
     // only the pixels no shape covers, instead of a whole window of sky that the hall then paints over.
-    private static void DrawSkyBehindScene(Sky sky)
+    private void DrawSkyBehindScene(Sky sky)
     {
-        Color top = sky.ResolvedTopColor.ToRaylib();
-        Color bottom = sky.ResolvedBottomColor.ToRaylib();
+        Color top = Shaded(sky.ResolvedTopColor.ToRaylib());
+        Color bottom = Shaded(sky.ResolvedBottomColor.ToRaylib());
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 projection = Rlgl.GetMatrixProjection();
         Matrix4x4 modelView = Rlgl.GetMatrixModelview();
@@ -189,19 +236,243 @@ public sealed class WorldRenderer
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    private void DrawCamera(World world, Camera camera, float aspect, Sky? skyBehind)
+    // The camera's clear; the sky to draw after the opaque shapes when it clears to the sky.
+    private Sky? Clear(Camera camera, Sky? sky)
     {
-        BeginCamera(camera, aspect, out view, out Matrix4x4 projection);
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                // The gradient goes in after the opaque shapes, only where none of them is.
+                Raylib.ClearBackground(Shaded(sky?.ResolvedBottomColor.ToRaylib() ?? camera.ClearColor.ToRaylib()));
+                return sky;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(Shaded(camera.ClearColor.ToRaylib()));
+                return null;
+            default:
+                ClearDepthOnly();
+                return null;
+        }
+    }
+
+    // Everything but the shapes and the camera's position that the settled picture depends on.
+    private static ulong Surroundings(Camera camera, Sky? sky, DirectionalLight? light, int width, int height)
+    {
+        var hash = new FrameHash();
+        hash.Add(width);
+        hash.Add(height);
+        hash.Add((int)camera.Clear);
+        hash.Add(camera.ClearColor);
+        hash.Add(camera.Node.WorldRotation);
+        hash.Add(camera.FieldOfView);
+        hash.Add(camera.Near);
+        hash.Add(camera.Far);
+        if (sky != null)
+        {
+            hash.Add(sky.ResolvedTopColor);
+            hash.Add(sky.ResolvedBottomColor);
+        }
+
+        if (light != null)
+        {
+            hash.Add(light.Direction);
+            hash.Add(light.Color);
+            hash.Add(light.Intensity);
+            hash.Add(light.Ambient);
+        }
+
+        return hash.Value;
+    }
+
+    private static ulong LookOf(MeshShape shape, EngineColor color, in Matrix4x4 world)
+    {
+        var hash = new FrameHash();
+        hash.Add((int)shape.Kind);
+        hash.Add(shape.Thickness);
+        hash.Add(color);
+        hash.Add(shape.ResolvedUnlit ? 1 : 0);
+        hash.Add(world);
+        return hash.Value;
+    }
+
+    private void DrawKeepingSettled(World world, Camera camera, float aspect, Sky? sky, ulong surroundings, int width)
+    {
+        bool surroundingsStill = surroundings == lastSurroundings;
+        lastSurroundings = surroundings;
+        Vector3 position = camera.Node.WorldPosition;
+        Vector3 step = position - lastCameraPosition;
+        lastCameraPosition = position;
+        Collect(world, camera, aspect);
+        try
+        {
+            var settled = new FrameHash();
+            settled.Add(surroundings);
+            int settledCount = 0;
+            float nearest = float.PositiveInfinity;
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                if (opaque[i].Settled)
+                {
+                    settled.Add(unchecked((uint)RuntimeHelpers.GetHashCode(opaque[i].Shape)));
+                    settled.Add(opaque[i].Look);
+                    settledCount++;
+                    nearest = MathF.Min(nearest, NearestSeen(opaque[i], camera.Near));
+                }
+            }
+
+            // Built only once the light and the camera's turn have held still for a frame, and the camera moves no
+            // faster than a creep: otherwise every frame would build a picture used once.
+            bool kept = cache.Holds(settled.Value, width, screenHeight) && PixelsMoved(position - keptCameraPosition, nearest) <= KeptDriftPixels;
+            if (!kept && surroundingsStill && settledCount > 0 && PixelsMoved(step, nearest) <= CreepPixelsPerFrame)
+            {
+                BuildSettled(camera, aspect, sky, settled.Value, width);
+                keptCameraPosition = position;
+                kept = cache.Holds(settled.Value, width, screenHeight);
+            }
+
+            if (kept)
+            {
+                Raylib.ClearBackground(EmptyColor);
+                cache.DrawToWindow(activeShade, Overlay.Covered);
+                DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
+            }
+            else
+            {
+                DrawLive(camera, aspect, Clear(camera, sky), everyOpaque: true);
+            }
+        }
+        finally
+        {
+            opaque.Clear();
+            translucent.Clear();
+            bursts.Clear();
+        }
+    }
+
+    // About how near the camera the shape's visible part comes: the nearest corner of its unit box, but no nearer
+    // than half its centre's distance (a floor reaching under the camera is seen from the bottom of the window on)
+    // nor than the near plane; infinitely far when the whole box is outside the view.
+    private float NearestSeen(in QueuedShape q, float near)
+    {
+        Matrix4x4 toClip = q.World * viewProjection;
+        float nearestCorner = float.PositiveInfinity;
+        int left = 0, right = 0, below = 0, above = 0, behind = 0;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector4((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f, 1f);
+            Vector4 c = Vector4.Transform(local, toClip);
+            left += c.X < -c.W ? 1 : 0;
+            right += c.X > c.W ? 1 : 0;
+            below += c.Y < -c.W ? 1 : 0;
+            above += c.Y > c.W ? 1 : 0;
+            behind += c.W < near ? 1 : 0;
+            nearestCorner = MathF.Min(nearestCorner, c.W);
+        }
+
+        if (left == 8 || right == 8 || below == 8 || above == 8 || behind == 8)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return MathF.Max(MathF.Max(nearestCorner, 0.5f * -q.Depth), near);
+    }
+
+    // At most how far on screen a point at least `nearest` in front of the camera moves when the camera moves by
+    // `moved`: sideways by the focal length over the distance, along the view by the distance from the centre.
+    private float PixelsMoved(Vector3 moved, float nearest)
+    {
+        float length = moved.Length();
+        if (length == 0f)
+        {
+            return 0f;
+        }
+
+        float halfDiagonal = 0.5f * MathF.Sqrt((screenWidth * (float)screenWidth) + (screenHeight * (float)screenHeight));
+        return nearest > 0.01f ? length * (focalPixels + halfDiagonal) / nearest : float.PositiveInfinity;
+    }
+
+    private void BuildSettled(Camera camera, float aspect, Sky? sky, ulong signature, int width)
+    {
+        if (!cache.BeginBuild(width, screenHeight))
+        {
+            return;
+        }
+
+        // The picture is kept as lit; the veil's shade goes on when it is copied, so a fading veil builds nothing.
+        ulong built = 0;
+        float shade = activeShade;
+        activeShade = 1f;
+        shader.SetShade(1f);
+        try
+        {
+            Sky? skyBehind = Clear(camera, sky);
+            BeginCamera(camera, aspect, out view, out _);
+            try
+            {
+                shader.SetViewPosition(camera.Position);
+                for (int i = 0; i < opaque.Count; i++)
+                {
+                    if (opaque[i].Settled)
+                    {
+                        DrawShapeNow(opaque[i]);
+                    }
+                }
+
+                if (skyBehind != null)
+                {
+                    DrawSkyBehindScene(skyBehind);
+                }
+            }
+            finally
+            {
+                EndCamera();
+            }
+
+            built = signature;
+            CacheBuilds++;
+        }
+        finally
+        {
+            cache.EndBuild(built);
+            activeShade = shade;
+            shader.SetShade(shade);
+        }
+    }
+
+    // Finds what the camera sees: opaque shapes in scene order (told whether they have settled), translucent
+    // ones and particle bursts.
+    private void Collect(World world, Camera camera, float aspect)
+    {
+        view = camera.ViewMatrix;
+        Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
+        viewProjection = view * projection;
 
         // Pixels a unit of length covers one unit in front of the camera.
         focalPixels = projection.M22 * screenHeight * 0.5f;
+        opaque.Clear();
+        translucent.Clear();
+        bursts.Clear();
+        var visitor = new Visitor(this);
+        RenderScene.Visit(world, camera, ref visitor);
+    }
+
+    // Draws onto the window the opaque shapes (all, or only those not in the settled picture), the sky when asked,
+    // then the translucent shapes far to near and the particle bursts.
+    private void DrawLive(Camera camera, float aspect, Sky? skyBehind, bool everyOpaque)
+    {
+        BeginCamera(camera, aspect, out view, out _);
         try
         {
             shader.SetViewPosition(camera.Position);
-            translucent.Clear();
-            bursts.Clear();
-            var visitor = new Visitor(this);
-            RenderScene.Visit(world, camera, ref visitor);
+            // Over the settled picture, a moving shape wholly under the UI's opaque card would be painted over.
+            Rectangle covered = everyOpaque ? default : Overlay.Covered;
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                if (everyOpaque || (!opaque[i].Settled && !Under(covered, opaque[i])))
+                {
+                    DrawShapeNow(opaque[i]);
+                }
+            }
+
             if (skyBehind != null)
             {
                 DrawSkyBehindScene(skyBehind);
@@ -215,7 +486,10 @@ public sealed class WorldRenderer
                 for (int i = 0; i < translucent.Count; i++)
                 {
                     QueuedShape t = translucent[i];
-                    DrawShapeNow(t);
+                    if (!Under(covered, t))
+                    {
+                        DrawShapeNow(t);
+                    }
                 }
 
                 for (int i = 0; i < bursts.Count; i++)
@@ -227,8 +501,6 @@ public sealed class WorldRenderer
         finally
         {
             // Even after a failure the UI must find raylib back in its 2D state.
-            translucent.Clear();
-            bursts.Clear();
             EndCamera();
         }
     }
@@ -242,14 +514,21 @@ public sealed class WorldRenderer
         }
 
         float depth = Vector3.Transform(world.Translation, view).Z;
-        var queued = new QueuedShape(shape, world, color, depth);
         if (color.A < 1f)
         {
-            translucent.Add(queued);
+            translucent.Add(new QueuedShape(shape, world, color, depth, 0UL, false));
             return;
         }
 
-        DrawShapeNow(queued);
+        ulong look = 0UL;
+        bool settled = false;
+        if (keepsSettled)
+        {
+            look = LookOf(shape, color, world);
+            settled = still.Settled(shape, look);
+        }
+
+        opaque.Add(new QueuedShape(shape, world, color, depth, look, settled));
     }
 
     private void DrawShapeNow(in QueuedShape q)
@@ -263,15 +542,39 @@ public sealed class WorldRenderer
     private float ScreenPixels(in Matrix4x4 world, float depth)
     {
         float distance = -depth;
-        if (distance <= 0.01f)
+        return distance <= 0.01f ? float.PositiveInfinity : LargestScale(world) * focalPixels / distance;
+    }
+
+    private static float LargestScale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
+        (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
+
+    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle. Shapes near
+    // the camera (within twice their reach) are never taken as hidden: their outline grows past that estimate.
+    private bool Under(Rectangle covered, in QueuedShape q)
+    {
+        if (covered.Width <= 0f || covered.Height <= 0f)
         {
-            return float.PositiveInfinity;
+            return false;
         }
 
-        float scale = MathF.Sqrt(MathF.Max(
-            MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
-            (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
-        return scale * focalPixels / distance;
+        float reach = LargestScale(q.World) * UnitShapeReach;
+        float distance = -q.Depth;
+        if (distance <= 2f * reach)
+        {
+            return false;
+        }
+
+        Vector4 clip = Vector4.Transform(new Vector4(q.World.Translation, 1f), viewProjection);
+        if (clip.W <= 0f)
+        {
+            return false;
+        }
+
+        float x = ((clip.X / clip.W * 0.5f) + 0.5f) * screenWidth;
+        float y = (0.5f - (clip.Y / clip.W * 0.5f)) * screenHeight;
+        float r = (reach * focalPixels / distance * 1.25f) + 2f;
+        return x - r >= covered.X && x + r <= covered.X + covered.Width && y - r >= covered.Y && y + r <= covered.Y + covered.Height;
     }
 
     private void DrawBurst(ParticleBurst burst)
@@ -308,7 +611,7 @@ public sealed class WorldRenderer
         }
     }
 
-    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth);
+    private readonly record struct QueuedShape(MeshShape Shape, Matrix4x4 World, EngineColor Color, float Depth, ulong Look, bool Settled);
 
     private readonly struct Visitor(WorldRenderer owner) : IRenderVisitor
     {

@@ -27,8 +27,9 @@ namespace FeastHall.Game.App;
 
 /// <summary>
 /// The composition root: installs a fresh game into a host — event bus, singletons, save holder, platform
-/// services, scenes and screen templates — and starts the start-up scene. One call per game; tests make a new
-/// host and call it again, so nothing of one game leaks into the next.
+/// services, scenes and screen templates, all of them services of the host's world — and starts the start-up
+/// scene. One call per game; the calling flow resolves the game through <see cref="MonoSingletons"/> from then on.
+/// Tests make a new host and call it again, so nothing of one game leaks into the next.
 /// </summary>
 public static class FeastHallGame
 {
@@ -46,13 +47,9 @@ public static class FeastHallGame
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(platform);
-        string? startupProblem = LoadDeployment(platform.DataPath);
-
-        EvtDispatcher.Inst = new EvtDispatcher();
+        // Everything of one game lives in its world (event bus, save holder, lesson, settings): a new world is a new game.
         MonoSingletons.Use(host.World);
-
-        // A lesson belongs to the game that showed it; one cut short by a quit must not block the next game's.
-        TutorialManager.Reset();
+        string? startupProblem = LoadDeployment(platform.DataPath);
         ResetSaveHolder(platform);
         Analytics.Sink = platform.Analytics;
         AddServices(host, platform);
@@ -119,10 +116,6 @@ public static class FeastHallGame
     {
         DataContral.Store = platform.Store;
         DataContral.StreamingAssetsPath = platform.DataPath;
-        DataContral.m_data = null;
-        DataContral.playerData = null;
-        DataContral.Player = null;
-        DataContral.ResetReports();
         if (platform.Store.OpenNotice is { } repaired)
         {
             DataContral.Notices.Add(repaired);

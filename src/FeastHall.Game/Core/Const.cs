@@ -1,3 +1,5 @@
+using FeastHall.Engine.Core;
+
 namespace FeastHall.Game.Core;
 
 /// <summary>Fixed tuning values and the deployment settings of this build.</summary>
@@ -30,14 +32,17 @@ public static class Const
     /// <summary>Unit shown after weights and heights.</summary>
     public const string WeightUnit = "kgs";
 
-    private static DeploymentSettings? deployment;
-
-    /// <summary>The deployment settings; installed once by the composition root before anything reads them.</summary>
+    /// <summary>The deployment settings of the current world's game; installed by the composition root before anything reads them.</summary>
     public static DeploymentSettings Deployment
     {
-        get => deployment ?? throw new InvalidOperationException(
+        get => MonoSingletons.Current?.TryGetService<DeploymentSettings>() ?? throw new InvalidOperationException(
             "Deployment settings were read before start-up installed them (load data/deployment.json first).");
-        set => deployment = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            World world = MonoSingletons.Current ?? throw new InvalidOperationException("Deployment settings belong to a game's world: call MonoSingletons.Use first.");
+            world.AddService(value);
+        }
     }
 
     /// <summary>Key the ad-mediation SDK is initialised with.</summary>

@@ -1,6 +1,9 @@
 namespace FeastHall.Game.Core;
 
-/// <summary>Identifiers of the in-process notifications; the values never leave the process, only the names matter.</summary>
+/// <summary>
+/// Identifiers of the in-process notifications; the values never leave the process, only the names matter. An event
+/// carries nothing unless its entry names the payload its listeners receive.
+/// </summary>
 public enum Events
 {
     None,
@@ -22,6 +25,7 @@ public enum Events
     OnGearActive,
     OnGearMerge,
     OnAccelerate,
+    /// <summary>The ranking field was sorted again; carries the field (the world's ranking control).</summary>
     OnRankingListUpdate,
     OnBackMainPanel,
     OnWeightChange,

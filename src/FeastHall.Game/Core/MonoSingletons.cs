@@ -3,32 +3,50 @@ using FeastHall.Engine.Core;
 namespace FeastHall.Game.Core;
 
 /// <summary>
-/// Which world <see cref="MonoSingleton{T}.Inst"/> resolves against. The composition root calls <see cref="Use"/>
-/// when it builds a game; a scenario that runs beside others (parallel tests) opens a <see cref="Scope"/> instead.
+/// Which world <see cref="MonoSingleton{T}.Inst"/> and the game's other per-world services resolve against. The
+/// composition root calls <see cref="Use"/> for the flow that builds and runs a game; code that runs a world for a
+/// while beside others opens a <see cref="Scope"/> instead.
 /// </summary>
+/// <remarks>
+/// The world is the only ambient state of the game, and it follows one flow of execution (the thread that runs the
+/// game and the tasks it starts), never the whole process: parallel tests each see their own game.
+/// </remarks>
 public static class MonoSingletons
 {
-    // A scope follows one flow of execution only, so parallel scenarios each see their own world.
-    private static readonly AsyncLocal<World?> Scoped = new();
-    private static World? global;
+    private static readonly AsyncLocal<World?> Flow = new();
 
-    /// <summary>The world singletons live in: this flow's scope if one is open, else the one set by <see cref="Use"/>.</summary>
-    public static World? Current => Scoped.Value ?? global;
+    /// <summary>The world of this flow; null before a game was built in it.</summary>
+    public static World? Current => Flow.Value;
 
-    /// <summary>Makes the world the home of every singleton; null forgets it, so no singleton of an old game stays reachable.</summary>
-    public static void Use(World? world) => global = world;
+    /// <summary>Makes the world the home of every singleton and service in this flow from now on; null forgets it, so nothing of an old game stays reachable.</summary>
+    public static void Use(World? world) => Flow.Value = world;
 
     /// <summary>Resolves singletons against the world in this flow until the scope is disposed.</summary>
     public static IDisposable Scope(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var scope = new WorldScope(Scoped.Value);
-        Scoped.Value = world;
+        var scope = new WorldScope(Flow.Value);
+        Flow.Value = world;
         return scope;
+    }
+
+    /// <summary>The current world's <typeparamref name="T"/>, made on first use; each game starts with a fresh one.</summary>
+    public static T Service<T>()
+        where T : class, new()
+    {
+        World world = Current ?? throw new InvalidOperationException($"{typeof(T).Name} belongs to a game's world: call MonoSingletons.Use when the game is built.");
+        T? service = world.TryGetService<T>();
+        if (service is null)
+        {
+            service = new T();
+            world.AddService(service);
+        }
+
+        return service;
     }
 
     private sealed class WorldScope(World? previous) : IDisposable
     {
-        public void Dispose() => Scoped.Value = previous;
+        public void Dispose() => Flow.Value = previous;
     }
 }

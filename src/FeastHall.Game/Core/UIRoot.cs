@@ -26,8 +26,6 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
     /// <summary>Game seconds the player stays on the main screen after one popup before the next queued one opens.</summary>
     public const float ChainedPopupSeconds = 3f;
 
-    private static readonly object[] NoParams = [];
-
     private readonly List<BasePanel> currentUI = [];
     private readonly HashSet<BasePanel> unsolicited = [];
     private Node? root;
@@ -148,7 +146,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
 
         if (ChackIsMainPanel())
         {
-            EvtDispatcher.Inst.Trigger(Events.OnBackMainPanel, NoParams);
+            EvtDispatcher.Inst.Trigger(Events.OnBackMainPanel);
             Log.Info("Back!");
 
             // After a popup the next one waits until the player has had the main screen for a while; while that wait

@@ -16,8 +16,8 @@ namespace FeastHall.Game.Core;
 /// </summary>
 public sealed class VFX : MonoSingleton<VFX>
 {
-    private static readonly List<EffectAnimation> Restarts = new(8);
-
+    // Scratch for one tip's animations; per world, since games on other threads pop tips of their own.
+    private readonly List<EffectAnimation> restarts = new(8);
     private EffectPool? effects;
     private bool destroyed;
     private Node? worldLabelCanvas;
@@ -102,11 +102,12 @@ public sealed class VFX : MonoSingleton<VFX>
         tip.FindRequired<Label>("Tip/Text").Text = UIRoot.GetNumStr(num, 1);
         tip.SetActive(true);
 
-        Restarts.Clear();
-        tip.GetComponentsInChildren(Restarts);
-        for (int i = 0; i < Restarts.Count; i++)
-            Restarts[i].Restart();
-        Restarts.Clear();
+        List<EffectAnimation> restarts = vfx.restarts;
+        restarts.Clear();
+        tip.GetComponentsInChildren(restarts);
+        for (int i = 0; i < restarts.Count; i++)
+            restarts[i].Restart();
+        restarts.Clear();
     }
 
     protected override void OnInit()

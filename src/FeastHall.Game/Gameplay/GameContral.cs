@@ -74,8 +74,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         [35, 50, 55, 65],
     ];
 
-    private static GameContral? inst;
-
     /// <summary>The player character, standing on "PlayerSeat".</summary>
     public Player Player = null!;
 
@@ -138,7 +136,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private SequenceHandle battleTip;
 
     /// <summary>The controller of the current hall scene; null while no hall is loaded.</summary>
-    public static GameContral? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+    public static GameContral? Inst =>
+        MonoSingletons.Current?.TryGetService<GameContral>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
 
     /// <inheritdoc />
     public bool HasHandClick { get; private set; }
@@ -445,7 +444,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Creation: finds the hall's parts, builds the player and the hall eaters, starts counting taps.</summary>
     protected override void Awake()
     {
-        inst = this;
+        (World ?? throw new InvalidOperationException("GameContral is not in a world.")).AddService(this);
         hall ??= Node.Parent ?? Node;
         HasHandClick = false;
         HasAccelerateBuff = false;
@@ -517,8 +516,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         fillTween.Kill();
         if (World is { } world && world.TryGetService<BuffMgr>() is { } buffs && ReferenceEquals(buffs.Targets, this))
             buffs.Targets = null;
-        if (ReferenceEquals(inst, this))
-            inst = null;
     }
 
     private void Init()

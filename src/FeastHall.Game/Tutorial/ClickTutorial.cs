@@ -40,7 +40,7 @@ public sealed class ClickTutorial : BaseTutorial
 
     private readonly Action clicked;
     private readonly Action follow;
-    private readonly Action<object[]> onEvent;
+    private readonly Action onEvent;
 
     /// <summary>A step finished by a press of the control (world targets then never finish).</summary>
     public ClickTutorial(TutorialPanel panel, bool isui, Vector3 offset, Func<Node?> target, Action? onComplete, bool isRotate)
@@ -61,7 +61,7 @@ public sealed class ClickTutorial : BaseTutorial
         IsRotate = isRotate;
         clicked = () => isFinish = true;
         follow = Follow;
-        onEvent = _ => isFinish = true;
+        onEvent = () => isFinish = true;
     }
 
     /// <summary>The target found when the step started.</summary>

@@ -17,7 +17,7 @@ public sealed class CustomTutorial : BaseTutorial
     /// <summary>Banner text while the step runs; "" shows none.</summary>
     public readonly string ShowInfo;
 
-    private readonly Action<object[]> onEvent;
+    private readonly Action onEvent;
 
     /// <summary>A step finished by <paramref name="e"/>.</summary>
     public CustomTutorial(TutorialPanel panel, Events e, Action? start, Action? end, string Info)
@@ -27,7 +27,7 @@ public sealed class CustomTutorial : BaseTutorial
         StartCB = start;
         EndCB = end;
         ShowInfo = Info ?? "";
-        onEvent = _ => isFinish = true;
+        onEvent = () => isFinish = true;
     }
 
     /// <inheritdoc />

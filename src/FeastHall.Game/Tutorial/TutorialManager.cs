@@ -48,14 +48,29 @@ public static class TutorialManager
     public const string ColorTerm = "tutorial_Color";
 
     /// <summary>True while a script runs; not saved, so a restart begins with none.</summary>
-    public static bool hasShow;
+    public static bool hasShow
+    {
+        get => Lessons.Showing;
+        set => Lessons.Showing = value;
+    }
 
     /// <summary>True while a script runs (the battle screen then offers its free boost).</summary>
     public static bool IsShowTutorial => hasShow;
 
     // The script put back for the next hall, and the one running; neither is saved.
-    private static Action? putBack;
-    private static Action? running;
+    private static Action? putBack
+    {
+        get => Lessons.PutBack;
+        set => Lessons.PutBack = value;
+    }
+
+    private static Action? running
+    {
+        get => Lessons.Running;
+        set => Lessons.Running = value;
+    }
+
+    private static LessonState Lessons => MonoSingletons.Service<LessonState>();
 
     private static UIRoot Ui => UIRoot.Inst;
 
@@ -166,14 +181,6 @@ public static class TutorialManager
         Ui.Close<TutorialPanel>();
         Ended();
         putBack = script;
-    }
-
-    /// <summary>A new game: no script runs and none waits.</summary>
-    public static void Reset()
-    {
-        hasShow = false;
-        running = null;
-        putBack = null;
     }
 
     private static bool Begin(Action script, out TutorialPanel pnl)

@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -10,13 +9,10 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.Ads;
 
 /// <summary>A fresh headless world with the ad manager over hand-driven services, and a timeline of what happened.</summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class AdsScenario : SaveStateScope, IDisposable
+public abstract class AdsScenario : SaveStateScope
 {
     protected AdsScenario()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
         Const.Deployment = new DeploymentSettings(
             new string('k', 86), "0000000000000000", "https://feasthall.example/privacy", "https://feasthall.example/terms");
         Sink = new TimelineSink(Timeline);
@@ -28,11 +24,9 @@ public abstract class AdsScenario : SaveStateScope, IDisposable
         Ads.Attribution = Attribution;
         Ads.Reachability = Reachability;
         Ads.ConsentScreen = () => ConsentScreens++;
-        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, _ => Timeline.Add("state"));
-        EvtDispatcher.Inst.AddListener(Events.OnFinishRewardVideo, _ => Timeline.Add("finish"));
+        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, () => Timeline.Add("state"));
+        EvtDispatcher.Inst.AddListener(Events.OnFinishRewardVideo, () => Timeline.Add("finish"));
     }
-
-    internal HeadlessHost Host { get; }
 
     internal FakeAdNetwork Network { get; }
 
@@ -71,12 +65,5 @@ public abstract class AdsScenario : SaveStateScope, IDisposable
         node.CreateChild("Active").AddComponent<Image>().RaycastTarget = false;
         node.CreateChild("UnActive").AddComponent<Image>().RaycastTarget = false;
         return node.AddComponent<ADButton>();
-    }
-
-    void IDisposable.Dispose()
-    {
-        Analytics.Sink = null;
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

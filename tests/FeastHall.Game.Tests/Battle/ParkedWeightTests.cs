@@ -5,7 +5,6 @@ using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Battle;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class ParkedWeightTests : SaveStateScope
 {
     [Fact]

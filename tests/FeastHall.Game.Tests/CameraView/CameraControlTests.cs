@@ -3,11 +3,9 @@ using FeastHall.Engine.Rendering;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.CameraView;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class CameraControlTests : HallCameraScope
 {
     private readonly FakeSubject player = new();

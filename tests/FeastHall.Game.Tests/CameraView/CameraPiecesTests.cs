@@ -1,11 +1,9 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.CameraView;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class CameraPiecesTests : HallCameraScope
 {
     [Theory]

@@ -2,18 +2,16 @@ using System.Numerics;
 using FeastHall.Engine.Input;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.CameraView;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class CameraRootTests : HallCameraScope
 {
     [Fact]
     public void ASwipeTurnsByTheSameShareOfTheScreenOnEveryWidth()
     {
         int raised = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnCamDistanceChange, _ => raised++);
+        EvtDispatcher.Inst.AddListener(Events.OnCamDistanceChange, () => raised++);
         Host.SetScreenSize(1080, 1920);
         Root.On_Swipe(new SwipeGesture(0, new Vector2(300f, 900f), new Vector2(100f, 40f)));
         Assert.Equal(16.67f, Yaw, 0.01f);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Halls;
-using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
@@ -13,11 +11,10 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.CameraView;
 
 /// <summary>A hall scene "S1" with its camera rig, game camera and world-label canvas live, over a fresh save.</summary>
-public abstract class HallCameraScope : SaveStateScope, IDisposable
+public abstract class HallCameraScope : SaveStateScope
 {
     protected HallCameraScope()
     {
-        MonoSingletons.Use(Host.World);
         var data = new PlayerData();
         data.InitDefault();
         DataContral.playerData = data;
@@ -30,8 +27,6 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
         Canvas = Scene.FindRequired("WorldCanvas").AddComponent<WorldCanvas>();
         Host.Step();
     }
-
-    protected HeadlessHost Host { get; } = new();
 
     protected Node Scene { get; }
 
@@ -46,12 +41,5 @@ public abstract class HallCameraScope : SaveStateScope, IDisposable
     protected static void Near(Vector3 expected, Vector3 actual, float tolerance)
     {
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-    }
-
-    // Re-implemented so the world is forgotten before the save holder is cleared.
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        base.Dispose();
     }
 }

@@ -2,11 +2,9 @@ using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Characters;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class EatingCharacterTests : CharacterScope
 {
     [Theory]

@@ -4,12 +4,10 @@ using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Tests.Persistence;
 using PlayerCharacter = FeastHall.Game.Gameplay.Characters.Player;
 
 namespace FeastHall.Game.Tests.Characters;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class HallPlayerTests : CharacterScope
 {
     [Fact]

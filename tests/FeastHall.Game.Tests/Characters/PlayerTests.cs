@@ -6,13 +6,11 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
-using FeastHall.Game.Tests.Persistence;
 
 using PlayerCharacter = FeastHall.Game.Gameplay.Characters.Player;
 
 namespace FeastHall.Game.Tests.Characters;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PlayerTests : CharacterScope
 {
     [Theory]

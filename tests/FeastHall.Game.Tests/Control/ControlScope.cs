@@ -11,7 +11,7 @@ using FeastHall.Game.Tutorial;
 namespace FeastHall.Game.Tests.Control;
 
 /// <summary>A built hall in a headless world over the fixture tables, with a recording offer view and haptics.</summary>
-public abstract class ControlScope : CharacterScope, IDisposable
+public abstract class ControlScope : CharacterScope
 {
     protected ControlScope()
     {
@@ -36,12 +36,6 @@ public abstract class ControlScope : CharacterScope, IDisposable
     internal OfferDraws Draws { get; } = new();
 
     protected GameContral Controller { get; private set; } = null!;
-
-    public new void Dispose()
-    {
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     /// <summary>Puts the controller into the hall and runs its first frame.</summary>
     protected GameContral Attach()

@@ -3,11 +3,9 @@ using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Services.Settings;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Control;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class GameContralTests : ControlScope
 {
     [Fact]

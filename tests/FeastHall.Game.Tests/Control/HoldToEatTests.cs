@@ -4,11 +4,9 @@ using FeastHall.Engine.Input;
 using FeastHall.Engine.Mathematics;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Control;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Control;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class HoldToEatTests : ControlScope
 {
     private static readonly Vector2 OnTheHall = new(360f, 640f);

@@ -2,11 +2,9 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Main;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Control;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class MainScreenButtonTests : ControlScope
 {
     private MainPanel OpenHall()

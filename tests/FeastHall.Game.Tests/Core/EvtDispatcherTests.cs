@@ -17,7 +17,7 @@ public sealed class EvtDispatcherTests : IDisposable
     // A receiver with a named handler, like the game's screens: each registration makes a fresh delegate.
     private sealed class Listener(string name, List<string> calls, Action<Listener>? body = null)
     {
-        public void Handle(object[] param)
+        public void Handle()
         {
             calls.Add(name);
             body?.Invoke(this);
@@ -32,20 +32,88 @@ public sealed class EvtDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Listeners_run_newest_first_with_the_given_parameters()
+    public void Listeners_run_newest_first()
     {
-        object[]? seen = null;
         Add("A");
         Add("B");
-        bus.AddListener(Events.OnMoneyChange, p => seen = p);
+        bus.AddListener(Events.OnMoneyChange, () => calls.Add("lambda"));
         Add("C");
 
         bus.Trigger(Events.OnMoneyChange);
 
-        Assert.Equal(["C", "B", "A"], calls);
-        Assert.NotNull(seen);
-        Assert.Empty(seen);
+        Assert.Equal(["C", "lambda", "B", "A"], calls);
         Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_typed_event_hands_every_listener_its_payload_newest_first()
+    {
+        bus.AddListener<int>(Events.OnRankingListUpdate, n => calls.Add("A" + n));
+        bus.AddListener<int>(Events.OnRankingListUpdate, n => calls.Add("B" + n));
+
+        bus.Trigger(Events.OnRankingListUpdate, 7);
+
+        Assert.Equal(["B7", "A7"], calls);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void An_event_keeps_the_payload_of_its_first_listener_and_refuses_others()
+    {
+        Action<string> typed = text => calls.Add("typed " + text);
+        bus.AddListener(Events.OnRankingListUpdate, typed);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => bus.AddListener(Events.OnRankingListUpdate, () => calls.Add("plain")));
+        bus.Trigger(Events.OnRankingListUpdate);
+        bus.Trigger(Events.OnRankingListUpdate, 3);
+        bus.RemoveListener<int>(Events.OnRankingListUpdate, _ => { });
+        bus.Trigger(Events.OnRankingListUpdate, "field");
+
+        Assert.Equal("OnRankingListUpdate has listeners of String, not of no payload.", refused.Message);
+        Assert.Equal(["typed field"], calls);
+        Assert.Equal(3, log.Count);
+        Assert.All(log, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.Contains("has listeners of String, not of Int32", log[1].Text);
+
+        // Once the event's entry is gone it may be taken up with another payload.
+        bus.RemoveListener(Events.OnRankingListUpdate);
+        bus.AddListener(Events.OnRankingListUpdate, () => calls.Add("plain"));
+        bus.Trigger(Events.OnRankingListUpdate);
+        Assert.Equal(["typed field", "plain"], calls);
+    }
+
+    [Fact]
+    public void A_typed_listener_is_removed_by_equality_like_a_plain_one()
+    {
+        var receiver = new PayloadReceiver(calls);
+        bus.AddListener<int>(Events.OnRankingListUpdate, receiver.Take);
+        bus.AddListener<int>(Events.OnRankingListUpdate, receiver.Take);
+
+        bus.RemoveListener<int>(Events.OnRankingListUpdate, receiver.Take);
+        bus.Trigger(Events.OnRankingListUpdate, 1);
+
+        Assert.Empty(calls);
+        Assert.True(bus.HasEvent(Events.OnRankingListUpdate));
+    }
+
+    [Fact]
+    public void Triggers_with_and_without_a_payload_allocate_nothing()
+    {
+        int sum = 0;
+        bus.AddListener(Events.OnTimeChange, () => sum++);
+        bus.AddListener<float>(Events.OnWeightChange, w => sum += (int)w);
+        bus.Trigger(Events.OnTimeChange);
+        bus.Trigger(Events.OnWeightChange, 1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            bus.Trigger(Events.OnTimeChange);
+            bus.Trigger(Events.OnWeightChange, 2f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(302, sum);
     }
 
     [Fact]
@@ -57,7 +125,7 @@ public sealed class EvtDispatcherTests : IDisposable
         bus.Trigger(Events.OnMoneyChange);
         Assert.Equal(["A", "B", "A"], calls);
 
-        var fresh = new Action<object[]>(a.Handle);
+        var fresh = new Action(a.Handle);
         bus.RemoveListener(Events.OnMoneyChange, fresh);
         calls.Clear();
         bus.Trigger(Events.OnMoneyChange);
@@ -226,8 +294,8 @@ public sealed class EvtDispatcherTests : IDisposable
     public void A_failing_listener_is_reported_and_skipped_while_the_others_run()
     {
         Add("A");
-        bus.AddListener(Events.OnKeyChange, _ => calls.Add("other event"));
-        bus.AddListener(Events.OnMoneyChange, _ => throw new InvalidOperationException("wallet is gone"));
+        bus.AddListener(Events.OnKeyChange, () => calls.Add("other event"));
+        bus.AddListener(Events.OnMoneyChange, () => throw new InvalidOperationException("wallet is gone"));
         Add("C", _ => bus.Trigger(Events.OnKeyChange));
 
         Exception? escaped = Record.Exception(() => bus.Trigger(Events.OnMoneyChange));
@@ -254,8 +322,14 @@ public sealed class EvtDispatcherTests : IDisposable
     {
         bus.Trigger(Events.OnRankingListUpdate);
         bus.Trigger(Events.None, "unused");
+        bus.RemoveListener<string>(Events.None, _ => { });
 
         Assert.Empty(log);
         Assert.False(bus.HasEvent(Events.OnRankingListUpdate));
+    }
+
+    private sealed class PayloadReceiver(List<string> calls)
+    {
+        public void Take(int n) => calls.Add("took " + n);
     }
 }

@@ -1,9 +1,7 @@
 using FeastHall.Game.Platform;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class AnalyticsPortTests : EconomyScope
 {
     [Fact]

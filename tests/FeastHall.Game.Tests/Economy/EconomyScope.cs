@@ -1,3 +1,4 @@
+using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
@@ -13,6 +14,12 @@ namespace FeastHall.Game.Tests.Economy;
 public abstract class EconomyScope : SaveStateScope, IDisposable
 {
     protected EconomyScope()
+        : this(new HeadlessHost())
+    {
+    }
+
+    protected EconomyScope(HeadlessHost host)
+        : base(host)
     {
         var problems = new List<TableFormatException>();
         Dictionary<string, string> texts = TableFixtures.Valid();
@@ -37,18 +44,11 @@ public abstract class EconomyScope : SaveStateScope, IDisposable
 
     protected RecordingAnalyticsSink Sent { get; } = new();
 
-    public new void Dispose()
-    {
-        Analytics.Sink = null;
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>Counts every raise of <paramref name="evt"/> from now on.</summary>
     protected Func<int> Count(Events evt)
     {
         int n = 0;
-        EvtDispatcher.Inst.AddListener(evt, _ => n++);
+        EvtDispatcher.Inst.AddListener(evt, () => n++);
         return () => n;
     }
 }

@@ -4,13 +4,11 @@ using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Platform;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
 // Fixture levels: machine 3 (values 1, 0.9, 0.8; prices 10, 20, 30), power 4 (1, 1.5, 2, 2.5; 25, 50, 75, 100),
 // offline 2 (2, 4; 50, 100).
-[Collection(SaveStateCollection.Name)]
 public sealed class HighItemModelTests : EconomyScope
 {
     private HighItemModel Item(int id) => id switch

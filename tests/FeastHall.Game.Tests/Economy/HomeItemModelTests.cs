@@ -1,10 +1,8 @@
 using FeastHall.Game.Core;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class HomeItemModelTests : EconomyScope
 {
     private HomeItemModel Item(int id) => Player.HomeItems[id - 1];

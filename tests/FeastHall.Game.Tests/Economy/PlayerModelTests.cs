@@ -1,11 +1,9 @@
 using FeastHall.Game.Core;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Platform;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PlayerModelTests : EconomyScope
 {
     [Fact]
@@ -228,7 +226,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(height);
 
@@ -244,7 +242,7 @@ public sealed class PlayerModelTests : EconomyScope
     {
         Tables.m_HightTaskData[0].RewardValue = 2.9f;
         var keysAtEachNotice = new List<int>();
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, _ => keysAtEachNotice.Add(Data.KeyNum));
+        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, () => keysAtEachNotice.Add(Data.KeyNum));
 
         Player.ChackHightTask(15f);
 

@@ -1,26 +1,21 @@
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
-using FeastHall.Game.Tests.Persistence;
 using FeastHall.Game.Tests.Tools;
 
 namespace FeastHall.Game.Tests.Economy;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class SkinModelTests : EconomyScope
 {
-    private readonly HeadlessHost host = new();
-
     private FixedRandom Draws(params int[] draws)
     {
         var random = new FixedRandom(draws);
-        ToolManager.Of(host.World).Random = random;
+        ToolManager.Of(Host.World).Random = random;
         return random;
     }
 
     [Fact]
     public void Any_skin_can_be_drawn_when_none_is_worn()
     {
-        using IDisposable world = MonoSingletons.Scope(host.World);
+        using IDisposable world = MonoSingletons.Scope(Host.World);
         FixedRandom random = Draws(0, 8);
         Assert.Equal(-1, Player.HatModel.CurrentIndex);
 
@@ -32,7 +27,7 @@ public sealed class SkinModelTests : EconomyScope
     [Fact]
     public void The_worn_skin_is_never_drawn()
     {
-        using IDisposable world = MonoSingletons.Scope(host.World);
+        using IDisposable world = MonoSingletons.Scope(Host.World);
         Draws(0, 1, 2, 3, 4, 5, 6, 7);
         Player.HatModel.SelectSkin(4);
 
@@ -46,7 +41,7 @@ public sealed class SkinModelTests : EconomyScope
     [Fact]
     public void Locked_skins_are_listed_in_order_and_drawn_from_that_list()
     {
-        using IDisposable world = MonoSingletons.Scope(host.World);
+        using IDisposable world = MonoSingletons.Scope(Host.World);
         FixedRandom random = Draws(3);
         Player.HatModel.UnlockSkin(2);
         Player.HatModel.UnlockSkin(7);

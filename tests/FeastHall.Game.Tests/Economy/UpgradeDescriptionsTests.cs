@@ -1,11 +1,9 @@
 using System.Globalization;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Economy;
 
 // Fixture levels: machine 3 (values 1, 0.9, 0.8), power 4 (1, 1.5, 2, 2.5), offline 2 (2, 4).
-[Collection(SaveStateCollection.Name)]
 public sealed class UpgradeDescriptionsTests : EconomyScope
 {
     [Theory]

@@ -13,33 +13,25 @@ using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Effects;
 
-[Collection(SaveStateCollection.Name)]
-public sealed class VfxTests : SaveStateScope, IDisposable
+public sealed class VfxTests : SaveStateScope
 {
-    private readonly HeadlessHost host = new(frameSeconds: 0.1f);
     private readonly RecordingGameAudio audio = new();
     private readonly Node panel;
 
     public VfxTests()
+        : base(new HeadlessHost(frameSeconds: 0.1f))
     {
-        MonoSingletons.Use(host.World);
-        host.World.AddService<IGameAudio>(audio);
+        Host.World.AddService<IGameAudio>(audio);
         var data = new PlayerData();
         data.InitDefault();
         DataContral.playerData = data;
-        panel = host.World.SceneRoot.CreateChild("Panel");
+        panel = Host.World.SceneRoot.CreateChild("Panel");
 
         // As the start-up scene does, so the preloaded instances are there from the start.
-        VFX.Of(host.World);
+        VFX.Of(Host.World);
     }
 
-    private EffectPool Pool => host.Effects;
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
-    }
+    private EffectPool Pool => Host.Effects;
 
     public static TheoryData<string, float> TimedEffects => new()
     {
@@ -63,10 +55,10 @@ public sealed class VfxTests : SaveStateScope, IDisposable
         Assert.Same(panel, effect.Parent);
         Assert.True(effect.ActiveInHierarchy);
 
-        host.Advance(seconds - 0.15f);
+        Host.Advance(seconds - 0.15f);
         Assert.True(effect.ActiveInHierarchy);
 
-        host.Advance(0.3f);
+        Host.Advance(0.3f);
         Assert.False(effect.ActiveSelf);
         Assert.Same(Pool.Root, effect.Parent);
 
@@ -82,12 +74,12 @@ public sealed class VfxTests : SaveStateScope, IDisposable
         Node effect = VFX.GetResources(name)!;
         Assert.Same(VFX.Tra, effect.Parent);
 
-        host.Clock.TimeScale = 0f;
-        host.Advance(10f);
+        Host.Clock.TimeScale = 0f;
+        Host.Advance(10f);
         Assert.True(effect.ActiveInHierarchy);
 
-        host.Clock.TimeScale = 1f;
-        host.Advance(2f);
+        Host.Clock.TimeScale = 1f;
+        Host.Advance(2f);
         Assert.False(effect.ActiveSelf);
     }
 
@@ -97,7 +89,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     public void A_flying_icon_stays_out_until_its_caller_returns_it(string name)
     {
         Node icon = VFX.GetResources(name, panel)!;
-        host.Advance(10f);
+        Host.Advance(10f);
         Assert.True(icon.ActiveInHierarchy);
 
         VFX.RemoveResources(icon);
@@ -118,15 +110,15 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     public void An_effect_returned_early_and_handed_out_again_keeps_its_full_time()
     {
         Node first = VFX.GetResources("WeightTips", panel)!;
-        host.Advance(0.5f);
+        Host.Advance(0.5f);
         VFX.RemoveResources(first);
         Node again = VFX.GetResources("WeightTips", panel)!;
         Assert.Same(first, again);
 
         // The first hand-out's timer would have fired 0.9 s after it began.
-        host.Advance(EffectTemplates.WeightTipSeconds - 0.2f);
+        Host.Advance(EffectTemplates.WeightTipSeconds - 0.2f);
         Assert.True(again.ActiveInHierarchy);
-        host.Advance(0.3f);
+        Host.Advance(0.3f);
         Assert.False(again.ActiveSelf);
     }
 
@@ -135,7 +127,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     {
         panel.Destroy();
         Assert.Null(VFX.GetResources("MoneyIcon", panel));
-        host.Step();
+        Host.Step();
         Assert.Null(VFX.GetResources("MoneyIcon", panel));
     }
 
@@ -167,7 +159,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     public void A_reused_eating_sound_plays_again_on_each_hand_out()
     {
         Node sound = VFX.GetSound("EatSound4")!;
-        host.Advance(1f);
+        Host.Advance(1f);
         Assert.Same(sound, VFX.GetSound("EatSound4"));
         Assert.Equal([3, 3], audio.EatVariants);
     }
@@ -191,10 +183,10 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     public void In_the_background_sounds_stay_off_only_when_the_player_chose_so(bool muteInBackground, bool focused, bool plays)
     {
         DataContral.playerData!.PlaysInBackground = !muteInBackground;
-        FeastHall.Game.Services.Settings.BackgroundMute.Of(host.World).Bind(host);
-        host.NotifyFocus(false);
+        FeastHall.Game.Services.Settings.BackgroundMute.Of(Host.World).Bind(Host);
+        Host.NotifyFocus(false);
         if (focused)
-            host.NotifyFocus(true);
+            Host.NotifyFocus(true);
 
         Assert.Equal(plays, VFX.GetSound("EatSound1") != null);
         Assert.Equal(plays ? 1 : 0, audio.EatVariants.Count);
@@ -212,7 +204,9 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     public void A_world_without_audio_hands_sounds_out_silently()
     {
         var other = new HeadlessHost(frameSeconds: 0.1f);
+        PlayerData record = DataContral.playerData!;
         MonoSingletons.Use(other.World);
+        DataContral.playerData = record;
         Assert.NotNull(VFX.GetSound("EatSound1"));
         Assert.Empty(audio.EatVariants);
     }
@@ -234,7 +228,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
     {
         Node tra = VFX.Tra;
         tra.Destroy();
-        host.Step();
+        Host.Step();
 
         Assert.True(VFX.IsDestroy);
         Assert.Null(VFX.GetResources("ClickEffect", panel));
@@ -251,7 +245,7 @@ public sealed class VfxTests : SaveStateScope, IDisposable
         ParticleBurst particles = burst.GetRequiredComponent<ParticleBurst>();
         Assert.Same(particles, burst.GetRequiredComponent<ParticleDestroySelf>().particle);
 
-        host.Step();
+        Host.Step();
         Assert.True(particles.AliveCount > 0);
         Vector3 first = particles.Particles[0].Position;
         Assert.InRange(Vector3.Distance(first, new Vector3(3f, 0f, 2f)), 0f, 1f);

@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Home;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
@@ -8,26 +7,21 @@ using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Tests.Economy;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Home;
 
 // Prices from level 1: walls 800, furniture 2000, floors 1500.
-[Collection(SaveStateCollection.Name)]
-public sealed class HomeControlTests : EconomyScope, IDisposable
+public sealed class HomeControlTests : EconomyScope
 {
     private static readonly string[] Groups = [HomeScenes.WallsName, HomeScenes.FurnituresName, HomeScenes.FloorsName];
 
-    private readonly HeadlessHost host = new();
-
     public HomeControlTests()
     {
-        MonoSingletons.Use(host.World);
-        PanelTemplates.Of(host.World).Register<LoadPanel>(LoadPanelTemplate.Build);
+        PanelTemplates.Of(Host.World).Register<LoadPanel>(LoadPanelTemplate.Build);
         UIRoot.Inst.Init();
-        UIRoot.Inst.Bind(host);
+        UIRoot.Inst.Bind(Host);
 
-        World world = host.World;
+        World world = Host.World;
         HomeScenes.Register(world);
         world.Scenes.Register("S1", static root => root.CreateChild("Hall"));
         world.Scenes.Register("S2", static root => root.CreateChild("Hall"));
@@ -37,15 +31,15 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
                 HomeControl.AttachTo(world.SceneRoot);
         };
         world.Scenes.Load("S1");
-        host.Step();
+        Host.Step();
     }
 
     private HomeControl EnterHome()
     {
-        HomeControl.Enter(host.World);
+        HomeControl.Enter(Host.World);
 
         // Past the loading screen, so presses reach the home screen.
-        host.Advance(HomeControl.LoadingSeconds + 0.2f);
+        Host.Advance(HomeControl.LoadingSeconds + 0.2f);
         return HomeControl.Inst ?? throw new InvalidOperationException("No home controller after entering.");
     }
 
@@ -96,10 +90,10 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         Data.Money = 1e6f;
         int levelUps = 0;
         HomeControl home = EnterHome();
-        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, _ => levelUps++);
+        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, () => levelUps++);
 
-        host.Press(home.homeItems[item].Node.PathName);
-        host.Step();
+        Host.Press(home.homeItems[item].Node.PathName);
+        Host.Step();
 
         Assert.Equal(level + 1, model.LV);
         Assert.Equal(1, levelUps);
@@ -133,20 +127,20 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         Data.Power = 12.5f;
         var saved = Data;
         int entered = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnEnterHome, _ => entered++);
+        EvtDispatcher.Inst.AddListener(Events.OnEnterHome, () => entered++);
 
         HomeControl home = EnterHome();
-        Assert.Equal(HomeScenes.SceneName, host.World.Scenes.Current);
+        Assert.Equal(HomeScenes.SceneName, Host.World.Scenes.Current);
         Assert.Equal(1, Player.WallsItem.Level.ListenerCount);
         Assert.Equal(1, entered);
 
-        host.Press(home.homeItems[0].Node.PathName);
+        Host.Press(home.homeItems[0].Node.PathName);
         bool timerRan = false;
         ToolManager.Inst.DoAction(5f, () => timerRan = true);
-        host.Press(home.Back.Node.PathName);
-        host.Advance(HomeControl.LoadingSeconds + 0.2f);
+        Host.Press(home.Back.Node.PathName);
+        Host.Advance(HomeControl.LoadingSeconds + 0.2f);
 
-        Assert.Equal(hall, host.World.Scenes.Current);
+        Assert.Equal(hall, Host.World.Scenes.Current);
         Assert.Equal(0, Player.WallsItem.Level.ListenerCount);
         Assert.Null(HomeControl.Inst);
         Assert.Null(UIRoot.Inst.Get<LoadPanel>());
@@ -156,13 +150,7 @@ public sealed class HomeControlTests : EconomyScope, IDisposable
         Assert.Equal(4200f, Data.Money);
         Assert.Equal(12.5f, Data.Power);
 
-        host.Advance(5f);
+        Host.Advance(5f);
         Assert.False(timerRan);
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -6,7 +6,6 @@ using FeastHall.Game.Data.Records;
 using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Control;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Items;
 
@@ -14,11 +13,8 @@ namespace FeastHall.Game.Tests.Items;
 /// A built hall with its controller and player over the fixture tables (food a costs a x 100 and weighs a + 1.5 a bite),
 /// the food catalogue and offer templates, and an ad manager over a hand-driven network that has an ad ready.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class ItemsScope : ControlScope, IDisposable
+public abstract class ItemsScope : ControlScope
 {
-    private readonly Localizer previousLocalizer = DataContral.Localizer;
-
     protected ItemsScope()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
@@ -84,11 +80,5 @@ public abstract class ItemsScope : ControlScope, IDisposable
         if (rewarded)
             Network.Reward();
         Network.Hide();
-    }
-
-    void IDisposable.Dispose()
-    {
-        DataContral.Localizer = previousLocalizer;
-        Dispose();
     }
 }

@@ -4,11 +4,9 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Labels;
 using FeastHall.Game.Tests.CameraView;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Labels;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class WorldCanvasTests : HallCameraScope
 {
     [Fact]

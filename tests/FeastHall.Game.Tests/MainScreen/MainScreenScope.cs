@@ -19,13 +19,11 @@ namespace FeastHall.Game.Tests.MainScreen;
 /// A headless world with the panel manager, the main screen's template, a new save over the fixture tables
 /// (past both tutorials unless a test says otherwise) and no hall controller, so the buttons that need one do nothing.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class MainScreenScope : SaveStateScope, IDisposable
+public abstract class MainScreenScope : SaveStateScope
 {
     protected MainScreenScope(float frameSeconds = 1f / 60f)
+        : base(new HeadlessHost(frameSeconds: frameSeconds))
     {
-        Host = new HeadlessHost(frameSeconds: frameSeconds);
-        MonoSingletons.Use(Host.World);
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
         templates.Register<BattlePanel>(static p => PanelBuilder.Panel(p, "Battle", 400f));
@@ -53,8 +51,6 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
         Host.World.AddService<IReachability>(new FakeReachability());
     }
 
-    internal HeadlessHost Host { get; }
-
     internal UIRoot Ui { get; }
 
     internal GameConfigurations Tables { get; }
@@ -81,7 +77,7 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
     internal static Func<int> Count(Events evt)
     {
         int n = 0;
-        EvtDispatcher.Inst.AddListener(evt, _ => n++);
+        EvtDispatcher.Inst.AddListener(evt, () => n++);
         return () => n;
     }
 
@@ -92,11 +88,6 @@ public abstract class MainScreenScope : SaveStateScope, IDisposable
             Host.Step();
     }
 
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
-    }
 }
 
 /// <summary>Stands in for the battle screen: its type name is what the main screen looks for.</summary>

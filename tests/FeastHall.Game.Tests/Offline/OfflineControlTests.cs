@@ -89,7 +89,7 @@ public sealed class OfflineControlTests : ReportsScene
 
         int writes = 0;
         long last = Data.OfflineTime;
-        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, _ =>
+        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, () =>
         {
             // Listeners run newest first, so this one sees the stamp before the control writes it.
             if (Data.OfflineTime != last)

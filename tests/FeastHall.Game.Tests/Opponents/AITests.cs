@@ -1,12 +1,10 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Art.Characters;
 using FeastHall.Game.Gameplay.Opponents;
-using FeastHall.Game.Tests.Persistence;
 using FeastHall.Game.Tests.Tools;
 
 namespace FeastHall.Game.Tests.Opponents;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class AITests : HallScope
 {
     private AI Spawn() => AI.Spawn(Scene.FindRequired("AI/OpponentSeat"));

@@ -1,24 +1,21 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Halls;
-using FeastHall.Game.Core;
 using FeastHall.Game.Tests.Economy;
 
 namespace FeastHall.Game.Tests.Opponents;
 
 /// <summary>A hall scene "S1" over a new save and the fixture tables, advanced in twentieths of a second.</summary>
-public abstract class HallScope : EconomyScope, IDisposable
+public abstract class HallScope : EconomyScope
 {
     public const float Frame = 0.05f;
 
     protected HallScope()
+        : base(new HeadlessHost(frameSeconds: Frame))
     {
-        MonoSingletons.Use(Host.World);
         HallScenes.Register(Host.World);
         LoadHall();
     }
-
-    protected HeadlessHost Host { get; } = new(frameSeconds: Frame);
 
     protected Node Scene => Host.World.SceneRoot;
 
@@ -29,11 +26,5 @@ public abstract class HallScope : EconomyScope, IDisposable
     {
         Host.World.Scenes.Load("S1");
         Host.Step();
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

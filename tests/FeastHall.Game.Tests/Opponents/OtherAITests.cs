@@ -6,12 +6,10 @@ using FeastHall.Game.Art.Characters;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Opponents;
-using FeastHall.Game.Tests.Persistence;
 using FeastHall.Game.Tests.Tools;
 
 namespace FeastHall.Game.Tests.Opponents;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class OtherAITests : HallScope
 {
     // Fixture rows: eater n shows from a best weight of (n - 1) × 100, eats food n - 1, EatSpeed (2, 0.25), SwitchSpeed (3, 6).

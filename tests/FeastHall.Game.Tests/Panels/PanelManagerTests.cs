@@ -1,11 +1,9 @@
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Panels;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PanelManagerTests : PanelScope
 {
     [Fact]

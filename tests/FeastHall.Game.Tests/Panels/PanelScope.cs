@@ -1,16 +1,13 @@
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Panels;
 
 /// <summary>A headless game with the panel manager, the test screens' templates and a switchable world controller.</summary>
-public abstract class PanelScope : SaveStateScope, IDisposable
+public abstract class PanelScope : SaveStateScope
 {
     protected PanelScope()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<APanel>(APanel.Build);
         templates.Register<BPanel>(BPanel.Build);
@@ -27,20 +24,12 @@ public abstract class PanelScope : SaveStateScope, IDisposable
         Ui.Init();
         Ui.Bind(Host);
         Ui.HasWorldController = () => WorldControllerExists;
-        EvtDispatcher.Inst.AddListener(Events.OnBackMainPanel, _ => BackToMainCount++);
+        EvtDispatcher.Inst.AddListener(Events.OnBackMainPanel, () => BackToMainCount++);
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 
     internal bool WorldControllerExists { get; set; } = true;
 
     internal int BackToMainCount { get; private set; }
-
-    public new void Dispose()
-    {
-        MonoSingletons.Use(null);
-        base.Dispose();
-    }
 }

@@ -1,9 +1,7 @@
 using FeastHall.Game.Core;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Panels;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class PopupPacingTests : PanelScope
 {
     private const string APanelClose = "UIRoot/Root/APanel/Root/Close";

@@ -2,11 +2,9 @@ using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
 using FeastHall.Game.Core;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Panels;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class TypedViewTests : PanelScope
 {
     [Fact]

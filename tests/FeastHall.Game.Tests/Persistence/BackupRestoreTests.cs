@@ -5,7 +5,6 @@ using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class BackupRestoreTests : SaveStateScope
 {
     private readonly ScenarioRestart restart = new();

@@ -4,7 +4,6 @@ using FeastHall.Game.Data.Records;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class DamagedRecordTests : SaveStateScope
 {
     [Theory]

@@ -6,7 +6,6 @@ using FeastHall.Game.Data.Records;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class DataContralTests : SaveStateScope
 {
     [Fact]

@@ -5,21 +5,20 @@ using FeastHall.Game.Data.Records;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class GameSupportTests : SaveStateScope
 {
     // A quarter second is exact in binary, so frame sums land on whole seconds without rounding.
     private const float Frame = 0.25f;
 
-    private readonly HeadlessHost host = new(frameSeconds: Frame);
     private readonly GameSupport support;
     private int ticks;
 
     public GameSupportTests()
+        : base(new HeadlessHost(frameSeconds: Frame))
     {
         DataContral.playerData = DataContral.Load<PlayerData>();
-        support = GameSupport.Create(host);
-        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, _ => ticks++);
+        support = GameSupport.Create(Host);
+        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, () => ticks++);
     }
 
     private int Saves => Counting.ObjectWrites - 1;
@@ -27,25 +26,25 @@ public sealed class GameSupportTests : SaveStateScope
     [Fact]
     public void TimeChangeFiresOnceAFullSecondHasPassed()
     {
-        host.Step(3);
+        Host.Step(3);
         Assert.Equal(0, ticks);
 
-        host.Step(1);
+        Host.Step(1);
         Assert.Equal(1, ticks);
         Assert.Equal(0f, support.UpdateTimeValue);
 
-        host.Step(4);
+        Host.Step(4);
         Assert.Equal(2, ticks);
     }
 
     [Fact]
     public void AutosaveWaitsUntilMoreThanSixtySeconds()
     {
-        host.Step(240);
+        Host.Step(240);
         Assert.Equal(60f, support.SaveTimeValue);
         Assert.Equal(0, Saves);
 
-        host.Step(1);
+        Host.Step(1);
         Assert.Equal(1, Saves);
         Assert.Equal(0f, support.SaveTimeValue);
         Assert.Equal(60, ticks);
@@ -65,9 +64,9 @@ public sealed class GameSupportTests : SaveStateScope
     [Fact]
     public void FrozenGameTimeCountsNothing()
     {
-        host.Clock.TimeScale = 0f;
+        Host.Clock.TimeScale = 0f;
 
-        host.Step(300);
+        Host.Step(300);
 
         Assert.Equal(0, ticks);
         Assert.Equal(0f, support.SaveTimeValue);
@@ -76,8 +75,8 @@ public sealed class GameSupportTests : SaveStateScope
     [Fact]
     public void LosingAndRegainingFocusSavesTwice()
     {
-        host.NotifyFocus(false);
-        host.NotifyFocus(true);
+        Host.NotifyFocus(false);
+        Host.NotifyFocus(true);
 
         Assert.Equal(2, Saves);
     }
@@ -85,8 +84,8 @@ public sealed class GameSupportTests : SaveStateScope
     [Fact]
     public void QuittingSavesOnce()
     {
-        host.NotifyQuit();
-        host.NotifyQuit();
+        Host.NotifyQuit();
+        Host.NotifyQuit();
 
         Assert.Equal(1, Saves);
     }
@@ -96,7 +95,7 @@ public sealed class GameSupportTests : SaveStateScope
     {
         DataContral.playerData!.KeyNum = 8;
 
-        host.NotifyFocus(false);
+        Host.NotifyFocus(false);
 
         Assert.Equal(8, Counting.GetObject<PlayerData>("PlayerData")!.KeyNum);
     }
@@ -105,9 +104,9 @@ public sealed class GameSupportTests : SaveStateScope
     public void DestroyedTimerNoLongerListensToTheHost()
     {
         support.Node.Destroy();
-        host.Step(1);
+        Host.Step(1);
 
-        host.NotifyFocus(false);
+        Host.NotifyFocus(false);
 
         Assert.Equal(0, Saves);
     }

@@ -3,7 +3,6 @@ using FeastHall.Game.Data.Records;
 
 namespace FeastHall.Game.Tests.Persistence;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class SaveResultTests : SaveStateScope
 {
     [Fact]

@@ -1,4 +1,3 @@
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Gameplay.Ranking;
@@ -6,13 +5,11 @@ using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Ranking;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class RankingAtLongRunTimesTests : SaveStateScope
 {
     private static readonly GameConfigurations Shipped =
         ConfigurationFile.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", ConfigurationFile.FileName)));
 
-    private readonly HeadlessHost host = new();
     private readonly ConstantRandom random = new(0);
 
     // Competitors of base 40, 20 and 10; their growth stops at a factor of e^3 (803.4, 401.7 and 200.9), reached at
@@ -32,7 +29,7 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
     {
         PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [runTime, runTime, runTime]);
         save.MaxPlayerHight = bestHeight;
-        RankingListControl control = RankingField.Control(host, random);
+        RankingListControl control = RankingField.Control(Host, random);
         control.InitData();
 
         control.Reorder();
@@ -45,7 +42,7 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
     {
         PlayerData save = RankingField.Install(RankingField.Tables(40d, 20d, 10d), [0f, 0f, 0f]);
         save.MaxPlayerHight = 810f;
-        RankingListControl control = RankingField.Control(host, random);
+        RankingListControl control = RankingField.Control(Host, random);
         control.Init();
 
         var ranks = new HashSet<int>();
@@ -83,7 +80,7 @@ public sealed class RankingAtLongRunTimesTests : SaveStateScope
         Array.Fill(times, runTime);
         PlayerData save = RankingField.Install(Shipped, times);
         save.MaxPlayerHight = bestHeight;
-        RankingListControl control = RankingField.Control(host, random);
+        RankingListControl control = RankingField.Control(Host, random);
         control.InitData();
         control.Reorder();
         return control.playerMember!.Rank;

@@ -1,4 +1,3 @@
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Gameplay.Ranking;
@@ -6,13 +5,11 @@ using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Ranking;
 
-[Collection(SaveStateCollection.Name)]
 public sealed class RankingListControlTests : SaveStateScope
 {
-    private readonly HeadlessHost host = new();
     private readonly ConstantRandom random = new(0);
 
-    private RankingListControl Control() => RankingField.Control(host, random);
+    private RankingListControl Control() => RankingField.Control(Host, random);
 
     [Theory]
     [InlineData(100d, 200f, 271.83)]
@@ -176,7 +173,12 @@ public sealed class RankingListControlTests : SaveStateScope
         PlayerData save = RankingField.Install(RankingField.FullTables());
         RankingListControl control = Control();
         int updates = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, _ => updates++);
+        RankingListControl? carried = null;
+        EvtDispatcher.Inst.AddListener<RankingListControl>(Events.OnRankingListUpdate, field =>
+        {
+            updates++;
+            carried = field;
+        });
 
         control.Init();
 
@@ -185,6 +187,7 @@ public sealed class RankingListControlTests : SaveStateScope
         Assert.All(control.AIMembers, m => Assert.Equal(0.6f, m.RunTime));
         Assert.All(save.AIActiveTimes, t => Assert.Equal(0.6f, t));
         Assert.Equal(2, updates);
+        Assert.Same(control, carried);
         Assert.Equal(1000, control.playerMember!.Rank);
         Assert.Equal(0, control.playerMember.State);
         for (int k = 1; k < control.Members.Length; k++)
@@ -199,7 +202,7 @@ public sealed class RankingListControlTests : SaveStateScope
     {
         RankingField.Install(RankingField.Tables(1d), [5f]);
         var source = new ConstantRandom(draw);
-        RankingListControl control = RankingField.Control(host, source);
+        RankingListControl control = RankingField.Control(Host, source);
         control.InitData();
 
         control.UpdateAI();
@@ -215,11 +218,11 @@ public sealed class RankingListControlTests : SaveStateScope
     public void Playing_time_grows_the_field_every_thirty_seconds(float seconds, int steps, float sinceLastStep)
     {
         RankingField.Install(RankingField.Tables(1d, 2d, 3d), [0f, 0f, 0f]);
-        using IDisposable scope = MonoSingletons.Scope(host.World);
+        using IDisposable scope = MonoSingletons.Scope(Host.World);
         RankingListControl.Inst.Random = random;
         RankingListControl.Inst.Init();
 
-        host.Advance(seconds);
+        Host.Advance(seconds);
 
         Assert.Equal(3 * (1 + steps), random.Calls);
         Assert.Equal(sinceLastStep, RankingListControl.Inst.TimeValue, 0.02f);
@@ -231,13 +234,13 @@ public sealed class RankingListControlTests : SaveStateScope
         RankingField.Install(RankingField.Tables(1d), [0f]);
         RankingListControl control = Control();
 
-        host.Advance(31f);
+        Host.Advance(31f);
         Assert.Equal(0, random.Calls);
         Assert.Equal(0f, control.TimeValue);
 
         control.Init();
-        host.World.Clock.TimeScale = 0f;
-        host.Advance(31f);
+        Host.World.Clock.TimeScale = 0f;
+        Host.Advance(31f);
         Assert.Equal(1, random.Calls);
         Assert.Equal(0f, control.TimeValue);
     }
@@ -255,7 +258,7 @@ public sealed class RankingListControlTests : SaveStateScope
         PlayerData save = RankingField.Install(RankingField.FullTables());
         RankingListControl control = Control();
         control.InitData();
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, _ => { });
+        EvtDispatcher.Inst.AddListener<RankingListControl>(Events.OnRankingListUpdate, _ => { });
         save.MaxPlayerHight = RankingField.HeightForRank(300);
         control.Reorder();
         control.GetRankingList();

@@ -16,7 +16,7 @@ public sealed class OfflinePanelTests : ReportsScene
         Open<MainPanel>();
         Data.Money = 100f;
         int moneyEvents = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, _ => moneyEvents++);
+        EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, () => moneyEvents++);
         OfflinePanel panel = Open<OfflinePanel>();
         panel.money = amount;
 

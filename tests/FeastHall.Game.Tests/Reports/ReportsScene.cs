@@ -16,15 +16,19 @@ namespace FeastHall.Game.Tests.Reports;
 /// A headless world with the fixture tables, a fresh save and player model, the two report screens registered
 /// and a stand-in main screen that can be opened so the player counts as being on the main screen.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class ReportsScene : SaveStateScope, IDisposable
+public abstract class ReportsScene : SaveStateScope
 {
     internal static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 
     protected ReportsScene()
+        : this(new ManualWallClock(Start))
     {
-        Host = new HeadlessHost(wallClock: Clock);
-        MonoSingletons.Use(Host.World);
+    }
+
+    private ReportsScene(ManualWallClock clock)
+        : base(new HeadlessHost(wallClock: clock))
+    {
+        Clock = clock;
         GameConfigurations tables = RankingField.FullTables();
         Data = RankingField.Install(tables);
         Player = new PlayerModel(Data);
@@ -41,9 +45,7 @@ public abstract class ReportsScene : SaveStateScope, IDisposable
         Ui.HasWorldController = static () => true;
     }
 
-    internal ManualWallClock Clock { get; } = new(Start);
-
-    internal HeadlessHost Host { get; }
+    internal ManualWallClock Clock { get; }
 
     internal UIRoot Ui { get; }
 
@@ -65,11 +67,6 @@ public abstract class ReportsScene : SaveStateScope, IDisposable
     /// <summary>Presses a widget of an open panel like a player.</summary>
     internal void Press(BasePanel panel, string path) => Host.Press(panel.Node.PathName + "/" + path);
 
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
-    }
 }
 
 /// <summary>Stands for the main screen: the player is "on the main screen" while it is the only panel.</summary>

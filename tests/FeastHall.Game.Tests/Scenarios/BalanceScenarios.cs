@@ -1,5 +1,4 @@
 using FeastHall.Balance;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Scenarios;
 
@@ -7,7 +6,6 @@ namespace FeastHall.Game.Tests.Scenarios;
 /// The balance program's players on short spans of the real game: the early pace the tables are tuned to, and
 /// the offline earnings an idle player comes back to. The long runs are the program's own (docs/balance.md).
 /// </summary>
-[Collection(SaveStateCollection.Name)]
 public sealed class BalanceScenarios
 {
     [Fact]

@@ -8,15 +8,14 @@ using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Ads;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Scenarios;
 
 /// <summary>
 /// A whole game on the headless host per test: a fresh data folder with its own durable store, the shipped
-/// read-only data, quiet outside services and a fixed seed. Scenarios read as the player's story.
+/// read-only data, quiet outside services and a fixed seed. Scenarios read as the player's story. Each game lives
+/// in its host's world, the test's own (starting a game makes it the flow's current world), so scenarios run in parallel.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
 public abstract class GameScenario : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("feasthall-scenario-").FullName;
@@ -156,11 +155,6 @@ public abstract class GameScenario : IDisposable
     {
         store?.Dispose();
         MonoSingletons.Use(null);
-        FeastHall.Game.Platform.Analytics.Sink = null;
-        DataContral.Store = null;
-        DataContral.playerData = null;
-        DataContral.Player = null;
-        DataContral.m_data = null;
         Directory.Delete(folder, recursive: true);
         GC.SuppressFinalize(this);
     }

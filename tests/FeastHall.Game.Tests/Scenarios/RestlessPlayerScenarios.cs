@@ -1,4 +1,3 @@
-using FeastHall.Game.Tests.Persistence;
 using FeastHall.Restless;
 
 namespace FeastHall.Game.Tests.Scenarios;
@@ -7,7 +6,6 @@ namespace FeastHall.Game.Tests.Scenarios;
 /// The restless player on a small budget: a few seeds, a few minutes of play each, every screen and scene
 /// reachable, quits and restarts on the real file store. The bench plays the same player for hours.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
 public sealed class RestlessPlayerScenarios
 {
     private const double GameSecondsPerSeed = 240d;

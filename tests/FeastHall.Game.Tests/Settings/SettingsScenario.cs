@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
@@ -10,7 +9,6 @@ using FeastHall.Game.Tests.Persistence;
 namespace FeastHall.Game.Tests.Settings;
 
 /// <summary>A headless game with the panel manager, the three screens, a loaded save and hand-driven platform services.</summary>
-[Collection(SaveStateCollection.Name)]
 public abstract class SettingsScenario : SaveStateScope, IDisposable
 {
     internal const string PolicyAddress = "https://feasthall.example/privacy";
@@ -20,8 +18,6 @@ public abstract class SettingsScenario : SaveStateScope, IDisposable
 
     protected SettingsScenario()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
         Const.Deployment = new DeploymentSettings(new string('k', 86), "0000000000000000", PolicyAddress, TermsAddress);
         Host.World.AddService<IBrowser>(Browser);
         Host.World.AddService<IReviewService>(Review);
@@ -40,8 +36,6 @@ public abstract class SettingsScenario : SaveStateScope, IDisposable
         DataContral.playerData = data;
         logScope = Log.Redirect((level, line) => Lines.Add((level, line)));
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 
@@ -72,7 +66,6 @@ public abstract class SettingsScenario : SaveStateScope, IDisposable
     void IDisposable.Dispose()
     {
         logScope.Dispose();
-        MonoSingletons.Use(null);
         Dispose();
     }
 }

@@ -35,7 +35,7 @@ public sealed class StatisticsScenarios : GameScenario
     {
         StartOnTheMainScreenWithoutLessons();
         int bestSeen = RankingListControl.Inst.playerMember!.Rank;
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, _ => bestSeen = Math.Min(bestSeen, RankingListControl.Inst.playerMember!.Rank));
+        EvtDispatcher.Inst.AddListener<RankingListControl>(Events.OnRankingListUpdate, field => bestSeen = Math.Min(bestSeen, field.playerMember!.Rank));
         double playedBefore = Data.PlayTime;
         double clockBefore = Host.Clock.UnscaledTime;
         for (int second = 0; second < 30; second++)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Rendering;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Art.Screens;
@@ -9,7 +8,6 @@ using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Skins;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Economy;
-using FeastHall.Game.Tests.Persistence;
 using PlayerCharacter = FeastHall.Game.Gameplay.Characters.Player;
 
 namespace FeastHall.Game.Tests.SkinScreens;
@@ -18,14 +16,10 @@ namespace FeastHall.Game.Tests.SkinScreens;
 /// A hall "S1" with the player and its preview figure, the panel manager with the skin templates, the economy over
 /// the fixture tables and an ad manager over a hand-driven network that has an ad ready.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class SkinScreenScenario : EconomyScope, IDisposable
+public abstract class SkinScreenScenario : EconomyScope
 {
     protected SkinScreenScenario()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
-
         HallScenes.Register(Host.World);
         Host.World.Scenes.Load("S1");
         Host.Step();
@@ -43,8 +37,6 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
 
         Network = ReadyAds.Start(Host);
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 
@@ -83,11 +75,5 @@ public abstract class SkinScreenScenario : EconomyScope, IDisposable
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, Figure.PlayerTra.LocalRotation);
         return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-    }
-
-    void IDisposable.Dispose()
-    {
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -11,14 +11,9 @@ using FeastHall.Game.Tutorial;
 
 namespace FeastHall.Game.Tests.Tutorials;
 
-/// <summary>A whole game with the tutorial overlay registered and no script left running by an earlier test.</summary>
+/// <summary>A whole game with the tutorial overlay registered; each game's world starts with no script running.</summary>
 public abstract class TutorialScenario : GameScenario
 {
-    protected TutorialScenario()
-    {
-        TutorialManager.hasShow = false;
-    }
-
     internal const string Main = "UIRoot/Root/MainPanel/";
 
     internal static TutorialPanel? Overlay => UIRoot.Inst.Get<TutorialPanel>();

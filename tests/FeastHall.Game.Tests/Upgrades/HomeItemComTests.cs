@@ -43,7 +43,7 @@ public sealed class HomeItemComTests : ScreenScenario
     {
         HomeItemCom tile = Tile(1, 1000f);
         int levelUps = 0;
-        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, _ => levelUps++);
+        EvtDispatcher.Inst.AddListener(Events.OnHomeItemLvUp, () => levelUps++);
 
         Host.Press(tile.Node.PathName);
         Host.Step();

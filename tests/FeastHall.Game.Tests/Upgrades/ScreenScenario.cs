@@ -1,5 +1,4 @@
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Localization;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
@@ -9,7 +8,6 @@ using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Upgrades;
 using FeastHall.Game.Tests.Ads;
 using FeastHall.Game.Tests.Economy;
-using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Upgrades;
 
@@ -17,16 +15,10 @@ namespace FeastHall.Game.Tests.Upgrades;
 /// A headless world with the panel manager, the boost and upgrade templates, the economy over the fixture tables
 /// and an ad manager over a hand-driven network that has an ad ready.
 /// </summary>
-[Collection(SaveStateCollection.Name)]
-public abstract class ScreenScenario : EconomyScope, IDisposable
+public abstract class ScreenScenario : EconomyScope
 {
-    private readonly Localizer previousLocalizer = DataContral.Localizer;
-
     protected ScreenScenario()
     {
-        Host = new HeadlessHost();
-        MonoSingletons.Use(Host.World);
-
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<BuffPanel>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
@@ -42,8 +34,6 @@ public abstract class ScreenScenario : EconomyScope, IDisposable
             + "buff_2Hand\tDouble Eating\nbuff_2HandInfo\tBoth hands eat\nconst_Sec\tsec\n"));
         DataContral.Localizer = localizer;
     }
-
-    internal HeadlessHost Host { get; }
 
     internal UIRoot Ui { get; }
 
@@ -77,12 +67,5 @@ public abstract class ScreenScenario : EconomyScope, IDisposable
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
         return canvas;
-    }
-
-    void IDisposable.Dispose()
-    {
-        DataContral.Localizer = previousLocalizer;
-        MonoSingletons.Use(null);
-        Dispose();
     }
 }

@@ -9,23 +9,42 @@ using FeastHall.Game.Economy;
 
 namespace FeastHall.Game.Data.Persistence;
 
-/// <summary>Process-wide holder of the configuration, the live save record and the save store it lives in.</summary>
+/// <summary>The current world's configuration, live save record and the save store it lives in (its <see cref="SaveHolder"/>).</summary>
 public static class DataContral
 {
     /// <summary>Store key of the player's answer on the consent screen.</summary>
     public const string HasUserConsentKey = "HasUserConsent";
 
     /// <summary>The configuration tables read at start-up.</summary>
-    public static GameConfigurations? m_data;
+    public static GameConfigurations? m_data
+    {
+        get => Holder.Tables;
+        set => Holder.Tables = value;
+    }
 
     /// <summary>The one live save record; null until the save has been loaded.</summary>
-    public static PlayerData? playerData;
+    public static PlayerData? playerData
+    {
+        get => Holder.Record;
+        set => Holder.Record = value;
+    }
 
     /// <summary>The economy over <see cref="playerData"/>; built once right after the save is loaded.</summary>
-    public static PlayerModel? Player;
+    public static PlayerModel? Player
+    {
+        get => Holder.Player;
+        set => Holder.Player = value;
+    }
 
     /// <summary>Icon, material and flag names that table numbers and skin indexes point into.</summary>
-    public static ResourcesConfig Config = ResourcesConfig.Default;
+    public static ResourcesConfig Config
+    {
+        get => Holder.Config;
+        set => Holder.Config = value;
+    }
+
+    /// <summary>The current world's holder behind every member here.</summary>
+    public static SaveHolder Holder => MonoSingletons.Service<SaveHolder>();
 
     /// <summary>The configuration tables (same as <see cref="m_data"/>).</summary>
     public static GameConfigurations? ExcleData
@@ -35,13 +54,25 @@ public static class DataContral
     }
 
     /// <summary>The durable store saves go to; the composition root sets it before loading.</summary>
-    public static IKeyValueStore? Store { get; set; }
+    public static IKeyValueStore? Store
+    {
+        get => Holder.Store;
+        set => Holder.Store = value;
+    }
 
     /// <summary>Translations used for display names.</summary>
-    public static Localizer Localizer { get; set; } = new();
+    public static Localizer Localizer
+    {
+        get => Holder.Localizer;
+        set => Holder.Localizer = value;
+    }
 
     /// <summary>Folder of the game's read-only data files; the composition root sets it.</summary>
-    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
+    public static string StreamingAssetsPath
+    {
+        get => Holder.StreamingAssetsPath;
+        set => Holder.StreamingAssetsPath = value;
+    }
 
     /// <summary>The record of the current world (world n is entry n - 1).</summary>
     public static WorldData CurrentWorld
@@ -66,23 +97,23 @@ public static class DataContral
     }
 
     /// <summary>Why the last save failed, in words for the player; null after a good save or before any.</summary>
-    public static string? SaveProblem { get; private set; }
+    public static string? SaveProblem
+    {
+        get => Holder.SaveProblem;
+        private set => Holder.SaveProblem = value;
+    }
 
     /// <summary>What start-up found wrong with the save and did about it, one message per line, for the player.</summary>
-    public static List<string> Notices { get; } = [];
+    public static List<string> Notices => Holder.Notices;
 
     /// <summary>
     /// True once the store holds a record the running game did not make (a restored backup): the running game's saves
     /// do nothing until the game starts afresh from the store, so its quit save cannot put the old state back.
     /// </summary>
-    public static bool SavesHeld { get; private set; }
-
-    /// <summary>Clears what the last game left: the save problem, the notices and held saves.</summary>
-    public static void ResetReports()
+    public static bool SavesHeld
     {
-        SaveProblem = null;
-        Notices.Clear();
-        SavesHeld = false;
+        get => Holder.SavesHeld;
+        private set => Holder.SavesHeld = value;
     }
 
     /// <summary>Stops the running game's saves until the next game is started (see <see cref="SavesHeld"/>).</summary>

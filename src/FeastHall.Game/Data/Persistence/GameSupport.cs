@@ -14,12 +14,10 @@ public sealed class GameSupport : Behaviour
     /// <summary>Game seconds between two OnTimeChange events.</summary>
     public const float TimeChangePeriod = 1f;
 
-    private static readonly object[] NoParams = [];
-
     private GameHost? host;
 
     /// <summary>The instance, set when it is created.</summary>
-    public static GameSupport? Inst { get; private set; }
+    public static GameSupport? Inst => MonoSingletons.Current?.TryGetService<GameSupport>();
 
     /// <summary>Seconds accumulated towards the next autosave.</summary>
     public float SaveTimeValue;
@@ -79,12 +77,12 @@ public sealed class GameSupport : Behaviour
         if (UpdateTimeValue >= TimeChangePeriod)
         {
             UpdateTimeValue = 0f;
-            EvtDispatcher.Inst.Trigger(Events.OnTimeChange, NoParams);
+            EvtDispatcher.Inst.Trigger(Events.OnTimeChange);
         }
     }
 
     /// <inheritdoc />
-    protected override void OnAttached() => Inst = this;
+    protected override void OnAttached() => World?.AddService(this);
 
     /// <inheritdoc />
     protected override void Update()

@@ -23,8 +23,6 @@ public sealed class HomeControl : Behaviour
     /// <summary>Seconds the loading screen covers a change between the hall and the home.</summary>
     public const float LoadingSeconds = 1f;
 
-    private static HomeControl? inst;
-
     /// <summary>The home screen's canvas.</summary>
     public Node Canvas = null!;
 
@@ -47,7 +45,7 @@ public sealed class HomeControl : Behaviour
     public Button Back = null!;
 
     private readonly Action backCB;
-    private readonly Action<object[]> onMoneyChange;
+    private readonly Action onMoneyChange;
     private readonly Action<int> onWallsUp;
     private readonly Action<int> onFurnituresUp;
     private readonly Action<int> onFloorsUp;
@@ -61,14 +59,15 @@ public sealed class HomeControl : Behaviour
     public HomeControl()
     {
         backCB = BackCB;
-        onMoneyChange = _ => RefreshMoney();
+        onMoneyChange = () => RefreshMoney();
         onWallsUp = _ => Celebrate(RefreshWalls, 0);
         onFurnituresUp = _ => Celebrate(RefreshFurnitures, 1);
         onFloorsUp = _ => Celebrate(RefreshFloors, 2);
     }
 
     /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
-    public static HomeControl? Inst => inst is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+    public static HomeControl? Inst =>
+        MonoSingletons.Current?.TryGetService<HomeControl>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
 
     /// <summary>Name of the controller's node under the scene root.</summary>
     public const string NodeName = "HomeControl";
@@ -102,7 +101,7 @@ public sealed class HomeControl : Behaviour
     /// <summary>Binds the look groups, the bursts, the tiles and the back button.</summary>
     protected override void Awake()
     {
-        inst = this;
+        (World ?? throw new InvalidOperationException("HomeControl is not in a world.")).AddService(this);
 
         Node root = this.root ?? Node.Parent ?? Node;
         Walls = root.FindRequired(HomeScenes.WallsName);
@@ -218,9 +217,6 @@ public sealed class HomeControl : Behaviour
             watched.FloorsItem.Level.Unsubscribe(onFloorsUp);
             watched = null;
         }
-
-        if (ReferenceEquals(inst, this))
-            inst = null;
     }
 
     private static PlayerModel Model =>

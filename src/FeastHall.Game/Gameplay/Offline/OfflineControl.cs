@@ -19,7 +19,7 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
     /// <summary>Minutes away that must be exceeded before the offline screen is offered.</summary>
     public const double MinOfflineMinutes = 5d;
 
-    private readonly Action<object[]> saveTime;
+    private readonly Action saveTime;
     private GameHost? host;
     private TimeZoneInfo timeZone = TimeZoneInfo.Local;
 
@@ -86,15 +86,15 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
 
         TryOffer();
 
-        SaveTime([]);
+        SaveTime();
 
         // One listener however often focus returns.
         EvtDispatcher.Inst.RemoveListener(Events.OnTimeChange, saveTime);
         EvtDispatcher.Inst.AddListener(Events.OnTimeChange, saveTime);
     }
 
-    /// <summary>Writes the current time into the save's stamp; the argument is ignored.</summary>
-    public void SaveTime(object[] obj)
+    /// <summary>Writes the current time into the save's stamp.</summary>
+    public void SaveTime()
     {
         if (DataContral.playerData is { } data)
             data.OfflineTime = OfflineStamp.Encode(WallClock.UtcNow);

@@ -98,7 +98,7 @@ public sealed class RankingListControl : MonoSingleton<RankingListControl>
         Reorder();
     }
 
-    /// <summary>Sorts the field, renumbers the ranks and raises <see cref="Events.OnRankingListUpdate"/>.</summary>
+    /// <summary>Sorts the field, renumbers the ranks and raises <see cref="Events.OnRankingListUpdate"/> with itself.</summary>
     public void Reorder()
     {
         BaseMember[] members = Members;
@@ -107,7 +107,7 @@ public sealed class RankingListControl : MonoSingleton<RankingListControl>
             members[k].Rank = k + 1;
         if (playerMember is { } player)
             DataContral.Player?.SeeRank(player.Rank);
-        EvtDispatcher.Inst.Trigger(Events.OnRankingListUpdate);
+        EvtDispatcher.Inst.Trigger(Events.OnRankingListUpdate, this);
     }
 
     /// <summary>

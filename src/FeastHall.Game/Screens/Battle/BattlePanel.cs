@@ -69,9 +69,9 @@ public sealed class BattlePanel : BasePanel
 
     private const string LineSuffix = " " + Const.WeightUnit;
 
-    private readonly Action<object[]> onWeightChange;
-    private readonly Action<object[]> onStartEat;
-    private readonly Action<object[]> onAppQuit;
+    private readonly Action onWeightChange;
+    private readonly Action onStartEat;
+    private readonly Action onAppQuit;
     private readonly Action[] adCBs;
     private readonly Action[] freeCBs;
     private readonly Button?[] adButtons = new Button?[3];
@@ -111,9 +111,9 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
     public BattlePanel()
     {
-        onWeightChange = _ => RefreshWeight();
-        onStartEat = _ => StartEat();
-        onAppQuit = _ => BackBtnCB();
+        onWeightChange = () => RefreshWeight();
+        onStartEat = () => StartEat();
+        onAppQuit = () => BackBtnCB();
         adCBs = [ClickADButtonCB, DoubleADButtonCB, BothADButtonCB];
         freeCBs = [ClickFreeButtonCB, DoubleFreeButtonCB, BothFreeButtonCB];
     }

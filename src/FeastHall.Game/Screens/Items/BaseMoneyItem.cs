@@ -63,7 +63,7 @@ public sealed class BaseMoneyItem : Behaviour
     public MoneyPanel? Owner;
 
     private Label priceTxt = null!;
-    private Action<object[]>? moneyListener;
+    private Action? moneyListener;
     private Action? btnListener;
     private Action? unlockListener;
     private EvtDispatcher? joined;
@@ -91,7 +91,7 @@ public sealed class BaseMoneyItem : Behaviour
         Unlock.AddListener(unlockListener);
         Btn.AddListener(btnListener);
         UIRoot.SetNumStr(priceTxt, data.UnlockCoin, 0);
-        RefreshUI([]);
+        RefreshUI();
     }
 
     /// <summary>Chooses this food for eating; the screen ignores locked foods and the one already eaten.</summary>
@@ -124,7 +124,7 @@ public sealed class BaseMoneyItem : Behaviour
     }
 
     /// <summary>Redraws name and weight, and lets the buy button be pressed exactly when the money covers the price.</summary>
-    public void RefreshUI(object[] obj)
+    public void RefreshUI()
     {
         if (Data is not { } row)
             return;

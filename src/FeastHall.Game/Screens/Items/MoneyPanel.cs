@@ -37,7 +37,7 @@ public sealed class MoneyPanel : BasePanel
     public ScrollRectBase scrollRectBase = null!;
 
     private Node points = null!;
-    private Action<object[]>? coinListener;
+    private Action? coinListener;
     private Action<int>? pageListener;
     private Action? closeNow;
     private bool open;
@@ -74,7 +74,7 @@ public sealed class MoneyPanel : BasePanel
         EvtDispatcher.Inst.AddListener(Events.OnCoinChange, coinListener);
         scrollRectBase.EndDragItem += pageListener;
         open = true;
-        RefreshCoinUI([]);
+        RefreshCoinUI();
 
         List<NewItemData> items = Items;
         for (int a = 0; a < MoneyItemList.Count; a++)
@@ -130,7 +130,7 @@ public sealed class MoneyPanel : BasePanel
     }
 
     /// <summary>Shows the player's coin count.</summary>
-    public void RefreshCoinUI(object[] obj) => UIRoot.SetNumStr(CoinNumTxt, Profile.Data.Coin, 0);
+    public void RefreshCoinUI() => UIRoot.SetNumStr(CoinNumTxt, Profile.Data.Coin, 0);
 
     /// <summary>Lights the dot of the page the view settled on.</summary>
     public void OnPageChange(int page) => SelectPage(page);

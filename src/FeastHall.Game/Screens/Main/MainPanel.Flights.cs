@@ -48,7 +48,7 @@ public sealed partial class MainPanel
         CreateObjEffect(startPos, 0d, View.Skin.Node, EffectNames.KeyIcon, traNum);
 
     /// <summary>A height task was completed: six keys fly from its marker, which then moves on to the next task.</summary>
-    public void OnComplteHightTask(object[] obj)
+    public void OnComplteHightTask()
     {
         ShowKey(CentreOf(View.Markers.Reward.Node), HightTaskKeyCount);
         View.Markers.RefreshTask();

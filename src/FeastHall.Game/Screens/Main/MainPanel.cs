@@ -24,8 +24,8 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     /// <summary>Draw order of the money counter while lifted over the item selection screen.</summary>
     public const int LiftedMoneyOrder = 99;
 
-    private readonly Action<object[]> onStartEat;
-    private readonly Action<object[]> onComplteHightTask;
+    private readonly Action onStartEat;
+    private readonly Action onComplteHightTask;
     private readonly Action newItemCB;
     private readonly Action skinCB;
     private readonly Action highCB;
@@ -42,7 +42,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     /// <summary>Creates the screen; its widgets come from its template's view when it opens.</summary>
     public MainPanel()
     {
-        onStartEat = _ => StartEat();
+        onStartEat = () => StartEat();
         onComplteHightTask = OnComplteHightTask;
         newItemCB = NewItemBtnCB;
         skinCB = SkinBtnCB;

@@ -9,7 +9,7 @@ namespace FeastHall.Game.Screens.Reports;
 /// <summary>The ranking screen: the top three and the player's neighbourhood, following every re-sort while open.</summary>
 public sealed class RankingListPanel : BasePanel
 {
-    private readonly Action<object[]> onRankingListUpdate;
+    private readonly Action<RankingListControl> onRankingListUpdate;
 
     public RankingListPanel()
     {
@@ -41,15 +41,15 @@ public sealed class RankingListPanel : BasePanel
             RankItems.Add(item);
         }
 
-        RefreshRankingList([]);
+        RefreshRankingList(RankingListControl.Inst);
         EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, onRankingListUpdate);
         CloseBtn.AddListener(CloseBtnCB);
     }
 
     /// <summary>Fills row i with member i of the current excerpt; rows beyond a short field are hidden.</summary>
-    public void RefreshRankingList(object[] objects)
+    public void RefreshRankingList(RankingListControl field)
     {
-        IReadOnlyList<BaseMember> members = RankingListControl.Inst.GetRankingList();
+        IReadOnlyList<BaseMember> members = field.GetRankingList();
         for (int i = 0; i < RankItems.Count; i++)
         {
             RankItem row = RankItems[i];

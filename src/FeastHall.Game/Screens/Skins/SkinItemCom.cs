@@ -41,7 +41,7 @@ public sealed class SkinItemCom : Behaviour
     /// <summary>True while the tile's skin is the worn one.</summary>
     public bool IsSelect;
 
-    private Action<object[]>? moneyListener;
+    private Action? moneyListener;
     private Action? click;
 
     private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
@@ -93,7 +93,7 @@ public sealed class SkinItemCom : Behaviour
     }
 
     /// <summary>Listener of money changes; the tile shows nothing that depends on money.</summary>
-    public void RefreshUI(object[] param)
+    public void RefreshUI()
     {
     }
 

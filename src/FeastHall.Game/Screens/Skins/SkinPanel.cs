@@ -26,8 +26,6 @@ public sealed class SkinPanel : BasePanel
     /// <summary>Seconds the tab marker takes to move to the chosen tab.</summary>
     public const float TipSeconds = 0.35f;
 
-    private static readonly object[] NoParams = [];
-
     /// <summary>The full-screen rect of the widgets.</summary>
     public RectTransform RootTra = null!;
 
@@ -103,7 +101,7 @@ public sealed class SkinPanel : BasePanel
     private readonly SkinPreview preview = new();
     private RectTransform dragHint = null!;
     private readonly List<SkinItemCom> allItems = [];
-    private Action<object[]>? keyListener;
+    private Action? keyListener;
     private Action? colorTab;
     private Action? hatTab;
     private Action? glassTab;
@@ -222,7 +220,7 @@ public sealed class SkinPanel : BasePanel
                 SkinItems.Add(item);
         }
 
-        RefreshGetState(NoParams);
+        RefreshGetState();
         if (isInit)
             SelectItem(CurrentSkinModel.CurrentIndex, true);
     }
@@ -249,7 +247,7 @@ public sealed class SkinPanel : BasePanel
     }
 
     /// <summary>Refreshes the key counter and the unlock and ad buttons; listener of key changes.</summary>
-    public void RefreshGetState(object[] param)
+    public void RefreshGetState()
     {
         bool colour = CurrentSkinType == SkinType.Color;
         int keys = Profile.Data.KeyNum;
@@ -292,7 +290,7 @@ public sealed class SkinPanel : BasePanel
 
         // Worn already by the grant: this dresses the figures and drops the tile's cover.
         SelectItem(unlockIndex, true);
-        RefreshGetState(NoParams);
+        RefreshGetState();
     }
 
     /// <inheritdoc />

@@ -96,7 +96,7 @@ public sealed class UnlockSkinPanel : BasePanel
     private Action? finish;
     private bool closed;
     private bool dealt;
-    private Action<object[]>? onAppQuit;
+    private Action? onAppQuit;
 
     /// <inheritdoc />
     public override void Init()
@@ -224,7 +224,7 @@ public sealed class UnlockSkinPanel : BasePanel
     }
 
     // The keys are spent when the run starts: quitting before the win must still give the skin they paid for.
-    private void SettleOnQuit(object[] _) => CloseBtnCB();
+    private void SettleOnQuit() => CloseBtnCB();
 
     /// <inheritdoc />
     protected override void Start()

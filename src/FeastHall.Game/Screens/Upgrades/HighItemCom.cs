@@ -41,7 +41,7 @@ public sealed class HighItemCom : Behaviour
     private Label nextInfoTxt = null!;
     private Label currentValueTxt = null!;
     private Label nextValueTxt = null!;
-    private Action<object[]>? moneyListener;
+    private Action? moneyListener;
     private EvtDispatcher? joined;
     private Action? upListener;
     private Action? adListener;
@@ -69,7 +69,7 @@ public sealed class HighItemCom : Behaviour
         adListener ??= ADButtonCB;
         adResult ??= OnAdResult;
 
-        RefreshUI([]);
+        RefreshUI();
         joined = EvtDispatcher.Inst;
         joined.AddListener(Events.OnMoneyChange, moneyListener);
         UpBtn.AddListener(upListener);
@@ -77,7 +77,7 @@ public sealed class HighItemCom : Behaviour
     }
 
     /// <summary>Redraws the tile from the model.</summary>
-    public void RefreshUI(object[] obj)
+    public void RefreshUI()
     {
         if (Model == null)
             return;
@@ -105,7 +105,7 @@ public sealed class HighItemCom : Behaviour
             return;
 
         Model.AddLV(true);
-        RefreshUI([]);
+        RefreshUI();
         UpgradePunch.Play(UpBtn.Node);
     }
 
@@ -129,7 +129,7 @@ public sealed class HighItemCom : Behaviour
         Model.AddLV(false);
         Model.ADSleep();
         if (Node is { IsDestroying: false, IsDestroyed: false })
-            RefreshUI([]);
+            RefreshUI();
     }
 
     private void FindWidgets()

@@ -24,7 +24,7 @@ public sealed class HomeItemCom : Behaviour
 
     private Label consumeTxt = null!;
     private Label lvTxt = null!;
-    private Action<object[]>? moneyListener;
+    private Action? moneyListener;
     private EvtDispatcher? joined;
     private Action? pressListener;
 
@@ -40,14 +40,14 @@ public sealed class HomeItemCom : Behaviour
 
         moneyListener ??= RefreshUI;
         pressListener ??= AddLV;
-        RefreshUI([]);
+        RefreshUI();
         joined = EvtDispatcher.Inst;
         joined.AddListener(Events.OnMoneyChange, moneyListener);
         Btn.AddListener(pressListener);
     }
 
     /// <summary>Redraws the tile from the item.</summary>
-    public void RefreshUI(object[] obj)
+    public void RefreshUI()
     {
         if (HomeItem == null)
             return;
@@ -67,7 +67,7 @@ public sealed class HomeItemCom : Behaviour
             return;
 
         HomeItem.AddLV();
-        RefreshUI([]);
+        RefreshUI();
         UpgradePunch.Play(Node);
     }
 

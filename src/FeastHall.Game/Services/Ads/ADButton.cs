@@ -11,7 +11,7 @@ namespace FeastHall.Game.Services.Ads;
 /// </summary>
 public sealed class ADButton : Behaviour
 {
-    private Action<object[]>? stateListener;
+    private Action? stateListener;
     private bool listening;
 
     /// <summary>The button on this node.</summary>
@@ -80,7 +80,7 @@ public sealed class ADButton : Behaviour
     }
 
     /// <summary>Listener of the ad state event.</summary>
-    public void OnRewardADStateChange(object[] param) => ChackBtnState();
+    public void OnRewardADStateChange() => ChackBtnState();
 
     /// <inheritdoc />
     protected override void Awake()

@@ -14,11 +14,11 @@ public sealed class StatisticsPanel : BasePanel
     /// <summary>Best rank while the player has never been ranked.</summary>
     public const string NotRankedText = "-";
 
-    private readonly Action<object[]> onTimeChange;
+    private readonly Action onTimeChange;
     private readonly Label[] values = new Label[StatisticsPanelTemplate.Rows.Length];
     private Button closeBtn = null!;
 
-    public StatisticsPanel() => onTimeChange = _ => RefreshUI();
+    public StatisticsPanel() => onTimeChange = () => RefreshUI();
 
     /// <inheritdoc />
     public override void Init()

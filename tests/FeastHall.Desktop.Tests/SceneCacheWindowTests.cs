@@ -1,0 +1,71 @@
+using FeastHall.Desktop.Rendering;
+
+namespace FeastHall.Desktop.Tests;
+
+/// <summary>
+/// The settled part of the hall kept in a texture (copied around a panel's card, with the shapes under the card left
+/// out) must not change a pixel of what the window shows.
+/// </summary>
+public sealed class SceneCacheWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("feasthall-scene-cache-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task The_hall_the_skin_preview_and_the_catalogue_over_the_hall_look_the_same_with_the_settled_scene_kept_in_a_texture_and_drawn_whole()
+    {
+        // Both at once: each run is a separate process on its own virtual screen.
+        Task<(string Hall, string Skins, string Catalogue, string Log)> keeping = Task.Run(() => Play("kept", []));
+        Task<(string Hall, string Skins, string Catalogue, string Log)> drawingWhole = Task.Run(() => Play("whole", ["env", $"{StaticSceneCache.Variable}=off"]));
+        (string Hall, string Skins, string Catalogue, string Log) kept = await keeping;
+        (string Hall, string Skins, string Catalogue, string Log) whole = await drawingWhole;
+
+        Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
+        Assert.Contains("The scene cache is off", whole.Log, StringComparison.Ordinal);
+        AssertAlike(kept.Hall, whole.Hall, 2000);
+        AssertAlike(kept.Skins, whole.Skins, 100);
+        AssertAlike(kept.Catalogue, whole.Catalogue, 2000);
+    }
+
+    // At most one pixel in perPixels may differ: where two surfaces meet at one depth, or (1 in 100 for the skin
+    // screen) where a run's real-time loading screen let the turning skin preview move a frame further. A picture
+    // kept upside down, at the wrong depth or stale, or a shape left out that shows, differs in far more.
+    private static void AssertAlike(string keptPath, string wholePath, int perPixels)
+    {
+        PngImage a = PngImage.Read(keptPath);
+        PngImage b = PngImage.Read(wholePath);
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                (byte R, byte G, byte B) p = a[x, y];
+                (byte R, byte G, byte B) q = b[x, y];
+                if (Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        Assert.True(differing <= a.Width * a.Height / perPixels, $"{differing} pixels differ between {keptPath} and {wholePath}");
+    }
+
+    private (string Hall, string Skins, string Catalogue, string Log) Play(string name, string[] launcher)
+    {
+        string data = SeededSave.Create(Path.Combine(folder, name));
+        string hall = Path.Combine(folder, name + "-hall.png");
+        string skins = Path.Combine(folder, name + "-skins.png");
+        string catalogue = Path.Combine(folder, name + "-catalogue.png");
+        (int exit, string output) = DesktopProcess.RunUnder(
+            launcher,
+            TimeSpan.FromSeconds(180),
+            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "255",
+            "--shot", $"{hall}@140", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@145", "--shot", $"{skins}@195",
+            "--press", "UIRoot/Root/SkinPanel/Root/Close@200", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@210", "--shot", $"{catalogue}@250");
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        return (hall, skins, catalogue, File.ReadAllText(Path.Combine(data, "feasthall.log")));
+    }
+}
