@@ -212,7 +212,7 @@ try
         started.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ads = new LocalAdNetwork(started.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
         {
-            DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
+            DescribeReward = () => RewardedOffers.Describe(ADHandler.Inst.RewardEvtName),
         };
         FeastHallGame.Start(started, DesktopPlatform.Create(
             store, readOnlyData, ads, analytics, new DesktopBrowser(),

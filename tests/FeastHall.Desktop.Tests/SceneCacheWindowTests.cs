@@ -15,12 +15,15 @@ public sealed class SceneCacheWindowTests : IDisposable
     [Fact]
     public async Task The_hall_the_skin_preview_and_the_catalogue_over_the_hall_look_the_same_with_the_settled_scene_kept_in_a_texture_and_drawn_whole()
     {
-        // Both at once: each run is a separate process on its own virtual screen.
-        Task<(string Hall, string Skins, string Catalogue, string Log)> keeping = Task.Run(() => Play("kept", []));
-        Task<(string Hall, string Skins, string Catalogue, string Log)> drawingWhole = Task.Run(() => Play("whole", ["env", $"{StaticSceneCache.Variable}=off"]));
+        // One save for both, so both halls hold the same rivals; both runs at once, each on its own virtual screen.
+        string save = SeededSave.Create(Path.Combine(folder, "save"));
+        Task<(string Hall, string Skins, string Catalogue, string Log)> keeping = Task.Run(() => Play(save, "kept", []));
+        Task<(string Hall, string Skins, string Catalogue, string Log)> drawingWhole = Task.Run(() => Play(save, "whole", ["env", $"{StaticSceneCache.Variable}=off"]));
         (string Hall, string Skins, string Catalogue, string Log) kept = await keeping;
         (string Hall, string Skins, string Catalogue, string Log) whole = await drawingWhole;
 
+        // The loading screen holds for real time: a loaded machine leaves the hall fewer frames, still far more than
+        // the settling takes.
         Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
         Assert.Contains("The scene cache is off", whole.Log, StringComparison.Ordinal);
         AssertAlike(kept.Hall, whole.Hall, 2000);
@@ -53,18 +56,28 @@ public sealed class SceneCacheWindowTests : IDisposable
         Assert.True(differing <= a.Width * a.Height / perPixels, $"{differing} pixels differ between {keptPath} and {wholePath}");
     }
 
-    private (string Hall, string Skins, string Catalogue, string Log) Play(string name, string[] launcher)
+    private (string Hall, string Skins, string Catalogue, string Log) Play(string save, string name, string[] launcher)
     {
-        string data = SeededSave.Create(Path.Combine(folder, name));
+        string data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        foreach (string file in Directory.GetFiles(save))
+        {
+            // The log starts afresh, so it tells what this run did.
+            if (!file.EndsWith(".log", StringComparison.Ordinal))
+            {
+                File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+            }
+        }
+
         string hall = Path.Combine(folder, name + "-hall.png");
         string skins = Path.Combine(folder, name + "-skins.png");
         string catalogue = Path.Combine(folder, name + "-catalogue.png");
         (int exit, string output) = DesktopProcess.RunUnder(
             launcher,
             TimeSpan.FromSeconds(180),
-            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "255",
-            "--shot", $"{hall}@140", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@145", "--shot", $"{skins}@195",
-            "--press", "UIRoot/Root/SkinPanel/Root/Close@200", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@210", "--shot", $"{catalogue}@250");
+            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "315",
+            "--shot", $"{hall}@200", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@205", "--shot", $"{skins}@255",
+            "--press", "UIRoot/Root/SkinPanel/Root/Close@260", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@270", "--shot", $"{catalogue}@310");
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         return (hall, skins, catalogue, File.ReadAllText(Path.Combine(data, "feasthall.log")));
     }

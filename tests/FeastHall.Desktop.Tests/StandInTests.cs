@@ -33,7 +33,7 @@ public sealed class StandInTests : IDisposable
 
     private (ADHandler Ads, LocalAdNetwork Net) Start(float fill = 1f, ConsentDialogState state = ConsentDialogState.DoesNotApply)
     {
-        var net = new LocalAdNetwork(host.World, state) { FillRate = fill, LoadSeconds = 1f, BreakSeconds = 3f, DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName) };
+        var net = new LocalAdNetwork(host.World, state) { FillRate = fill, LoadSeconds = 1f, BreakSeconds = 3f, DescribeReward = () => RewardedOffers.Describe(ADHandler.Inst.RewardEvtName) };
         ADHandler ads = ADHandler.Inst;
         ads.Network = net;
         ads.RevenueSink = new LogRevenueSink();
@@ -64,7 +64,7 @@ public sealed class StandInTests : IDisposable
         ADButton button = Button();
         var answers = new List<bool>();
 
-        button.ShowRewardAD("sellfat3x", answers.Add);
+        button.ShowRewardAD(RewardedOffers.SaleMultiple(3), answers.Add);
         host.Step();
         Assert.Equal(0f, host.Clock.TimeScale);
         Assert.Equal("Sell at 3x", host.World.PersistentRoot.FindRequired<Label>("RewardedBreak/Card/Reward").Text);
@@ -86,7 +86,7 @@ public sealed class StandInTests : IDisposable
         host.RunUntil(ads.IsRewardADReady, 5f, "an ad");
         var answers = new List<bool>();
 
-        Button().ShowRewardAD("key", answers.Add);
+        Button().ShowRewardAD(RewardedOffers.SkinKeys(), answers.Add);
         host.Step();
         host.Press("RewardedBreak/Skip");
 

@@ -88,7 +88,7 @@ public sealed class RestlessGame : IDisposable
         Starts++;
         var ads = new LocalAdNetwork(Host.World, ConsentDialogState.Applies)
         {
-            DescribeReward = () => RewardDescriptions.ForPlacement(ADHandler.Inst.RewardEvtName),
+            DescribeReward = () => RewardedOffers.Describe(ADHandler.Inst.RewardEvtName),
         };
         FeastHallGame.Start(Host, DesktopPlatform.Create(
             store, readOnlyData, ads, new DiscardingAnalyticsSink(), new IgnoringBrowser(),

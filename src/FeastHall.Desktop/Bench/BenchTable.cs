@@ -7,20 +7,20 @@ namespace FeastHall.Desktop.Bench;
 internal static class BenchTable
 {
     /// <summary>The heading line of the per-scene table (tests look for it).</summary>
-    public const string Heading = "| scene | window | median ms | p99 ms | CPU ms/frame | >20 ms | >33 ms | opening ms | floor median | floor p99 | floor CPU | median ratio | p99 ratio | CPU ratio |";
+    public const string Heading = "| scene | window | median ms | p99 ms | CPU ms/frame | >20 ms | >33 ms | opening ms | floor median | floor p99 | floor CPU | median ratio | p99 ratio | CPU ratio | allocated B/frame |";
 
     public static string Format(IReadOnlyList<BenchRow> rows, BenchTotals totals)
     {
         var text = new StringBuilder();
         text.AppendLine(Heading);
-        text.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         // The small window's rows first, each size in the order the scenes were visited.
         foreach (BenchRow row in rows.OrderBy(r => r.Width))
         {
             FrameFigures g = row.Game;
             FrameFigures f = row.Floor;
             text.Append(CultureInfo.InvariantCulture, $"| {row.Scene} | {row.Width}x{row.Height} | {g.MedianMs:F2} | {g.P99Ms:F2} | {g.CpuMsPerFrame:F2} | {g.Over20Ms} | {g.Over33Ms} | {Opening(row.OpeningMs)} ");
-            Line(text, $"| {f.MedianMs:F2} | {f.P99Ms:F2} | {f.CpuMsPerFrame:F2} | {Ratio(g.MedianMs, f.MedianMs)} | {Ratio(g.P99Ms, f.P99Ms)} | {Ratio(g.CpuMsPerFrame, f.CpuMsPerFrame)} |");
+            Line(text, $"| {f.MedianMs:F2} | {f.P99Ms:F2} | {f.CpuMsPerFrame:F2} | {Ratio(g.MedianMs, f.MedianMs)} | {Ratio(g.P99Ms, f.P99Ms)} | {Ratio(g.CpuMsPerFrame, f.CpuMsPerFrame)} | {g.BytesPerFrame:F0} |");
         }
 
         text.AppendLine();

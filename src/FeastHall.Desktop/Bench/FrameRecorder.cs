@@ -8,6 +8,7 @@ internal sealed class FrameRecorder(int capacity)
     private readonly double[] times = new double[capacity];
     private int count;
     private TimeSpan cpuAtStart;
+    private long allocatedAtStart;
 
     /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
     public bool Recording { get; private set; }
@@ -20,6 +21,7 @@ internal sealed class FrameRecorder(int capacity)
     {
         count = 0;
         cpuAtStart = ProcessFigures.CpuTime();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         Recording = true;
     }
 
@@ -35,6 +37,7 @@ internal sealed class FrameRecorder(int capacity)
     /// <summary>Ends the run and sums it up.</summary>
     public FrameFigures Stop()
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         TimeSpan cpu = ProcessFigures.CpuTime() - cpuAtStart;
         Recording = false;
         if (count == 0)
@@ -52,7 +55,7 @@ internal sealed class FrameRecorder(int capacity)
 
         Array.Sort(times, 0, count);
         int p99 = Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1);
-        return new FrameFigures(count, times[count / 2], times[p99], times[count - 1], cpu.TotalMilliseconds / count, over20, over33);
+        return new FrameFigures(count, times[count / 2], times[p99], times[count - 1], cpu.TotalMilliseconds / count, over20, over33, allocated / (double)count);
     }
 
     /// <summary>Milliseconds between two <see cref="Stopwatch"/> timestamps.</summary>

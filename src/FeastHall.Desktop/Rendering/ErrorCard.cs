@@ -178,6 +178,8 @@ internal static class ErrorCard
         Raylib.DrawRectangleRounded(card, 24f / MathF.Min(card.Width, card.Height), 8, Card);
         Raylib.DrawRectangle((int)card.X, (int)(card.Y + 24f), 8, (int)MathF.Max(0f, card.Height - 48f), Danger);
 
+        // The glyphs are premultiplied.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         float y = top + Padding;
         foreach ((string text, float size, Color color, FontWeight weight) in lines)
         {
@@ -190,5 +192,7 @@ internal static class ErrorCard
             fonts.Draw(text, new Vector2(Margin + Padding, y), size, color, weight);
             y += FontLibrary.LineHeight(size);
         }
+
+        Raylib.EndBlendMode();
     }
 }

@@ -74,7 +74,8 @@ public sealed unsafe class FontLibrary : IDisposable
 
     /// <summary>
     /// Draws a single line of text with its top-left corner at <paramref name="position"/>, from the atlas for
-    /// <paramref name="atlasSize"/> pixels when given (text drawn large into something kept smaller).
+    /// <paramref name="atlasSize"/> pixels when given (text drawn large into something kept smaller). The atlases
+    /// are premultiplied: premultiplied blending must be on; <paramref name="color"/> is given straight.
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, FontWeight weight = FontWeight.Regular, float atlasSize = 0f)
     {
@@ -86,11 +87,11 @@ public sealed unsafe class FontLibrary : IDisposable
         Font font = FontFor(weight, atlasSize > 0f ? atlasSize : size);
         fixed (byte* p = Encode(text))
         {
-            Raylib.DrawTextEx(font, (sbyte*)p, Snap(position), size, Spacing(size), color);
+            Raylib.DrawTextEx(font, (sbyte*)p, Snap(position), size, Spacing(size), RaylibColors.Premultiply(color));
         }
     }
 
-    /// <summary>Draws text with an outline of <paramref name="outlineWidth"/> pixels drawn under it.</summary>
+    /// <summary>Draws text with an outline of <paramref name="outlineWidth"/> pixels drawn under it (premultiplied blending on, colours straight).</summary>
     public void DrawOutlined(
         ReadOnlySpan<char> text,
         Vector2 position,
@@ -117,13 +118,13 @@ public sealed unsafe class FontLibrary : IDisposable
                 {
                     float angle = i * MathF.Tau / steps;
                     var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
-                    Raylib.DrawTextEx(font, (sbyte*)p, position + offset, size, Spacing(size), outlineColor);
+                    Raylib.DrawTextEx(font, (sbyte*)p, position + offset, size, Spacing(size), RaylibColors.Premultiply(outlineColor));
                 }
             }
 
             if (color.A > 0)
             {
-                Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), color);
+                Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), RaylibColors.Premultiply(color));
             }
         }
     }
@@ -286,6 +287,17 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
+        }
+
+        // White glyphs with their coverage as alpha, stored premultiplied: the same pixels under premultiplied
+        // blending, so text batches with the shapes and icons around it without a change of blending.
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            byte* texels = (byte*)atlas.Data;
+            for (int i = 0, n = atlas.Width * atlas.Height * 2; i < n; i += 2)
+            {
+                texels[i] = texels[i + 1];
+            }
         }
 
         Texture2D texture = MipChain.Upload(atlas);

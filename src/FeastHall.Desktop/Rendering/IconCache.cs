@@ -15,12 +15,6 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed class IconCache : IDisposable
 {
-    // OpenGL blend constants for the premultiplied render.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>The smallest side an icon is kept at.</summary>
     public const int SmallestSide = 32;
 
@@ -125,9 +119,7 @@ public sealed class IconCache : IDisposable
 
         if (!TryGet(name, MathF.Max(dest.Width, dest.Height), out Texture2D texture))
         {
-            Raylib.EndBlendMode();
             DrawPlaceholder(dest, tint.A / 255f);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
 
@@ -173,8 +165,8 @@ public sealed class IconCache : IDisposable
     {
         float side = MathF.Min(dest.Width, dest.Height);
         var square = new Rectangle(dest.X + ((dest.Width - side) * 0.5f), dest.Y + ((dest.Height - side) * 0.5f), side, side);
-        ShapeDrawing.RoundedRect(square, side * 0.2f, RaylibColors.Fade(DesktopTheme.PlaceholderIcon, alpha));
-        ShapeDrawing.RoundedRectOutline(square, side * 0.2f, MathF.Max(1f, side * 0.06f), RaylibColors.Fade(DesktopTheme.TextLight, alpha));
+        ShapeDrawing.RoundedRect(square, side * 0.2f, RaylibColors.Premultiply(RaylibColors.Fade(DesktopTheme.PlaceholderIcon, alpha)));
+        ShapeDrawing.RoundedRectOutline(square, side * 0.2f, MathF.Max(1f, side * 0.06f), RaylibColors.Premultiply(RaylibColors.Fade(DesktopTheme.TextLight, alpha)));
         float size = side * 0.6f;
         Vector2 measured = fonts.Measure("?", size, FontWeight.Bold);
         fonts.Draw("?", new Vector2(square.X + ((side - measured.X) * 0.5f), square.Y + ((side - measured.Y) * 0.5f)), size, RaylibColors.Fade(DesktopTheme.TextLight, alpha), FontWeight.Bold);
@@ -218,9 +210,8 @@ public sealed class IconCache : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
-        // Alpha adds up as coverage while colour is weighted by it: the result is premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // Everything is drawn premultiplied (the glyphs are stored so): the icon comes out premultiplied.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
             known = source!.TryDraw(name, canvas);
@@ -272,26 +263,26 @@ public sealed class IconCache : IDisposable
         private float S => owner.Resolution;
 
         public void Circle(Vector2 centre, float radius, EngineColor color) =>
-            Raylib.DrawCircleV(centre * S, radius * S, color.ToRaylib());
+            Raylib.DrawCircleV(centre * S, radius * S, Premultiplied(color));
 
         public void Ellipse(Vector2 centre, Vector2 radii, EngineColor color) =>
-            Raylib.DrawEllipse((int)(centre.X * S), (int)(centre.Y * S), radii.X * S, radii.Y * S, color.ToRaylib());
+            Raylib.DrawEllipse((int)(centre.X * S), (int)(centre.Y * S), radii.X * S, radii.Y * S, Premultiplied(color));
 
         public void Ring(Vector2 centre, float innerRadius, float outerRadius, EngineColor color, float startDegrees = 0f, float endDegrees = 360f) =>
-            Raylib.DrawRing(centre * S, innerRadius * S, outerRadius * S, startDegrees - 90f, endDegrees - 90f, Segments(outerRadius, endDegrees - startDegrees), color.ToRaylib());
+            Raylib.DrawRing(centre * S, innerRadius * S, outerRadius * S, startDegrees - 90f, endDegrees - 90f, Segments(outerRadius, endDegrees - startDegrees), Premultiplied(color));
 
         public void Sector(Vector2 centre, float radius, float startDegrees, float endDegrees, EngineColor color) =>
-            Raylib.DrawCircleSector(centre * S, radius * S, startDegrees - 90f, endDegrees - 90f, Segments(radius, endDegrees - startDegrees), color.ToRaylib());
+            Raylib.DrawCircleSector(centre * S, radius * S, startDegrees - 90f, endDegrees - 90f, Segments(radius, endDegrees - startDegrees), Premultiplied(color));
 
         public void RoundedRect(Vector2 topLeft, Vector2 size, float radius, EngineColor color) =>
-            ShapeDrawing.RoundedRect(new Rectangle(topLeft.X * S, topLeft.Y * S, size.X * S, size.Y * S), radius * S, color.ToRaylib());
+            ShapeDrawing.RoundedRect(new Rectangle(topLeft.X * S, topLeft.Y * S, size.X * S, size.Y * S), radius * S, Premultiplied(color));
 
         public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color) =>
-            ShapeDrawing.Triangle(a * S, b * S, c * S, color.ToRaylib());
+            ShapeDrawing.Triangle(a * S, b * S, c * S, Premultiplied(color));
 
         public void Polygon(ReadOnlySpan<Vector2> points, EngineColor color)
         {
-            Color c = color.ToRaylib();
+            Color c = Premultiplied(color);
             for (int i = 2; i < points.Length; i++)
             {
                 ShapeDrawing.Triangle(points[0] * S, points[i - 1] * S, points[i] * S, c);
@@ -300,7 +291,7 @@ public sealed class IconCache : IDisposable
 
         public void Line(Vector2 a, Vector2 b, float width, EngineColor color, bool roundCaps = true)
         {
-            Color c = color.ToRaylib();
+            Color c = Premultiplied(color);
             Raylib.DrawLineEx(a * S, b * S, width * S, c);
             if (roundCaps)
             {
@@ -319,6 +310,8 @@ public sealed class IconCache : IDisposable
             Vector2 measured = owner.fonts.Measure(text, px, weight, atlas);
             owner.fonts.Draw(text, (centre * S) - (measured * 0.5f), px, color.ToRaylib(), weight, atlas);
         }
+
+        private static Color Premultiplied(EngineColor color) => RaylibColors.Premultiply(color.ToRaylib());
 
         private static int Segments(float radius, float degrees) =>
             Math.Max(6, (int)(MathF.Abs(degrees) / 360f * Math.Clamp(radius * 160f, 16f, 96f)));

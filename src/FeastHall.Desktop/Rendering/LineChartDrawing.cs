@@ -7,7 +7,10 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>Draws a <see cref="LineChart"/>: each series as thick line segments with round joints, in its colour.</summary>
 public static class LineChartDrawing
 {
-    /// <summary>Draws the chart into info.Rect scaled by <paramref name="scale"/> pixels per UI unit, its colours multiplied by <paramref name="shade"/>.</summary>
+    /// <summary>
+    /// Draws the chart into info.Rect scaled by <paramref name="scale"/> pixels per UI unit, its colours multiplied by
+    /// <paramref name="shade"/>, under premultiplied blending.
+    /// </summary>
     public static void Draw(LineChart chart, in UiDrawInfo info, float scale, float shade = 1f)
     {
         ArgumentNullException.ThrowIfNull(chart);
@@ -26,7 +29,7 @@ public static class LineChartDrawing
                 continue;
             }
 
-            Color color = RaylibColors.Shade(chart.GetColor(s).ToRaylib(info.Alpha), shade);
+            Color color = RaylibColors.Premultiply(RaylibColors.Shade(chart.GetColor(s).ToRaylib(info.Alpha), shade));
             Vector2 from = chart.PointAt(s, 0, rect);
             Raylib.DrawCircleV(from, width * 0.5f, color);
             for (int i = 1; i < count; i++)

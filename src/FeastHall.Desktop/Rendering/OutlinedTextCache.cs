@@ -11,12 +11,6 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed class OutlinedTextCache : IDisposable
 {
-    // OpenGL blend constants for the premultiplied render.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<long, Baked> lines = new();
     private readonly FontLibrary fonts;
     private readonly ScissorStack? clips;
@@ -67,9 +61,7 @@ public sealed class OutlinedTextCache : IDisposable
 
         if (found is not { } baked)
         {
-            Raylib.EndBlendMode();
             fonts.DrawOutlined(text, position, size, RaylibColors.Shade(RaylibColors.Fade(color, alpha), shade), RaylibColors.Shade(RaylibColors.Fade(outline, alpha), shade), outlineWidth, weight);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
 
@@ -197,9 +189,8 @@ public sealed class OutlinedTextCache : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
-        // Alpha adds up as coverage while colour is weighted by it: the result is premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The glyphs are premultiplied and drawn so: the line comes out premultiplied.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
             fonts.DrawOutlined(text, new Vector2(pad, pad), size, color, outline, outlineWidth, weight);

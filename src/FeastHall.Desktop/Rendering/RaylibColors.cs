@@ -21,6 +21,10 @@ public static class RaylibColors
     public static RlColor Shade(RlColor c, float factor) =>
         factor >= 1f ? c : new((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
 
+    /// <summary>The colour with red, green and blue multiplied by its alpha: what premultiplied blending takes.</summary>
+    public static RlColor Premultiply(RlColor c) =>
+        c.A == 255 ? c : new((byte)(((c.R * c.A) + 127) / 255), (byte)(((c.G * c.A) + 127) / 255), (byte)(((c.B * c.A) + 127) / 255), c.A);
+
     /// <summary>Linear blend of two raylib colours.</summary>
     public static RlColor Lerp(RlColor a, RlColor b, float t) =>
         new(

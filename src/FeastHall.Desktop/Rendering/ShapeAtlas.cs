@@ -7,7 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 /// One texture holding a corner for every rounded fill, outline and soft shadow the UI draws (rendered once per
 /// radius and width, see <see cref="CornerShape"/>) and a white block that raylib's plain shapes sample. A card,
 /// its outline and its shadow are then nine quads each from the same texture, whatever their size: smooth edges
-/// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call.
+/// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call. The corners are
+/// premultiplied: draw with premultiplied blending and premultiplied colours (<see cref="RaylibColors.Premultiply"/>).
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
@@ -17,7 +18,11 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>Largest corner kept; bigger shapes are drawn by <see cref="ShapeDrawing"/>'s geometry.</summary>
     public const int MaxCornerSide = 250;
 
+    private const int TrianglesMode = 4;
     private const int QuadsMode = 7;
+
+    // Largest angle one triangle of a pie spans: its chord then stays within a thousandth of the radius of the arc.
+    private const float PieStepDegrees = 5f;
     private const int WhiteSide = 4;
 
     private readonly CornerSlots corners = new(TextureSide, WhiteSide);
@@ -94,6 +99,30 @@ public sealed unsafe class ShapeAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// A pie sector starting <paramref name="startDegrees"/> clockwise from 12 o'clock and sweeping
+    /// <paramref name="sweepDegrees"/> (positive clockwise on screen). A round shape (a square rectangle with a radius
+    /// of half its side) is a fan over the fill corner, so its arc has the same smooth edge as the rounded cards;
+    /// other shapes are cut from the rectangle by <see cref="ShapeDrawing.RadialFill"/>.
+    /// </summary>
+    public void RadialFill(Rectangle rect, float radius, Color color, float startDegrees, float sweepDegrees)
+    {
+        sweepDegrees = Math.Clamp(sweepDegrees, -360f, 360f);
+        if (!Drawable(rect, color) || MathF.Abs(sweepDegrees) < 0.01f)
+        {
+            return;
+        }
+
+        bool round = MathF.Abs(rect.Width - rect.Height) < 1f && radius >= (rect.Width * 0.5f) - 0.5f;
+        if (!round || !Pie(rect, color, startDegrees, sweepDegrees))
+        {
+            if (!PrepareOnly)
+            {
+                ShapeDrawing.RadialFill(rect, radius, color, startDegrees, sweepDegrees);
+            }
+        }
+    }
+
     /// <summary>Renders the corner now if it is not in the atlas yet (a loading screen can do this before it is needed).</summary>
     public void Warm(CornerShape shape) => TryFind(shape, out _, out _);
 
@@ -123,6 +152,57 @@ public sealed unsafe class ShapeAtlas : IDisposable
         Rlgl.Vertex2f(x1, y1);
         Rlgl.TexCoord2f(u1 * toUv, v0 * toUv);
         Rlgl.Vertex2f(x1, y0);
+    }
+
+    // A fan from the centre out to the corner's outer edge, split where the quarters meet: within a quarter, the
+    // offset from the centre maps linearly onto the corner's texels (mirrored), whose smooth arc then lies inside it.
+    private bool Pie(Rectangle rect, Color color, float startDegrees, float sweepDegrees)
+    {
+        float radius = rect.Width * 0.5f;
+        CornerShape shape = CornerShape.For(CornerKind.Fill, radius);
+        if (!TryFind(shape, out int ox, out int oy))
+        {
+            return false;
+        }
+
+        if (PrepareOnly)
+        {
+            return true;
+        }
+
+        float scale = shape.ScaleFor(radius);
+        float reach = shape.Side * scale;
+        float cx = rect.X + radius;
+        float cy = rect.Y + radius;
+
+        // Angles from 3 o'clock, clockwise on screen (y points down).
+        float from = startDegrees - 90f + MathF.Min(0f, sweepDegrees);
+        float to = from + MathF.Abs(sweepDegrees);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(TrianglesMode);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (float a = from; a < to - 0.001f;)
+        {
+            float quarterEnd = (MathF.Floor((a / 90f) + 0.0001f) + 1f) * 90f;
+            float next = MathF.Min(MathF.Min(to, a + PieStepDegrees), quarterEnd);
+            PieVertex(cx, cy, 0f, 0f, ox, oy, shape.Side, scale);
+            (float sn, float cn) = MathF.SinCos(next * (MathF.PI / 180f));
+            PieVertex(cx, cy, cn * reach, sn * reach, ox, oy, shape.Side, scale);
+            (float sa, float ca) = MathF.SinCos(a * (MathF.PI / 180f));
+            PieVertex(cx, cy, ca * reach, sa * reach, ox, oy, shape.Side, scale);
+            a = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return true;
+    }
+
+    private static void PieVertex(float cx, float cy, float dx, float dy, int ox, int oy, int side, float scale)
+    {
+        const float toUv = 1f / TextureSide;
+        Rlgl.TexCoord2f((ox + side - (MathF.Abs(dx) / scale)) * toUv, (oy + side - (MathF.Abs(dy) / scale)) * toUv);
+        Rlgl.Vertex2f(cx + dx, cy + dy);
     }
 
     // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
@@ -235,15 +315,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private void Render(CornerShape shape, int block)
     {
-        // White everywhere, so filtering towards the transparent border never darkens an edge.
+        // White premultiplied by the coverage: filtering towards the transparent border never darkens an edge, and
+        // the shapes draw under the same premultiplied blending as the icons and the text.
         for (int j = 0; j < block; j++)
         {
             for (int i = 0; i < block; i++)
             {
                 bool border = i == 0 || j == 0 || i == block - 1 || j == block - 1;
                 int at = ((j * block) + i) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
+                byte coverage = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
+                pixels[at] = coverage;
+                pixels[at + 1] = coverage;
             }
         }
     }

@@ -23,7 +23,6 @@ public sealed class UiRenderer : IUiVisitor
     private ITextMetrics metrics = ApproximateTextMetrics.Instance;
     private float scale = 1f;
     private bool scrollClip;
-    private bool premultiplied;
     private bool warming;
     private bool planned;
     private int call;
@@ -133,16 +132,17 @@ public sealed class UiRenderer : IUiVisitor
             radius *= DesktopTheme.HoverGrow;
         }
 
+        // Icons take their tint straight; shapes are drawn premultiplied.
         color = RaylibColors.Shade(color, shade);
-        Premultiplied(image.Sprite is { } named && named != Image.ShadowSprite);
+        Color fill = RaylibColors.Premultiply(color);
         if (image.Sprite == Image.ShadowSprite)
         {
-            shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, color);
+            shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, fill);
             return;
         }
 
         float outlineWidth = image.OutlineWidth * info.MinScale * scale;
-        Color outline = RaylibColors.Shade(image.OutlineColor.ToRaylib(image.Alpha * info.Alpha), shade);
+        Color outline = RaylibColors.Premultiply(RaylibColors.Shade(image.OutlineColor.ToRaylib(image.Alpha * info.Alpha), shade));
         if (image.Sprite is { } sprite)
         {
             DrawSprite(image, sprite, rect, color);
@@ -152,16 +152,15 @@ public sealed class UiRenderer : IUiVisitor
             // The fill's smooth edge would tint the outside of an opaque outline; it ends under the stroke instead.
             float inset = MathF.Min(outlineWidth * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.25f);
             var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
-            DrawFilled(image, info.Rect, inner, MathF.Max(0f, radius - inset), color);
+            DrawFilled(image, info.Rect, inner, MathF.Max(0f, radius - inset), fill);
         }
         else
         {
-            DrawFilled(image, info.Rect, rect, radius, color);
+            DrawFilled(image, info.Rect, rect, radius, fill);
         }
 
         if (outlineWidth > 0f)
         {
-            Premultiplied(false);
             shapes.Outline(rect, radius, outlineWidth, outline);
         }
     }
@@ -172,7 +171,6 @@ public sealed class UiRenderer : IUiVisitor
         StartsFoldedVeil();
         if (!warming)
         {
-            Premultiplied(false);
             LineChartDrawing.Draw(chart, info, scale, shade);
         }
     }
@@ -199,7 +197,6 @@ public sealed class UiRenderer : IUiVisitor
             ReadOnlySpan<char> text = run.Text.AsSpan(piece.Start, piece.Length);
             EngineColor color = run.Color ?? label.Color;
             var position = new Vector2(rect.X + piece.X, rect.Y + piece.Y);
-            Premultiplied(outlineWidth > 0f);
             if (outlineWidth > 0f)
             {
                 outlinedText.DrawPremultiplied(text, position, piece.Size, weight, color.ToRaylib(), outlineColor, outlineWidth, info.Alpha, shade);
@@ -241,6 +238,10 @@ public sealed class UiRenderer : IUiVisitor
         call = 0;
         shade = dimming.WorldShade;
         outlinedText.BeginFrame();
+
+        // Shapes, glyphs, icons and baked text are all premultiplied: one blending for the whole UI, so nothing but
+        // a change of texture or clip breaks a batch.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         try
         {
             for (int i = firstCanvas; i < ui.CanvasCount; i++)
@@ -253,26 +254,7 @@ public sealed class UiRenderer : IUiVisitor
             // A throwing widget must not leave the next frame clipped.
             clips.Reset();
             scrollClip = false;
-            Premultiplied(false);
-        }
-    }
-
-    // Icons and baked text are premultiplied, shapes and glyphs are not: switching only on a change keeps a run
-    // of either in one batch (every switch draws what is batched).
-    private void Premultiplied(bool on)
-    {
-        if (premultiplied != on)
-        {
-            if (on)
-            {
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            }
-            else
-            {
-                Raylib.EndBlendMode();
-            }
-
-            premultiplied = on;
+            Raylib.EndBlendMode();
         }
     }
 
@@ -316,12 +298,7 @@ public sealed class UiRenderer : IUiVisitor
 
         if (image.FillMethod == FillMethod.Radial360)
         {
-            if (warming)
-            {
-                return;
-            }
-
-            ShapeDrawing.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
+            shapes.RadialFill(rect, radius, color, image.RadialStartDegrees, image.RadialSweepDegrees);
             return;
         }
 

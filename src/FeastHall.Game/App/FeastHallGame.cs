@@ -172,19 +172,19 @@ public static class FeastHallGame
 
     private static void RegisterTemplates(PanelTemplates templates)
     {
-        templates.Register<LoadPanel>(LoadPanelTemplate.Build);
+        templates.Register<LoadPanel, LoadPanelView>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
         templates.Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
-        templates.Register<BuffPanel>(BuffPanelTemplate.Build);
-        templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
+        templates.Register<BuffPanel, BuffPanelView>(BuffPanelTemplate.Build);
+        templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
-        templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
-        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
+        templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
+        templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
         templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
         templates.Register<BattlePanel>(BattlePanelTemplate.Build);
-        templates.Register<TutorialPanel>(TutorialPanelTemplate.Build);
-        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
-        templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
-        templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
+        templates.Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
+        templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
+        templates.Register<RankingListPanel, RankingListPanelView>(RankingListPanelTemplate.Build);
     }
 }

@@ -1,3 +1,5 @@
+using FeastHall.Engine.UI;
+
 namespace FeastHall.Game.Core;
 
 /// <summary>A screen whose template returns a typed view of the widgets it built, so the screen never looks a path up.</summary>
@@ -9,6 +11,9 @@ public abstract class BasePanel<TView> : BasePanel
 
     /// <summary>The widgets the template built; set before <see cref="BasePanel.Init"/>.</summary>
     protected TView View => view ?? throw new InvalidOperationException($"{GetType().Name} was not opened by the panel manager, so it has no view.");
+
+    /// <summary>The view's close button when it has one, so Esc never depends on where the template put it.</summary>
+    public override Button? FindCloseButton() => view is IClosableView closable ? closable.Close : base.FindCloseButton();
 
     /// <inheritdoc />
     internal override void TakeView(object? built)

@@ -239,13 +239,13 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     public void BothBuff(bool isOpen) => Player.BothBuff(isOpen);
 
     /// <summary>Grants 45 s of auto-click (or lengthens the running one).</summary>
-    public void AddClickBuff() => BuffMgr.Of(Home).AddBuff(new Buffs.ClickBuff());
+    public void AddClickBuff() => BuffMgr.Of(Home).AddBoost(Buffs.BoostKind.AutoClick);
 
     /// <summary>Grants 45 s of double weight (or lengthens the running one).</summary>
-    public void AddDoubleBuff() => BuffMgr.Of(Home).AddBuff(new Buffs.DoubleBuff());
+    public void AddDoubleBuff() => BuffMgr.Of(Home).AddBoost(Buffs.BoostKind.DoubleWeight);
 
     /// <summary>Grants 45 s of eating with both hands (or lengthens the running one).</summary>
-    public void AddBothBuff() => BuffMgr.Of(Home).AddBuff(new Buffs.BothBuff());
+    public void AddBothBuff() => BuffMgr.Of(Home).AddBoost(Buffs.BoostKind.BothHands);
 
     /// <summary>Brings the battle stage into view.</summary>
     public void ShowAI()

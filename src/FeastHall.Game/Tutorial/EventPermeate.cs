@@ -24,7 +24,7 @@ public sealed class EventPermeate : Behaviour
     private readonly Action onTargetClick;
     private Button? button;
 
-    /// <summary>Creates the pass-through; it finds its shade pieces when it starts.</summary>
+    /// <summary>Creates the pass-through; the overlay hands it its shade pieces when it sets itself up.</summary>
     public EventPermeate()
     {
         onTargetClick = OnTargetClick;
@@ -58,7 +58,6 @@ public sealed class EventPermeate : Behaviour
         }
 
         Node.SetActive(t is not null);
-        FindPieces();
         if (holePiece is not null)
             holePiece.PassesPressesTo = t;
         Place();
@@ -67,7 +66,6 @@ public sealed class EventPermeate : Behaviour
     /// <summary>Re-cuts the hole around the target (after it moved or scaled).</summary>
     public void Place()
     {
-        FindPieces();
         UiRect hole = default;
         if (target is { IsDestroyed: false, ActiveInHierarchy: true } t && t.GetComponent<RectTransform>() is { } rect)
         {
@@ -120,12 +118,13 @@ public sealed class EventPermeate : Behaviour
 
     private void HidePiece(int i) => pieces[i]?.SetRect(0f, 0f, 0f, 0f);
 
-    private void FindPieces()
+    /// <summary>Takes the four shade pieces (top, bottom, left, right) and the clear hole piece the overlay's template built.</summary>
+    public void UsePieces(IReadOnlyList<RectTransform> shadePieces, Image hole)
     {
-        if (pieces[0] is not null)
-            return;
+        ArgumentNullException.ThrowIfNull(shadePieces);
+        ArgumentNullException.ThrowIfNull(hole);
         for (int i = 0; i < pieces.Length; i++)
-            pieces[i] = Node.FindChild(TutorialPanelTemplate.ShadePieces[i])?.GetComponent<RectTransform>();
-        holePiece = Node.FindChild(TutorialPanelTemplate.HoleName)?.GetComponent<Image>();
+            pieces[i] = shadePieces[i];
+        holePiece = hole;
     }
 }

@@ -14,7 +14,7 @@ namespace FeastHall.Game.Tutorial;
 /// highlighted control be pressed, a mask, a speech card, a sliding banner, an info dialog and a dragging-hand
 /// demonstration. Drawn at the fixed order 98, above every screen but the loading and consent screens.
 /// </summary>
-public sealed class TutorialPanel : BasePanel
+public sealed class TutorialPanel : BasePanel<TutorialPanelView>
 {
     /// <summary>The overlay's draw order.</summary>
     public const int SortLayer = 98;
@@ -96,9 +96,8 @@ public sealed class TutorialPanel : BasePanel
     private Node? infoImage;
     private Label? infoText;
     private Button? infoBack;
-    private bool found;
 
-    /// <summary>Creates the overlay; its widgets are looked up when it opens.</summary>
+    /// <summary>Creates the overlay; it takes its widgets from its template's view when it opens.</summary>
     public TutorialPanel()
     {
         handGet = () => handRect!.AnchoredPosition;
@@ -121,7 +120,7 @@ public sealed class TutorialPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        FindWidgets();
+        TakeWidgets();
     }
 
     /// <summary>Appends the steps, keeps <paramref name="cb"/> for the end, and starts the step at <see cref="index"/>.</summary>
@@ -155,7 +154,6 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Shows the click guidance for <paramref name="t"/>: the hole and ring for a control, the mask for a world object.</summary>
     public void SetTarget(bool isui, bool isRotate, Node t, Action action)
     {
-        FindWidgets();
         if (!isui)
             Mask?.SetActive(true);
         ClickRoot?.SetActive(true);
@@ -194,7 +192,6 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Moves the pointing hand to a point of the overlay over half a second.</summary>
     public void FocusTo(Vector3 pos)
     {
-        FindWidgets();
         if (handRect is null)
             return;
         if (Tweens is not { } tweens)
@@ -217,7 +214,6 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Slides the banner in from the right edge with the text.</summary>
     public void ShowInfoScrollBanner(string info, bool changeInfoPos)
     {
-        FindWidgets();
         if (ClickInfo is null || bannerRect is null)
             return;
         ClickInfo.SetActive(true);
@@ -243,7 +239,6 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Shows the speech card with the text beside the hand.</summary>
     public void ShowHint(string text)
     {
-        FindWidgets();
         if (hintText is not null)
             hintText.Text = text ?? "";
         hint?.SetActive(true);
@@ -257,7 +252,6 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Shows the info dialog; a tap on its background runs <paramref name="action"/>.</summary>
     public void ShowInfo(string info, Action action)
     {
-        FindWidgets();
         if (infoText is not null)
             infoText.Text = info ?? "";
         infoImage?.SetActive(true);
@@ -284,20 +278,17 @@ public sealed class TutorialPanel : BasePanel
     {
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(end);
-        FindWidgets();
         Mask?.SetActive(true);
         MoveRoot?.SetActive(true);
-        if (isUi || MoveHand?.GetComponent<RectTransform>() is not { } rect || Tweens is not { } tweens)
+        if (isUi || Tweens is not { } tweens)
             return;
-        Image? image = MoveHand.GetComponent<Image>();
-        Node hand = MoveHand;
+        Image image = View.MoveHand;
+        RectTransform rect = image.Rect;
+        Node hand = image.Node;
         tweens.KillTweensOf(hand);
         tweens.KillTweensOf(rect);
-        if (image is not null)
-        {
-            tweens.KillTweensOf(image);
-            image.Color = Color.White;
-        }
+        tweens.KillTweensOf(image);
+        image.Color = Color.White;
 
         Vector3 from = GetUIPos(start.WorldPosition);
         Vector3 to = GetUIPos(end.WorldPosition);
@@ -305,8 +296,7 @@ public sealed class TutorialPanel : BasePanel
         hand.LocalScale = Vector3.Zero;
         tweens.To(hand, () => hand.LocalScale, v => hand.LocalScale = v, Vector3.One, 0.6f).SetEase(Ease.OutBack).OnComplete(() =>
         {
-            if (image is not null)
-                tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, 2f).SetEase(Ease.InCubic);
+            tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, 2f).SetEase(Ease.InCubic);
             tweens.To(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, new Vector2(to.X, to.Y), 2f)
                 .SetEase(Ease.OutCubic)
                 .OnComplete(() => StartHandMove(false, start, end));
@@ -316,13 +306,12 @@ public sealed class TutorialPanel : BasePanel
     /// <summary>Stops the demonstration and hides its layer and the mask.</summary>
     public void EndHandMove()
     {
-        if (MoveHand is { } hand && Tweens is { } tweens)
+        if (Tweens is { } tweens)
         {
-            tweens.KillTweensOf(hand);
-            if (hand.GetComponent<RectTransform>() is { } rect)
-                tweens.KillTweensOf(rect);
-            if (hand.GetComponent<Image>() is { } image)
-                tweens.KillTweensOf(image);
+            Image image = View.MoveHand;
+            tweens.KillTweensOf(image.Node);
+            tweens.KillTweensOf(image.Rect);
+            tweens.KillTweensOf(image);
         }
 
         MoveRoot?.SetActive(false);
@@ -417,37 +406,33 @@ public sealed class TutorialPanel : BasePanel
         hintRect.SetRect(x, y, TutorialPanelTemplate.HintWidth, TutorialPanelTemplate.HintHeight);
     }
 
-    private void FindWidgets()
+    private void TakeWidgets()
     {
-        if (found)
-            return;
-        found = true;
-        Node n = Node;
-        InfoRoot = n.Find(TutorialPanelTemplate.InfoRootPath);
-        ClickRoot = n.Find(TutorialPanelTemplate.ClickRootPath);
-        MoveRoot = n.Find(TutorialPanelTemplate.MoveRootPath);
-        MoveHand = n.Find(TutorialPanelTemplate.MoveHandPath);
-        FocusHand = n.Find(TutorialPanelTemplate.HandPath);
-        Focus = n.Find(TutorialPanelTemplate.FocusPath);
-        ClickInfo = n.Find(TutorialPanelTemplate.BannerPath);
-        Mask = n.Find(TutorialPanelTemplate.MaskPath);
-        handRect = FocusHand?.GetComponent<RectTransform>();
-        bobRect = n.Find(TutorialPanelTemplate.HandBobPath)?.GetComponent<RectTransform>();
-        handPoint = n.Find(TutorialPanelTemplate.HandPointPath);
-        handMirrored = n.Find(TutorialPanelTemplate.HandMirroredPath);
-        hint = n.Find(TutorialPanelTemplate.HintPath);
-        hintRect = hint?.GetComponent<RectTransform>();
-        hintText = n.Find(TutorialPanelTemplate.HintPath + "/Text")?.GetComponent<Label>();
-        bannerRect = ClickInfo?.GetComponent<RectTransform>();
-        bannerText = n.Find(TutorialPanelTemplate.BannerPath + "/Text")?.GetComponent<Label>();
-        infoImage = n.Find(TutorialPanelTemplate.InfoImagePath);
-        infoText = n.Find(TutorialPanelTemplate.InfoTextPath)?.GetComponent<Label>();
-        infoBack = n.Find(TutorialPanelTemplate.InfoBackGroundPath)?.GetComponent<Button>();
-        if (n.Find(TutorialPanelTemplate.ShadePath) is { } shade)
-        {
-            permeate = shade.GetComponent<EventPermeate>() ?? shade.AddComponent<EventPermeate>();
-            permeate.Focus = Focus?.GetComponent<RectTransform>();
-        }
+        TutorialPanelView view = View;
+        InfoRoot = view.InfoRoot;
+        ClickRoot = view.ClickRoot;
+        MoveRoot = view.MoveRoot;
+        MoveHand = view.MoveHand.Node;
+        FocusHand = view.Hand.Node;
+        Focus = view.Focus.Node;
+        ClickInfo = view.Banner.Node;
+        Mask = view.Mask;
+        handRect = view.Hand;
+        bobRect = view.HandBob;
+        handPoint = view.HandPoint;
+        handMirrored = view.HandMirrored;
+        hint = view.Hint.Node;
+        hintRect = view.Hint;
+        hintText = view.HintText;
+        bannerRect = view.Banner;
+        bannerText = view.BannerText;
+        infoImage = view.InfoImage;
+        infoText = view.InfoText;
+        infoBack = view.InfoBackGround;
+        Node shade = view.Shade;
+        permeate = shade.GetComponent<EventPermeate>() ?? shade.AddComponent<EventPermeate>();
+        permeate.Focus = view.Focus;
+        permeate.UsePieces(view.ShadePieces, view.Hole);
 
         // Starting looks: nothing shows, and nothing catches a press, until a step asks.
         ClickRoot?.SetActive(false);

@@ -54,6 +54,9 @@ public abstract class AdsScenario : SaveStateScope
         Network.CompleteInit(ConsentDialogState.Applies);
     }
 
+    /// <summary>An offer of the placement that grants nothing, for checking the break's flow alone.</summary>
+    internal static RewardedOffer Offer(string id) => new(id, RewardedOffers.Describe(id), static _ => { });
+
     /// <summary>An ad offer button in the scene, with its two looks.</summary>
     internal ADButton AddOfferButton(string name = "Offer")
     {

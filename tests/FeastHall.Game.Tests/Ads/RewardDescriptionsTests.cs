@@ -13,5 +13,5 @@ public sealed class RewardDescriptionsTests
     [InlineData("", "Your bonus")]
     [InlineData(null, "Your bonus")]
     public void Each_placement_names_its_reward(string? placement, string text) =>
-        Assert.Equal(text, RewardDescriptions.ForPlacement(placement));
+        Assert.Equal(text, RewardedOffers.Describe(placement));
 }

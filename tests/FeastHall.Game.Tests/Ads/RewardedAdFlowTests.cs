@@ -18,7 +18,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         var answers = new List<bool>();
 
-        button.ShowRewardAD("x2fat", answers.Add);
+        button.ShowRewardAD(Offer("x2fat"), answers.Add);
 
         Assert.Equal([false], answers);
         AnalyticsEvent only = Assert.Single(Sent.Events);
@@ -42,7 +42,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         Timeline.Clear();
 
-        button.ShowRewardAD("Item", t => Timeline.Add($"cb:{t}"));
+        button.ShowRewardAD(Offer("Item"), t => Timeline.Add($"cb:{t}"));
         Network.Display();
         if (tapped)
             Network.Click();
@@ -68,7 +68,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         Timeline.Clear();
 
-        button.ShowRewardAD("key", t => Timeline.Add($"cb:{t}"));
+        button.ShowRewardAD(Offer("key"), t => Timeline.Add($"cb:{t}"));
         Network.Display();
         Network.Hide();
 
@@ -84,7 +84,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         var answers = new List<bool>();
 
-        button.ShowRewardAD("pvpvictory", answers.Add);
+        button.ShowRewardAD(Offer("pvpvictory"), answers.Add);
         Network.Hide();
         Network.Reward();
 
@@ -103,7 +103,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         var answers = new List<bool>();
         int loads = Network.LoadTimes.Count;
 
-        button.ShowRewardAD("autoclick", answers.Add);
+        button.ShowRewardAD(Offer("autoclick"), answers.Add);
         Network.FailDisplay();
 
         Assert.Equal([false], answers);
@@ -120,7 +120,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         double before = Host.Clock.Time;
 
-        button.ShowRewardAD("doubleeat", _ => { });
+        button.ShowRewardAD(Offer("doubleeat"), _ => { });
         Network.Display();
         Host.Advance(5f);
 
@@ -137,7 +137,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         Network.FinishLoad();
         ADButton button = AddOfferButton();
 
-        button.ShowRewardAD("Item", _ => throw new InvalidOperationException("caller bug"));
+        button.ShowRewardAD(Offer("Item"), _ => throw new InvalidOperationException("caller bug"));
 
         Assert.Throws<InvalidOperationException>(Network.Reward);
         Assert.Equal(1f, Host.Clock.TimeScale);
@@ -153,9 +153,9 @@ public sealed class RewardedAdFlowTests : AdsScenario
         var first = new List<bool>();
         var second = new List<bool>();
 
-        button.ShowRewardAD("Item", first.Add);
+        button.ShowRewardAD(Offer("Item"), first.Add);
         Network.Ready = true;
-        button.ShowRewardAD("key", second.Add);
+        button.ShowRewardAD(Offer("key"), second.Add);
 
         Assert.Equal([false], second);
         Assert.Equal(0f, Host.Clock.TimeScale);
@@ -174,7 +174,7 @@ public sealed class RewardedAdFlowTests : AdsScenario
         ADButton button = AddOfferButton();
         var answers = new List<bool>();
 
-        button.ShowRewardAD("Item", answers.Add);
+        button.ShowRewardAD(Offer("Item"), answers.Add);
         Network.Display();
         button.Node.Parent!.Destroy();
         Host.Step();
@@ -184,5 +184,42 @@ public sealed class RewardedAdFlowTests : AdsScenario
 
         Assert.Equal([watched], answers);
         Assert.Equal(1f, Host.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, true, "grant here,cb:True")]
+    [InlineData(true, false, "cb:False")]
+    [InlineData(false, true, "cb:False")]
+    public void A_watched_break_grants_in_the_buttons_world_before_the_answer_unless_the_offer_lapsed(bool watched, bool stillOpen, string expected)
+    {
+        StartInitialised();
+        Network.FinishLoad();
+        ADButton button = AddOfferButton();
+        var log = new List<string>();
+        bool open = true;
+        RewardedOffer offer = new RewardedOffer("x2fat", "A double-weight boost", w => log.Add(w == Host.World ? "grant here" : "grant elsewhere"))
+            .While(() => open);
+
+        button.ShowRewardAD(offer, t => log.Add($"cb:{t}"));
+        open = stillOpen;
+        if (watched)
+            Network.Reward();
+        Network.Hide();
+
+        Assert.Equal(expected.Split(','), log);
+        Assert.Equal(1f, Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_press_with_no_break_ready_grants_nothing()
+    {
+        StartInitialised();
+        ADButton button = AddOfferButton();
+        int grants = 0;
+
+        button.ShowRewardAD(new RewardedOffer("key", "5 keys", _ => grants++));
+
+        Assert.Equal(0, grants);
+        Assert.Equal("not_available", Assert.Single(Sent.Events)["result"]);
     }
 }

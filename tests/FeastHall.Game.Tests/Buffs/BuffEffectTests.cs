@@ -112,9 +112,9 @@ public sealed class BuffEffectTests
         Manager.PauseMainLoopBuffs();
         hall.Run(5f);
 
-        Assert.Equal(35, Manager.SecondsLeft(0).Value);
-        Assert.Equal(35, Manager.SecondsLeft(1).Value);
-        Assert.Equal(MainLoopBuff.None, Manager.SecondsLeft(2).Value);
+        Assert.Equal(35, Manager.SecondsLeft(BoostKind.AutoClick).Value);
+        Assert.Equal(35, Manager.SecondsLeft(BoostKind.DoubleWeight).Value);
+        Assert.Equal(MainLoopBuff.None, Manager.SecondsLeft(BoostKind.BothHands).Value);
     }
 
     [Fact]

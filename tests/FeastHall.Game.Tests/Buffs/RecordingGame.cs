@@ -19,7 +19,7 @@ internal sealed class RecordingGame : IBuffTargets
         for (int slot = 0; slot < 3; slot++)
         {
             int index = slot + 1;
-            manager.SecondsLeft(slot).Subscribe(s => Log.Add(s == MainLoopBuff.None ? $"{index} ended" : $"{index} left {s}"));
+            manager.SecondsLeft((BoostKind)slot).Subscribe(s => Log.Add(s == MainLoopBuff.None ? $"{index} ended" : $"{index} left {s}"));
         }
     }
 }

@@ -19,7 +19,7 @@ public abstract class ControlScope : CharacterScope
         VFX.Of(Host.World);
 
         PanelTemplates.Of(Host.World).Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
-        PanelTemplates.Of(Host.World).Register<TutorialPanel>(TutorialPanelTemplate.Build);
+        PanelTemplates.Of(Host.World).Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         Offer = new RecordingOfferView(SaleOffer.Of(Host.World));
         HallScenes.Build(Host.World.SceneRoot, HallStyle.One);
         HallBehaviours.Attach(Host.World.SceneRoot);

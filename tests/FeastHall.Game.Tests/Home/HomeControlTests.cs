@@ -17,7 +17,7 @@ public sealed class HomeControlTests : EconomyScope
 
     public HomeControlTests()
     {
-        PanelTemplates.Of(Host.World).Register<LoadPanel>(LoadPanelTemplate.Build);
+        PanelTemplates.Of(Host.World).Register<LoadPanel, LoadPanelView>(LoadPanelTemplate.Build);
         UIRoot.Inst.Init();
         UIRoot.Inst.Bind(Host);
 

@@ -18,8 +18,8 @@ public abstract class ItemsScope : ControlScope
     protected ItemsScope()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<MoneyPanel>(MoneyPanelTemplate.Build);
-        templates.Register<NewMoneyPanel>(NewMoneyPanelTemplate.Build);
+        templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
+        templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
         Ui.Bind(Host);

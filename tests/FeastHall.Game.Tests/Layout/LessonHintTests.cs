@@ -29,7 +29,7 @@ public sealed class LessonHintTests
         var stage = new TemplateStage(width, height);
         UiSystem ui = stage.Ui;
         using var quiet = Log.Redirect(static (_, _) => { });
-        Node panel = stage.Build("TutorialPanel", TutorialPanelTemplate.Build);
+        Node panel = stage.Build("TutorialPanel", static root => TutorialPanelTemplate.Build(root));
         Label text = panel.FindRequired<Label>(TutorialPanelTemplate.HintPath + "/Text");
         text.Text = lesson;
 

@@ -13,8 +13,8 @@ public sealed class StartupNoticeLayoutTests
     public void The_save_notice_keeps_clear_of_the_consent_card_and_inside_the_window(int width, int height)
     {
         var stage = new TemplateStage(width, height);
-        Node consent = BuildStretched(stage, "GDPR", GDPRPanelTemplate.Build);
-        Node notices = BuildStretched(stage, "Notices", GameNoticesTemplate.Build);
+        Node consent = BuildStretched(stage, "GDPR", static root => GDPRPanelTemplate.Build(root));
+        Node notices = BuildStretched(stage, "Notices", static root => GameNoticesTemplate.Build(root));
         notices.FindRequired(GameNoticesTemplate.NoticePath).SetActive(true);
         stage.Settle();
 

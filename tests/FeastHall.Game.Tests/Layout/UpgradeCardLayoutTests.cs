@@ -14,7 +14,7 @@ public sealed class UpgradeCardLayoutTests
     {
         var stage = new TemplateStage(width, height);
         using var quiet = Log.Redirect(static (_, _) => { });
-        Node panel = stage.Build("HighItemPanel", HighItemPanelTemplate.Build);
+        Node panel = stage.Build("HighItemPanel", static root => HighItemPanelTemplate.Build(root));
         stage.Settle();
 
         UiRect[] tiles = [.. new[] { HighItemPanelTemplate.MachinePath, HighItemPanelTemplate.PowerPath, HighItemPanelTemplate.OfflinePath }

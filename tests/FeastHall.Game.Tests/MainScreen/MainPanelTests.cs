@@ -187,7 +187,7 @@ public sealed class MainPanelTests : MainScreenScope
 
         Assert.True(Model.Money.ListenerCount > 0);
         Assert.Equal(1, HallFrame.Of(Host.World).Framing.ListenerCount);
-        Assert.Equal(1, BuffMgr.Inst.SecondsLeft(0).ListenerCount);
+        Assert.Equal(1, BuffMgr.Inst.SecondsLeft(BoostKind.AutoClick).ListenerCount);
 
         Ui.Close<MainPanel>();
         Host.Step();
@@ -196,7 +196,7 @@ public sealed class MainPanelTests : MainScreenScope
         Assert.Equal(0, Model.Weight.ListenerCount);
         Assert.Equal(0, Model.NextFood.ListenerCount);
         Assert.Equal(0, HallFrame.Of(Host.World).Framing.ListenerCount);
-        Assert.Equal(0, BuffMgr.Inst.SecondsLeft(0).ListenerCount);
+        Assert.Equal(0, BuffMgr.Inst.SecondsLeft(BoostKind.AutoClick).ListenerCount);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public abstract class ReportsScene : SaveStateScope
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
-        templates.Register<RankingListPanel>(RankingListPanelTemplate.Build);
+        templates.Register<RankingListPanel, RankingListPanelView>(RankingListPanelTemplate.Build);
         templates.Register<MainPanel>(static _ => { });
         templates.Register<OtherPanel>(static _ => { });
         Ui = UIRoot.Inst;

@@ -29,8 +29,8 @@ public abstract class SkinScreenScenario : EconomyScope
         Hero.ShowPerson = Figure;
 
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<SkinPanel>(SkinPanelTemplate.Build);
-        templates.Register<UnlockSkinPanel>(UnlockSkinPanelTemplate.Build);
+        templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
+        templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
         Ui.Bind(Host);

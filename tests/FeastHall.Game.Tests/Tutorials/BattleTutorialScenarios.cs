@@ -75,15 +75,7 @@ public sealed class BattleTutorialScenarios : TutorialScenario
     {
         EnterAfterTheFirstRun();
         Host.SetScreenSize(width, height);
-        GameContral.Inst!.UnlockNewItem(true);
-        GameContral.Inst.UnlockNewItem(true);
-        Host.Press(Main + MainPanelTemplate.BattlePath);
-        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
-        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
-        Host.Step();
-        Host.Press(join.FightButton.Node.PathName);
-        Host.Step();
-        BattlePanel battle = UIRoot.Inst.Get<BattlePanel>()!;
+        BattlePanel battle = EnterTheLessonsFirstBattle();
         Host.Advance(1f);
 
         Host.Press(battle.Node.PathName + "/" + BattlePanelTemplate.DoublePath + "/Free");

@@ -1,6 +1,5 @@
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Gameplay;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Boosts;
@@ -40,14 +39,7 @@ public sealed class LessonPlacementScenarios : TutorialScenario
     public void The_skin_lesson_coming_due_at_home_waits_for_the_hall_instead_of_locking_the_home()
     {
         EnterAfterTheFirstRun();
-        GameContral.Inst!.UnlockNewItem(true);
-        GameContral.Inst.UnlockNewItem(true);
-        Host.Press(Main + MainPanelTemplate.BattlePath);
-        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
-        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
-        Host.Step();
-        Host.Press(join.FightButton.Node.PathName);
-        Host.Step();
+        EnterTheLessonsFirstBattle();
 
         // The battle lesson ends with the battle; within the second before the skin lesson the player goes home.
         EvtDispatcher.Inst.Trigger(Events.OnFinishBattle);

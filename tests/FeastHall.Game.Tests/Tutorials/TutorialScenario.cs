@@ -4,7 +4,9 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Gameplay;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Scenarios;
 using FeastHall.Game.Tutorial;
@@ -28,7 +30,7 @@ public abstract class TutorialScenario : GameScenario
 
         // The composition root registers the overlay's template; registering it here keeps these tests independent of it.
         if (!PanelTemplates.Of(Host.World).Contains(PanelTemplates.PathOf<TutorialPanel>()))
-            PanelTemplates.Of(Host.World).Register<TutorialPanel>(TutorialPanelTemplate.Build);
+            PanelTemplates.Of(Host.World).Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         if (prepare != null)
         {
             WaitForTheDataToLoad();
@@ -47,6 +49,20 @@ public abstract class TutorialScenario : GameScenario
         data.ShowNewPlayerTutorial = false;
         data.Money = 1e9f;
     });
+
+    /// <summary>Unlocks up to the third food, which starts the battle lesson, and follows it through Fight into the battle screen.</summary>
+    internal BattlePanel EnterTheLessonsFirstBattle()
+    {
+        GameContral.Inst!.UnlockNewItem(true);
+        GameContral.Inst.UnlockNewItem(true);
+        Host.Press(Main + MainPanelTemplate.BattlePath);
+        BattleJoinPanel join = UIRoot.Inst.Get<BattleJoinPanel>()!;
+        Host.RunUntil(() => join.FightButton.Node.ActiveInHierarchy, 15f, "the Fight button");
+        Host.Step();
+        Host.Press(join.FightButton.Node.PathName);
+        Host.Step();
+        return UIRoot.Inst.Get<BattlePanel>()!;
+    }
 
     internal static Node MainNode(string path) => MainScreen.Node.FindRequired(path);
 

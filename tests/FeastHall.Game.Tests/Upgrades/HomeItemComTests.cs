@@ -1,5 +1,4 @@
 using System.Numerics;
-using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
@@ -14,9 +13,9 @@ public sealed class HomeItemComTests : ScreenScenario
     {
         Data.WallsLV = level;
         Data.Money = money;
-        Node tile = UpgradeTileBuilder.HomeTile(Canvas(), "Walls", "Walls", "Icons/Home", 40f, 40f);
-        HomeItemCom com = tile.AddComponent<HomeItemCom>();
-        com.Init(Player.WallsItem);
+        HomeTileView tile = UpgradeTileBuilder.HomeTile(Canvas(), "Walls", "Walls", "Icons/Home", 40f, 40f);
+        HomeItemCom com = tile.Tile.Node.AddComponent<HomeItemCom>();
+        com.Init(tile, Player.WallsItem);
         Host.Step();
         return com;
     }

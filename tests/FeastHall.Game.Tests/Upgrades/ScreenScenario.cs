@@ -20,8 +20,8 @@ public abstract class ScreenScenario : EconomyScope
     protected ScreenScenario()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<BuffPanel>(BuffPanelTemplate.Build);
-        templates.Register<HighItemPanel>(HighItemPanelTemplate.Build);
+        templates.Register<BuffPanel, BuffPanelView>(BuffPanelTemplate.Build);
+        templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         Ui = UIRoot.Inst;
         Ui.Init();
         Ui.Bind(Host);

@@ -23,8 +23,8 @@ public static class AmountTooltipTemplate
     /// <summary>Height of one line of the text, in UI units.</summary>
     public const float LineHeight = TextSize * 1.3f;
 
-    /// <summary>Builds the hidden card under the node; nothing on it takes presses, so it never stands in the way.</summary>
-    public static void Build(Node root)
+    /// <summary>Builds the hidden card under the node and returns it; nothing on it takes presses, so it never stands in the way.</summary>
+    public static AmountTooltipView Build(Node root)
     {
         Image card = PanelBuilder.Image(root, "Card", Color.Hex("#2D2A32EB"), Theme.CardRadius * 0.5f);
         card.RaycastTarget = false;
@@ -35,5 +35,6 @@ public static class AmountTooltipTemplate
         text.MinShrink = 1f;
         text.Node.GetRequiredComponent<RectTransform>().Stretch(Inset);
         card.Node.SetActive(false);
+        return new AmountTooltipView(Card: card.Rect, Text: text);
     }
 }

@@ -27,16 +27,22 @@ public static class BuffPanelTemplate
     private const float PictureHeight = 320f;
     private const float GlyphSize = 220f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static BuffPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "", Height);
+        PanelBuilder.Backdrop(panel);
+        Node card = PanelBuilder.Card(panel, PanelBuilder.CardWidth, Height);
+        Label title = PanelBuilder.Title(card, "");
+        Button close = PanelBuilder.CloseButton(card);
 
         Node pictures = card.CreateChild("Background");
         pictures.AddComponent<RectTransform>().SetRect(PanelBuilder.Padding, PictureY, ContentWidth, PictureHeight);
-        Picture(pictures, "AutoClick", "Icons/AutoClick", Theme.Primary);
-        Picture(pictures, "Double", "Icons/Double", Theme.Money);
-        Picture(pictures, "BothHands", "Icons/BothHands", Theme.Keys);
+        Node[] offers =
+        [
+            Picture(pictures, "AutoClick", "Icons/AutoClick", Theme.Primary),
+            Picture(pictures, "Double", "Icons/Double", Theme.Money),
+            Picture(pictures, "BothHands", "Icons/BothHands", Theme.Keys),
+        ];
 
         Label info = PanelBuilder.Text(card, "Info", "", Theme.BodySize, Theme.TextDark);
         info.RichText = true;
@@ -44,10 +50,11 @@ public static class BuffPanelTemplate
 
         Button ad = UpgradeTileBuilder.AdButton(card, "AD", "Watch & boost", ContentWidth, PanelBuilder.PrimaryHeight, Theme.ButtonSize, Theme.Primary);
         PanelBuilder.Place(ad, PanelBuilder.Padding, Height - PanelBuilder.Padding - PanelBuilder.PrimaryHeight, ContentWidth, PanelBuilder.PrimaryHeight);
+        return new BuffPanelView(Close: close, AD: ad, Background: pictures, Pictures: offers, Title: title, Info: info);
     }
 
     // A soft wash of the boost's colour with rings around a large glyph.
-    private static void Picture(Node pictures, string name, string icon, Color accent)
+    private static Node Picture(Node pictures, string name, string icon, Color accent)
     {
         Image back = PanelBuilder.Image(pictures, name, accent.WithAlpha(0.22f), Theme.CardRadius);
         back.RaycastTarget = false;
@@ -66,5 +73,6 @@ public static class BuffPanelTemplate
         glyph.Sprite = icon;
         glyph.RaycastTarget = false;
         glyph.Rect.Stretch(30f);
+        return back.Node;
     }
 }

@@ -27,8 +27,8 @@ public static class GDPRPanelTemplate
     /// <summary>The note above the links.</summary>
     public const string Note = "FeastHall shows ads to stay free.\nPlease read our Terms of Use and\nPrivacy Policy, then tap Accept\nto start playing.";
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static GDPRPanelView Build(Node panel)
     {
         Node card = PanelBuilder.Panel(panel, "Your privacy", Height, closeButton: false);
 
@@ -46,13 +46,14 @@ public static class GDPRPanelTemplate
         Label note = PanelBuilder.Text(card, "Note", Note, Theme.BodySize, Theme.TextDark);
         PanelBuilder.Place(note, PanelBuilder.Padding, 96f, ContentWidth, 150f);
 
-        Link(card, "Team", "Terms of Use", 266f);
-        Link(card, "Policy", "Privacy Policy", 338f);
+        Button team = Link(card, "Team", "Terms of Use", 266f);
+        Button policy = Link(card, "Policy", "Privacy Policy", 338f);
 
-        PanelBuilder.PrimaryButton(card, "Accept", "Accept");
+        Button accept = PanelBuilder.PrimaryButton(card, "Accept", "Accept");
+        return new GDPRPanelView(Accept: accept, Team: team, Policy: policy, Logo: logo.Node);
     }
 
-    private static void Link(Node card, string name, string text, float y)
+    private static Button Link(Node card, string name, string text, float y)
     {
         // A bare link: the hit area spans the row, the label is coloured and underlined like a web link.
         Button link = PanelBuilder.Button(card, name, Theme.Keys.WithAlpha(0f), text, Theme.BodySize);
@@ -68,5 +69,6 @@ public static class GDPRPanelTemplate
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2((text.Length * Theme.BodySize * 0.55f) + 8f, 3f);
         rect.AnchoredPosition = new Vector2(0f, -14f);
+        return link;
     }
 }

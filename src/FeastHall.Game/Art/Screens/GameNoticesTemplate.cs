@@ -37,16 +37,16 @@ public static class GameNoticesTemplate
     private const float NoticeBottomMargin = 8f;
 
     /// <summary>Makes the notice card as tall as its text of <paramref name="lines"/> lines (at least its built height).</summary>
-    public static void FitNotice(Node root, int lines)
+    public static void FitNotice(GameNoticesView view, int lines)
     {
-        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(view);
         float height = MathF.Max(NoticeHeight, (lines * Theme.SmallSize * 1.25f) + (2f * Inset));
-        PlaceNotice(root.FindRequired<Image>(NoticePath), height);
-        PanelBuilder.Place(root.FindRequired<Label>(NoticeTextPath), Inset, 0f, TextWidth, height);
+        PlaceNotice(view.Notice, height);
+        PanelBuilder.Place(view.NoticeText, Inset, 0f, TextWidth, height);
     }
 
-    /// <summary>Builds both notices under the node.</summary>
-    public static void Build(Node root)
+    /// <summary>Builds both notices under the node and returns them.</summary>
+    public static GameNoticesView Build(Node root)
     {
         ArgumentNullException.ThrowIfNull(root);
 
@@ -60,12 +60,13 @@ public static class GameNoticesTemplate
         warning.Node.SetActive(false);
 
         Image notice = PanelBuilder.Image(root, "Notice", Theme.Card, Theme.CardRadius);
-        notice.Node.AddComponent<Button>();
+        Button close = notice.Node.AddComponent<Button>();
         PlaceNotice(notice, NoticeHeight);
         Label noticeText = PanelBuilder.Text(notice.Node, "Text", "", Theme.SmallSize, Theme.TextDark);
         noticeText.RichText = false;
         PanelBuilder.Place(noticeText, Inset, 0f, TextWidth, NoticeHeight);
         notice.Node.SetActive(false);
+        return new GameNoticesView(Warning: warning.Node, WarningText: warningText, Notice: notice, NoticeText: noticeText, NoticeClose: close);
     }
 
     private static void PlaceNotice(Image notice, float height) =>

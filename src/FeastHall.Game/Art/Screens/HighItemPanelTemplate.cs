@@ -29,15 +29,16 @@ public static class HighItemPanelTemplate
     private const float TileGap = 20f;
     private const float DebugSize = PanelBuilder.CloseSize;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static HighItemPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Upgrades", Height);
+        Node card = PanelBuilder.Panel(panel, "Upgrades", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
 
-        UpgradeTileBuilder.UpgradeTile(card, "Machine", "Eating speed", "Icons/Speed", Theme.Primary, PanelBuilder.Padding, TilesY);
-        UpgradeTileBuilder.UpgradeTile(
+        UpgradeTileView machine = UpgradeTileBuilder.UpgradeTile(card, "Machine", "Eating speed", "Icons/Speed", Theme.Primary, PanelBuilder.Padding, TilesY);
+        UpgradeTileView power = UpgradeTileBuilder.UpgradeTile(
             card, "Power", "Bite power", "Icons/Power", Theme.Money, PanelBuilder.Padding, TilesY + UpgradeTileBuilder.TileHeight + TileGap);
-        UpgradeTileBuilder.UpgradeTile(
+        UpgradeTileView offline = UpgradeTileBuilder.UpgradeTile(
             card, "Offline", "Offline earnings", "Icons/Offline", Theme.SkyNight, PanelBuilder.Padding, TilesY + (2f * (UpgradeTileBuilder.TileHeight + TileGap)));
 
         // Two columns in a window too short for the three tiles one above the other.
@@ -50,7 +51,8 @@ public static class HighItemPanelTemplate
 
         // Invisible, but still a press target: only those who know where to tap find it.
         Image debug = PanelBuilder.Image(card, "Debug", Theme.Card.WithAlpha(0f));
-        debug.Node.AddComponent<Button>();
+        Button debugButton = debug.Node.AddComponent<Button>();
         PanelBuilder.Place(debug, PanelBuilder.Padding * 0.5f, PanelBuilder.Padding * 0.5f, DebugSize, DebugSize);
+        return new HighItemPanelView(Close: close, Debug: debugButton, Tiles: [machine, power, offline]);
     }
 }

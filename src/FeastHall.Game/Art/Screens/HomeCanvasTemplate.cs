@@ -1,6 +1,7 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -33,8 +34,8 @@ public static class HomeCanvasTemplate
     private const float TopHeight = 88f;
     private const float BackWidth = 180f;
 
-    /// <summary>Builds the canvas under the scene root and returns it.</summary>
-    public static Node Build(Node sceneRoot)
+    /// <summary>Builds the canvas under the scene root, keeps its view on it for the home controller and returns the view.</summary>
+    public static HomeCanvasView Build(Node sceneRoot)
     {
         ArgumentNullException.ThrowIfNull(sceneRoot);
         Node canvas = sceneRoot.CreateChild(CanvasName);
@@ -59,14 +60,17 @@ public static class HomeCanvasTemplate
         items.AddComponent<RectTransform>().Stretch();
         float gap = (ReferenceWidth - (2f * Margin) - (TileNames.Length * UpgradeTileBuilder.HomeWidth)) / (TileNames.Length - 1);
         float y = ReferenceHeight - Margin - UpgradeTileBuilder.HomeHeight;
+        var tiles = new HomeTileView[TileNames.Length];
         for (int i = 0; i < TileNames.Length; i++)
         {
             float x = Margin + (i * (UpgradeTileBuilder.HomeWidth + gap));
-            UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], TileIcons[i], x, y);
+            tiles[i] = UpgradeTileBuilder.HomeTile(items, TileNames[i], TileTitles[i], TileIcons[i], x, y);
         }
 
         PanelBuilder.PinToEdges(canvas, corners: true);
         PanelBuilder.PinToEdges(items, corners: false);
-        return canvas;
+        var view = new HomeCanvasView(Canvas: canvas, Back: back, MoneyNum: num, Tiles: tiles);
+        canvas.AddComponent(new ViewHolder<HomeCanvasView>(view));
+        return view;
     }
 }

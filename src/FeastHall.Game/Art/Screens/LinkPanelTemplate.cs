@@ -21,10 +21,11 @@ public static class LinkPanelTemplate
 
     private const float Inner = PanelBuilder.CardWidth - (2f * PanelBuilder.Padding);
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static LinkPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Open in your browser", Height);
+        Node card = PanelBuilder.Panel(panel, "Open in your browser", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
 
         Label message = PanelBuilder.Text(card, "Message", "No browser could be started here.", Theme.BodySize, Theme.Disabled);
         PanelBuilder.Place(message, PanelBuilder.Padding, 96f, Inner, 40f);
@@ -37,5 +38,6 @@ public static class LinkPanelTemplate
 
         Button copy = PanelBuilder.Button(card, "Copy", Theme.Primary, "Copy address");
         PanelBuilder.Place(copy, PanelBuilder.Padding, Height - PanelBuilder.Padding - 96f, Inner, 96f);
+        return new LinkPanelView(Close: close, Address: address, Copy: copy, CopyText: copy.Node.FindRequired<Label>(PanelBuilder.LabelName));
     }
 }

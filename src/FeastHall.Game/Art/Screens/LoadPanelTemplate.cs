@@ -21,8 +21,8 @@ public static class LoadPanelTemplate
 
     private const int GradientBands = 24;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static LoadPanelView Build(Node panel)
     {
         Node sky = panel.CreateChild("Sky");
         sky.AddComponent<RectTransform>().Stretch();
@@ -61,6 +61,7 @@ public static class LoadPanelTemplate
         Label error = PanelBuilder.Text(strip, "Error", "", Theme.SmallSize, Theme.Danger, alignment: TextAlignment.TopCenter);
         error.RichText = false;
         Place(error.Rect, 0f, 70f, ErrorWidth, 230f);
+        return new LoadPanelView(Text: text, Logo: logo, Error: error);
     }
 
     private static void Centred(RectTransform rect, Vector2 offset, Vector2 size)

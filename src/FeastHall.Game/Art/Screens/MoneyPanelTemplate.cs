@@ -74,16 +74,17 @@ public static class MoneyPanelTemplate
     private const float IconSize = 124f;
     private const float ButtonHeight = 36f;
 
-    /// <summary>Builds the widget tree under the panel node, with one tile per food (pages of nine).</summary>
-    public static void Build(Node panel) => Build(panel, Const.MaxItemNum);
+    /// <summary>Builds the widget tree under the panel node, with one tile per food (pages of nine), and returns the widgets the screen uses.</summary>
+    public static MoneyPanelView Build(Node panel) => Build(panel, Const.MaxItemNum);
 
-    /// <summary>Builds the widget tree with <paramref name="tiles"/> tiles.</summary>
-    public static void Build(Node panel, int tiles)
+    /// <summary>Builds the widget tree with <paramref name="tiles"/> tiles and returns the widgets the screen uses.</summary>
+    public static MoneyPanelView Build(Node panel, int tiles)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(tiles, 1);
         int pages = PageCount(tiles);
-        Node card = PanelBuilder.Panel(panel, "Foods", Height, Width);
-        CoinCounter(card);
+        Node card = PanelBuilder.Panel(panel, "Foods", Height, Width, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
+        Label coinNum = CoinCounter(card);
 
         Image view = PanelBuilder.Image(card, "Scroll View", Theme.Card.WithAlpha(0f));
         PanelBuilder.Place(view, Side, ViewY, PageWidth, PageHeight);
@@ -94,27 +95,30 @@ public static class MoneyPanelTemplate
         Node viewport = view.Node.CreateChild("Viewport");
         viewport.AddComponent<RectTransform>().Stretch();
         Node content = viewport.CreateChild("Content");
-        content.AddComponent<RectTransform>().SetRect(0f, 0f, pages * PageWidth, PageHeight);
-        scroll.Content = content.GetRequiredComponent<RectTransform>();
+        RectTransform contentRect = content.AddComponent<RectTransform>();
+        contentRect.SetRect(0f, 0f, pages * PageWidth, PageHeight);
+        scroll.Content = contentRect;
 
+        var tileViews = new MoneyTileView[tiles];
         for (int i = 0; i < tiles; i++)
         {
             Vector2 at = TilePosition(i);
-            Tile(content, "Item" + i.ToString(CultureInfo.InvariantCulture), at.X, at.Y);
+            tileViews[i] = Tile(content, "Item" + i.ToString(CultureInfo.InvariantCulture), at.X, at.Y);
         }
 
-        Dots(card, pages);
+        Node points = Dots(card, pages);
+        return new MoneyPanelView(Close: close, Scroll: view.Node, Content: contentRect, CoinNum: coinNum, Points: points, Tiles: tileViews);
     }
 
     /// <summary>Pages needed for <paramref name="tiles"/> tiles.</summary>
     public static int PageCount(int tiles) => Math.Max(1, (tiles + PerPage - 1) / PerPage);
 
     /// <summary>A food tile named name at x, y: the whole tile chooses the food.</summary>
-    public static Node Tile(Node parent, string name, float x, float y)
+    public static MoneyTileView Tile(Node parent, string name, float x, float y)
     {
         Image back = PanelBuilder.Image(parent, name, TileTint, Theme.CardRadius);
         PanelBuilder.Place(back, x, y, TileWidth, TileHeight);
-        back.Node.AddComponent<Button>();
+        Button button = back.Node.AddComponent<Button>();
         Node tile = back.Node;
 
         Image disc = PanelBuilder.Image(tile, "IconBack", Theme.TextLight, (IconSize + 8f) * 0.5f);
@@ -137,14 +141,15 @@ public static class MoneyPanelTemplate
         Label info = PanelBuilder.Text(tile, InfoPath, "", Theme.SmallSize, Theme.TextDark, alignment: TextAlignment.MiddleLeft);
         PanelBuilder.Place(info, 76f, 174f, TileWidth - 84f, 28f);
 
-        SelectMarker(tile);
-        LockCover(tile);
-        BuyButton(tile);
-        return tile;
+        Node select = SelectMarker(tile);
+        Node cover = LockCover(tile);
+        (Button unlock, Label price) = BuyButton(tile);
+        return new MoneyTileView(
+            Tile: button, Lock: cover, Unlock: unlock, Price: price, Icons: icon, GreyIcons: grey, Select: select, Name: label, Info: info);
     }
 
     // Counts coins (not keys, not money): a gold pill with the coin glyph.
-    private static void CoinCounter(Node card)
+    private static Label CoinCounter(Node card)
     {
         Image pill = PanelBuilder.Image(card, "Coin", Theme.Money.WithAlpha(0.22f), 26f);
         pill.OutlineColor = Theme.MoneyOutline;
@@ -157,9 +162,10 @@ public static class MoneyPanelTemplate
         PanelBuilder.Place(coin, 8f, 6f, 40f, 40f);
         Label num = PanelBuilder.Text(pill.Node, "CoinNum", "0", Theme.BodySize, Theme.MoneyOutline, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(num, 54f, 0f, 72f, 52f);
+        return num;
     }
 
-    private static void SelectMarker(Node tile)
+    private static Node SelectMarker(Node tile)
     {
         Node select = tile.CreateChild(SelectPath);
         select.AddComponent<RectTransform>().Stretch();
@@ -183,9 +189,10 @@ public static class MoneyPanelTemplate
         PanelBuilder.Place(pill, 12f, TileHeight - ButtonHeight - 8f, TileWidth - 24f, ButtonHeight);
         Label text = PanelBuilder.Text(pill.Node, PanelBuilder.LabelName, "Eating", Theme.SmallSize, Theme.TextLight, bold: true);
         text.Rect.Stretch();
+        return select;
     }
 
-    private static void LockCover(Node tile)
+    private static Node LockCover(Node tile)
     {
         // A light veil and a corner badge, as on the skin tiles: the food under the lock stays recognisable.
         Image cover = PanelBuilder.Image(tile, LockPath, Theme.TextDark.WithAlpha(0.16f), Theme.CardRadius);
@@ -198,12 +205,13 @@ public static class MoneyPanelTemplate
         padlock.Sprite = "Icons/Lock";
         padlock.RaycastTarget = false;
         padlock.Rect.Stretch(8f);
+        return cover.Node;
     }
 
-    private static void BuyButton(Node tile)
+    private static (Button Unlock, Label Price) BuyButton(Node tile)
     {
         Image button = PanelBuilder.Image(tile, UnlockPath, Theme.Primary, ButtonHeight * 0.5f);
-        button.Node.AddComponent<Button>();
+        Button unlock = button.Node.AddComponent<Button>();
         PanelBuilder.Place(button, 12f, TileHeight - ButtonHeight - 8f, TileWidth - 24f, ButtonHeight);
 
         Node money = button.Node.CreateChild("Money");
@@ -214,9 +222,10 @@ public static class MoneyPanelTemplate
         PanelBuilder.Place(coin, 10f, (ButtonHeight - 26f) * 0.5f, 26f, 26f);
         Label num = PanelBuilder.Text(money, "Num", "0", Theme.SmallSize, Theme.TextLight, bold: true);
         PanelBuilder.Place(num, 38f, 0f, TileWidth - 24f - 48f, ButtonHeight);
+        return (unlock, num);
     }
 
-    private static void Dots(Node card, int pages)
+    private static Node Dots(Node card, int pages)
     {
         float rowWidth = ((pages - 1) * DotStep) + DotSize;
         float x0 = (Width - rowWidth) * 0.5f;
@@ -238,6 +247,8 @@ public static class MoneyPanelTemplate
             on.RaycastTarget = false;
             PanelBuilder.Place(on, x0 + (i * DotStep) - 6f, y, DotSize + 12f, DotSize);
         }
+
+        return lit;
     }
 
     private static Color TileTint => Theme.Disabled.WithAlpha(0.14f);

@@ -38,18 +38,19 @@ public static class NewMoneyPanelTemplate
     private const float IconSize = 150f;
     private const float Gap = 96f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static NewMoneyPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "New food!", Height);
+        Node card = PanelBuilder.Panel(panel, "New food!", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
         Label hint = PanelBuilder.Text(card, "Hint", "Watch a short break to unlock the next food now", Theme.SmallSize, Theme.Disabled);
         PanelBuilder.Place(hint, PanelBuilder.Padding, 96f, PanelBuilder.CardWidth - (2f * PanelBuilder.Padding), 36f);
 
         float left = (PanelBuilder.CardWidth - (2f * ItemWidth) - Gap) * 0.5f;
         float right = left + ItemWidth + Gap;
 
-        ItemView(card, "Item1", "Yours", Theme.Disabled, left);
-        ItemView(card, "Item2", "Next", Theme.Money, right);
+        NewMoneyItemView current = ItemView(card, "Item1", "Yours", Theme.Disabled, left);
+        NewMoneyItemView next = ItemView(card, "Item2", "Next", Theme.Money, right);
 
         // A gold ring around the next food's icon, drawn over both views.
         const float glowSize = IconSize + 30f;
@@ -69,9 +70,10 @@ public static class NewMoneyPanelTemplate
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(-2f * PanelBuilder.Padding, PanelBuilder.PrimaryHeight);
         rect.AnchoredPosition = new Vector2(0f, -PanelBuilder.Padding);
+        return new NewMoneyPanelView(Close: close, AD: ad, Effect: glow.Node, Item1: current, Item2: next);
     }
 
-    private static void ItemView(Node card, string name, string caption, Color accent, float x)
+    private static NewMoneyItemView ItemView(Node card, string name, string caption, Color accent, float x)
     {
         Image back = PanelBuilder.Image(card, name, Theme.Disabled.WithAlpha(0.14f), Theme.CardRadius);
         back.RaycastTarget = false;
@@ -102,5 +104,6 @@ public static class NewMoneyPanelTemplate
         PanelBuilder.Place(weight, 62f, 240f, 30f, 30f);
         Label num = PanelBuilder.Text(view, NumPath, "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(num, 98f, 236f, ItemWidth - 106f, 38f);
+        return new NewMoneyItemView(Item: view, Name: label, Num: num, Icon: icon);
     }
 }

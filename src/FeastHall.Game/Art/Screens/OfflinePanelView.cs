@@ -1,5 +1,6 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Art.Screens;
 
@@ -9,4 +10,4 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Info">The line with the time away.</param>
 /// <param name="Effect">The glow behind the coin.</param>
 /// <param name="Hint">The line under the amount.</param>
-public sealed record OfflinePanelView(Button Close, Label MoneyNum, Label Info, Node Effect, Label Hint);
+public sealed record OfflinePanelView(Button Close, Label MoneyNum, Label Info, Node Effect, Label Hint) : IClosableView;

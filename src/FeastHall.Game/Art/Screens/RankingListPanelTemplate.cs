@@ -60,24 +60,27 @@ public static class RankingListPanelTemplate
     /// <summary>Top of row i in the card, with the gap after the third row.</summary>
     public static float RowY(int i) => ListY + (i * (RowHeight + RowGap)) + (i >= 3 ? GapHeight - RowGap : 0f);
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static RankingListPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Leaderboard", Height);
+        Node card = PanelBuilder.Panel(panel, "Leaderboard", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
 
         Label info = PanelBuilder.Text(card, "Info", "Ranked by best height", Theme.BodySize, Theme.Disabled);
         PanelBuilder.Place(info, PanelBuilder.Padding, 90f, Width - (2f * PanelBuilder.Padding), 40f);
 
         Node list = card.CreateChild("RankingList");
         list.AddComponent<RectTransform>().Stretch();
+        var rows = new RankRowView[RowCount];
         for (int i = 0; i < RowCount; i++)
-            Row(list, i);
+            rows[i] = Row(list, i);
 
         Label gap = PanelBuilder.Text(card, "Gap", "• • •", Theme.BodySize, Theme.Disabled, bold: true);
         PanelBuilder.Place(gap, PanelBuilder.Padding, RowY(2) + RowHeight, Width - (2f * PanelBuilder.Padding), RowY(3) - RowY(2) - RowHeight);
+        return new RankingListPanelView(Close: close, Gap: gap.Node, Rows: rows);
     }
 
-    private static void Row(Node list, int i)
+    private static RankRowView Row(Node list, int i)
     {
         float width = Width - (2f * PanelBuilder.Padding);
         Image row = PanelBuilder.Image(list, "Row" + (i + 1), RowColor, RowHeight * 0.5f);
@@ -104,5 +107,6 @@ public static class RankingListPanelTemplate
 
         Label score = PanelBuilder.Text(row.Node, "Score", "", Theme.BodySize, Theme.TextDark, bold: true, alignment: TextAlignment.MiddleRight);
         PanelBuilder.Place(score, width - ScoreWidth - 28f, 0f, ScoreWidth, RowHeight);
+        return new RankRowView(Row: row.Node, Mine: mine.Node, Badge: badge, Rank: rank, Name: name, Score: score);
     }
 }

@@ -37,25 +37,41 @@ public static class ReceivedPanelTemplate
     /// <summary>Path of star button k (1 to 5).</summary>
     public static string StarButtonPath(int k) => StarsPath + "/Button" + k;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static ReceivedPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Enjoying FeastHall?", Height);
-        card.FindRequired(PanelBuilder.BackgroundName).Name = "Background";
+        PanelBuilder.Backdrop(panel);
+        Node card = PanelBuilder.Card(panel, PanelBuilder.CardWidth, Height);
+        Label title = PanelBuilder.Title(card, "Enjoying FeastHall?");
+        Button close = PanelBuilder.CloseButton(card);
+        Image background = card.FindRequired<Image>(PanelBuilder.BackgroundName);
+        background.Node.Name = "Background";
 
         Label message = PanelBuilder.Text(card, "Message", "Tap a star to rate the game", Theme.BodySize, Theme.Disabled);
         PanelBuilder.Place(message, PanelBuilder.Padding, 96f, PanelBuilder.CardWidth - (2f * PanelBuilder.Padding), 48f);
 
-        Row(card, "Stars", "Button", "Icons/StarEmpty", pressable: true);
-        Row(card, "ShowList", "Star", "Icons/Star", pressable: false);
+        Row(card, "Stars", "Button", "Icons/StarEmpty", pressable: true, out Image[] empty);
+        Button[] starButtons = Array.ConvertAll(empty, static star => star.Node.AddComponent<Button>());
+        RectTransform showList = Row(card, "ShowList", "Star", "Icons/Star", pressable: false, out Image[] lit);
 
-        PanelBuilder.PrimaryButton(card, "Rate", "Rate");
+        Button rate = PanelBuilder.PrimaryButton(card, "Rate", "Rate");
+        return new ReceivedPanelView(
+            Root: card.GetRequiredComponent<RectTransform>(),
+            Background: background,
+            Title: title,
+            Rate: rate,
+            Close: close,
+            ShowList: showList,
+            LitStars: Array.ConvertAll(lit, static star => star.Node),
+            StarButtons: starButtons);
     }
 
-    private static void Row(Node card, string name, string childPrefix, string sprite, bool pressable)
+    private static RectTransform Row(Node card, string name, string childPrefix, string sprite, bool pressable, out Image[] stars)
     {
         Node row = card.CreateChild(name);
-        row.AddComponent<RectTransform>().SetRect(RowX, RowY, RowWidth, StarSize);
+        RectTransform rect = row.AddComponent<RectTransform>();
+        rect.SetRect(RowX, RowY, RowWidth, StarSize);
+        stars = new Image[StarCount];
         for (int i = 0; i < StarCount; i++)
         {
             Image star = PanelBuilder.Image(row, childPrefix + (i + 1), Theme.TextLight);
@@ -64,8 +80,9 @@ public static class ReceivedPanelTemplate
 
             // The lit stars lie over the buttons, so presses must pass through them.
             star.RaycastTarget = pressable;
-            if (pressable)
-                star.Node.AddComponent<Button>();
+            stars[i] = star;
         }
+
+        return rect;
     }
 }

@@ -22,10 +22,11 @@ public static class RestoreBackupPanelTemplate
     private const float Inner = PanelBuilder.CardWidth - (2f * PanelBuilder.Padding);
     private const float ButtonGap = 20f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static RestoreBackupPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Restore the backup?", Height);
+        Node card = PanelBuilder.Panel(panel, "Restore the backup?", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
 
         Label message = PanelBuilder.Text(card, "Message", "", Theme.BodySize, Theme.TextDark);
         message.Wrap = true;
@@ -40,5 +41,6 @@ public static class RestoreBackupPanelTemplate
         Button confirm = PanelBuilder.Button(card, "Confirm", Theme.Primary, "Restore");
         confirm.Image!.CornerRadius = PanelBuilder.PrimaryHeight * 0.5f;
         PanelBuilder.Place(confirm, PanelBuilder.Padding + half + ButtonGap, y, half, PanelBuilder.PrimaryHeight);
+        return new RestoreBackupPanelView(Close: close, Message: message, Confirm: confirm, Cancel: cancel);
     }
 }

@@ -37,10 +37,11 @@ public static class SaveHealthPanelTemplate
     private const float RowRadius = 20f;
     private const float RowHeight = 76f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static SaveHealthPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Save health", Height);
+        Node card = PanelBuilder.Panel(panel, "Save health", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
 
         Label where = PanelBuilder.Text(card, "FolderName", "Saved in", Theme.SmallSize, Theme.Disabled, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(where, RowX + RowInset, 100f, RowWidth - (2f * RowInset), 36f);
@@ -50,18 +51,20 @@ public static class SaveHealthPanelTemplate
         Label folder = PanelBuilder.Text(card, "Folder", "", Theme.SmallSize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(folder, RowX + RowInset, 140f, RowWidth - (2f * RowInset), 112f);
 
-        Row(card, "Saved", "Last saved", 268f);
-        Row(card, "Backup", "Backup", 356f);
+        Label saved = Row(card, "Saved", "Last saved", 268f);
+        Label backup = Row(card, "Backup", "Backup", 356f);
 
         Label message = PanelBuilder.Text(card, "Message", "", Theme.SmallSize, Theme.Danger, bold: true);
         message.Wrap = true;
         PanelBuilder.Place(message, RowX, 444f, RowWidth, 100f);
 
-        SettingPanelTemplate.Link(card, "OpenFolder", "Open folder", 556f);
-        PanelBuilder.PrimaryButton(card, "Restore", "Restore backup");
+        Button openFolder = SettingPanelTemplate.Link(card, "OpenFolder", "Open folder", 556f);
+        Button restore = PanelBuilder.PrimaryButton(card, "Restore", "Restore backup");
+        return new SaveHealthPanelView(
+            Close: close, Folder: folder, Saved: saved, Backup: backup, Message: message, OpenFolder: openFolder, Restore: restore);
     }
 
-    private static void Row(Node card, string name, string text, float y)
+    private static Label Row(Node card, string name, string text, float y)
     {
         Image row = PanelBuilder.Image(card, name, SettingPanelTemplate.RowTint, RowRadius);
         row.RaycastTarget = false;
@@ -72,5 +75,6 @@ public static class SaveHealthPanelTemplate
 
         Label value = PanelBuilder.Text(row.Node, "Value", "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleRight);
         PanelBuilder.Place(value, RowInset + 180f, 0f, RowWidth - 180f - (2f * RowInset), RowHeight);
+        return value;
     }
 }

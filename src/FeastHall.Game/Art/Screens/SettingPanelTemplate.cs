@@ -37,20 +37,31 @@ public static class SettingPanelTemplate
     private const float IconSize = 64f;
     private const float RowInset = 20f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static SettingPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Settings", Height);
-        SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
-        SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
-        SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
-        Link(card, "Statistics", "Statistics", 484f);
-        Link(card, "SaveHealth", "Save health", 588f);
-        Link(card, "Privacy", "Privacy Policy", 692f);
-        Link(card, "Terms", "Terms of Use", 796f);
+        Node card = PanelBuilder.Panel(panel, "Settings", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
+        SwitchView music = SwitchRow(card, "Music", "Sound", "Icons/Music", 104f);
+        SwitchView vibration = SwitchRow(card, "Vibrationt", "Vibration", "Icons/Vibration", 224f);
+        SwitchView mute = SwitchRow(card, "Mute", "Mute when away", "Icons/Offline", 344f);
+        Button statistics = Link(card, "Statistics", "Statistics", 484f);
+        Button saveHealth = Link(card, "SaveHealth", "Save health", 588f);
+        Button privacy = Link(card, "Privacy", "Privacy Policy", 692f);
+        Button terms = Link(card, "Terms", "Terms of Use", 796f);
 
         Label version = PanelBuilder.Small(card, "LV", "", Theme.Disabled);
         PanelBuilder.Place(version, RowX, 904f, RowWidth, 40f);
+        return new SettingPanelView(
+            Close: close,
+            Privacy: privacy,
+            Terms: terms,
+            Music: music,
+            Vibration: vibration,
+            Mute: mute,
+            Statistics: statistics,
+            SaveHealth: saveHealth,
+            Version: version);
     }
 
     /// <summary>A row of the card's wash with a dark left-aligned label and a chevron, as the settings' own links; used by the pages it opens too.</summary>
@@ -73,7 +84,7 @@ public static class SettingPanelTemplate
     /// <summary>The faint wash of the theme's grey that rows and boxes of the settings and its pages sit on.</summary>
     public static Engine.Mathematics.Color RowTint => Theme.Disabled.WithAlpha(0.14f);
 
-    private static void SwitchRow(Node card, string key, string text, string icon, float y)
+    private static SwitchView SwitchRow(Node card, string key, string text, string icon, float y)
     {
         Image row = PanelBuilder.Image(card, key + "Row", RowTint, RowRadius);
         row.RaycastTarget = false;
@@ -87,7 +98,7 @@ public static class SettingPanelTemplate
         Label label = PanelBuilder.Text(card, key + "Label", text, Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(label, RowX + RowInset + IconSize + RowInset, y, 260f, SwitchRowHeight);
 
-        SwitchBuilder.Build(
+        return SwitchBuilder.Build(
             card,
             key + "Btn",
             RowX + RowWidth - RowInset - SwitchBuilder.TrackWidth,

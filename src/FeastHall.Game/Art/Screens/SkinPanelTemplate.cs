@@ -103,8 +103,8 @@ public static class SkinPanelTemplate
     private const string GlassTabIcon = "Icons/Glass/7";
     private const string ColorTabIcon = "Icons/Color/0";
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static SkinPanelView Build(Node panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
 
@@ -113,17 +113,41 @@ public static class SkinPanelTemplate
         blocker.Rect.Stretch();
 
         Node background = panel.CreateChild("BackGround");
-        OnSheet(background.AddComponent<RectTransform>(), 0f, 0f, UiSystem.ReferenceWidth, SheetHeight);
+        RectTransform backgroundRect = background.AddComponent<RectTransform>();
+        OnSheet(backgroundRect, 0f, 0f, UiSystem.ReferenceWidth, SheetHeight);
 
         Node root = panel.CreateChild(RootPath);
-        root.AddComponent<RectTransform>().Stretch();
+        RectTransform rootRect = root.AddComponent<RectTransform>();
+        rootRect.Stretch();
 
-        Preview(root);
+        (Image hole, RotatingTouch turn, RectTransform dragHint) = Preview(root);
         Sheet(root);
-        Header(root);
-        Tabs(root);
-        Lists(root);
-        KeyRow(root);
+        (Label name, Button close) = Header(root);
+        (RectTransform marker, Button hatTab, Button glassTab, Button colorTab) = Tabs(root);
+        SkinListView colors = List(root, "ColorList", SkinType.Color, ColorNames);
+        SkinListView hats = List(root, "HatList", SkinType.Hat, HatNames);
+        SkinListView glasses = List(root, "GlassList", SkinType.Glass, GlassNames);
+        (Button ad, Label reward, Button open, Label money, Node free) = KeyRow(root);
+        return new SkinPanelView(
+            Root: rootRect,
+            Close: close,
+            Name: name,
+            ColorList: colors,
+            HatList: hats,
+            GlassList: glasses,
+            Open: open,
+            Money: money,
+            ColorTab: colorTab,
+            HatTab: hatTab,
+            GlassTab: glassTab,
+            AD: ad,
+            ADText: reward,
+            TipMarker: marker,
+            RawImage: hole,
+            Turn: turn,
+            BackGround: backgroundRect,
+            FreeHint: free,
+            DragHint: dragHint);
     }
 
     /// <summary>The display name of skin <paramref name="index"/> of a category, as its tile shows it.</summary>
@@ -139,7 +163,7 @@ public static class SkinPanelTemplate
     }
 
     // The square the figure shows through: clear, a drag surface for the turn handler, with a hint along its foot.
-    private static void Preview(Node root)
+    private static (Image Hole, RotatingTouch Turn, RectTransform DragHint) Preview(Node root)
     {
         Image hole = PanelBuilder.Image(root, "RawImage", Color.Clear);
         RectTransform rect = hole.Rect;
@@ -152,13 +176,14 @@ public static class SkinPanelTemplate
         drag.Horizontal = true;
         drag.Vertical = false;
         hole.Node.CreateChild("Content").AddComponent<RectTransform>();
-        hole.Node.AddComponent<RotatingTouch>();
+        RotatingTouch turn = hole.Node.AddComponent<RotatingTouch>();
 
         Label hint = PanelBuilder.Text(root, "DragHint", "< drag to turn >", Theme.SmallSize, Theme.TextLight, bold: true);
         hint.OutlineWidth = Theme.SceneTextOutline;
         hint.OutlineColor = Theme.TextDark;
         hint.RaycastTarget = false;
         OnSheet(hint.Rect, 0f, -52f, 360f, 36f);
+        return (hole, turn, hint.Rect);
     }
 
     private static void Sheet(Node root)
@@ -177,7 +202,7 @@ public static class SkinPanelTemplate
         card.Rect.Stretch();
     }
 
-    private static void Header(Node root)
+    private static (Label Name, Button Close) Header(Node root)
     {
         Image pill = PanelBuilder.Image(root, "NameBack", Theme.Card, 32f);
         pill.RaycastTarget = false;
@@ -196,10 +221,11 @@ public static class SkinPanelTemplate
         rect.AnchoredPosition = new Vector2(-24f - (PanelBuilder.CloseSize * 0.5f), 24f + (PanelBuilder.CloseSize * 0.5f));
         Label mark = PanelBuilder.Text(close.Node, PanelBuilder.CloseMarkName, "x", Theme.CounterSize, Theme.TextLight, bold: true);
         mark.Rect.Stretch();
+        return (name, close);
     }
 
     // A grey track, the white marker sliding behind the tabs, then the tabs themselves (clear, so only labels show).
-    private static void Tabs(Node root)
+    private static (RectTransform Marker, Button Hat, Button Glass, Button Color) Tabs(Node root)
     {
         float trackWidth = (ColorTabX - HatTabX) + TabWidth + 16f;
         float trackCentre = (ColorTabX + HatTabX) * 0.5f;
@@ -227,16 +253,17 @@ public static class SkinPanelTemplate
         markerLine.RaycastTarget = false;
         PanelBuilder.Place(markerLine, (TabWidth - 48f) * 0.5f, TabHeight - 12f, 48f, 6f);
 
-        Tab(root, "Hat", "Hats", HatTabIcon, HatTabX);
-        Tab(root, "Glass", "Glasses", GlassTabIcon, GlassTabX);
-        Tab(root, "Color", "Colours", ColorTabIcon, ColorTabX);
+        Button hat = Tab(root, "Hat", "Hats", HatTabIcon, HatTabX);
+        Button glass = Tab(root, "Glass", "Glasses", GlassTabIcon, GlassTabX);
+        Button color = Tab(root, "Color", "Colours", ColorTabIcon, ColorTabX);
+        return (markerRect, hat, glass, color);
     }
 
-    private static void Tab(Node root, string name, string text, string icon, float x)
+    private static Button Tab(Node root, string name, string text, string icon, float x)
     {
         // Clear: a selected tab cannot be pressed, and the greyed look of that would hide the marker behind it.
         Image back = PanelBuilder.Image(root, name, Color.Clear, TabHeight * 0.5f);
-        back.Node.AddComponent<Button>();
+        Button button = back.Node.AddComponent<Button>();
         OnSheet(back.Rect, x, TabY, TabWidth, TabHeight);
         Image glyph = PanelBuilder.Image(back.Node, "Icon", Theme.TextLight);
         glyph.Sprite = icon;
@@ -244,34 +271,32 @@ public static class SkinPanelTemplate
         PanelBuilder.Place(glyph, 10f, (TabHeight - 44f) * 0.5f, 44f, 44f);
         Label label = PanelBuilder.Text(back.Node, PanelBuilder.LabelName, text, Theme.SmallSize, Theme.TextDark, bold: true);
         PanelBuilder.Place(label, 54f, 0f, TabWidth - 60f, TabHeight);
+        return button;
     }
 
-    private static void Lists(Node root)
-    {
-        List(root, "ColorList", SkinType.Color, ColorNames);
-        List(root, "HatList", SkinType.Hat, HatNames);
-        List(root, "GlassList", SkinType.Glass, GlassNames);
-    }
-
-    private static void List(Node root, string name, SkinType type, string[] names)
+    private static SkinListView List(Node root, string name, SkinType type, string[] names)
     {
         float width = (Columns * TileWidth) + ((Columns - 1f) * TileGap);
         float height = (Columns * TileHeight) + ((Columns - 1f) * TileGap);
         Node list = root.CreateChild(name);
-        OnSheet(list.AddComponent<RectTransform>(), 0f, TilesY, width, height);
+        RectTransform rect = list.AddComponent<RectTransform>();
+        OnSheet(rect, 0f, TilesY, width, height);
+        var tiles = new SkinTileView[ResourcesConfig.SkinCount];
         for (int i = 0; i < ResourcesConfig.SkinCount; i++)
         {
             float x = i % (int)Columns * (TileWidth + TileGap);
             float y = i / (int)Columns * (TileHeight + TileGap);
-            Tile(list, type, i, x, y, names[i]);
+            tiles[i] = Tile(list, type, i, x, y, names[i]);
         }
+
+        return new SkinListView(List: rect, Tiles: tiles);
     }
 
     // The icons are the configuration's; the tile puts them on when it starts.
-    private static void Tile(Node list, SkinType type, int index, float x, float y, string name)
+    private static SkinTileView Tile(Node list, SkinType type, int index, float x, float y, string name)
     {
         Image back = PanelBuilder.Image(list, "Tile" + index, Theme.Disabled.WithAlpha(0.14f), Theme.CardRadius);
-        back.Node.AddComponent<Button>();
+        Button button = back.Node.AddComponent<Button>();
         PanelBuilder.Place(back, x, y, TileWidth, TileHeight);
         Node tile = back.Node;
 
@@ -308,7 +333,9 @@ public static class SkinPanelTemplate
         Badge(select, "Badge", Theme.Primary, "Icons/Tick");
         select.SetActive(false);
 
-        tile.AddComponent<SkinItemCom>().skinType = type;
+        SkinItemCom item = tile.AddComponent<SkinItemCom>();
+        item.skinType = type;
+        return new SkinTileView(Tile: button, Item: item, Lock: cover, Icon: glyph, GreyIcon: grey, Select: select, Name: label, Info: info);
     }
 
     private static void Badge(Node parent, string name, Color color, string icon)
@@ -322,12 +349,12 @@ public static class SkinPanelTemplate
         glyph.Rect.Stretch(7f);
     }
 
-    private static void KeyRow(Node root)
+    private static (Button AD, Label Reward, Button Open, Label Money, Node FreeHint) KeyRow(Node root)
     {
         float left = -(AdWidth + OpenWidth + TileGap) * 0.5f;
 
         Image ad = PanelBuilder.Image(root, "ADButton", Theme.Keys, RowHeight * 0.5f);
-        ad.Node.AddComponent<Button>();
+        Button adButton = ad.Node.AddComponent<Button>();
         OnSheet(ad.Rect, left + (AdWidth * 0.5f), RowY, AdWidth, RowHeight);
         Node active = ad.Node.CreateChild("Active");
         active.AddComponent<RectTransform>().Stretch();
@@ -344,7 +371,7 @@ public static class SkinPanelTemplate
         ad.Node.AddComponent<ADButton>();
 
         Image open = PanelBuilder.Image(root, "Open", Theme.Primary, RowHeight * 0.5f);
-        open.Node.AddComponent<Button>();
+        Button openButton = open.Node.AddComponent<Button>();
         OnSheet(open.Rect, left + AdWidth + TileGap + (OpenWidth * 0.5f), RowY, OpenWidth, RowHeight);
         Label unlock = PanelBuilder.Text(open.Node, PanelBuilder.LabelName, "Unlock", Theme.ButtonSize, Theme.TextLight, bold: true);
         PanelBuilder.Place(unlock, 24f, 0f, 150f, RowHeight);
@@ -362,6 +389,7 @@ public static class SkinPanelTemplate
         free.RaycastTarget = false;
         OnSheet(free.Rect, 0f, RowY, UiSystem.ReferenceWidth - 80f, RowHeight);
         free.Node.SetActive(false);
+        return (adButton, reward, openButton, money, free.Node);
     }
 
     private static void Disc(Node parent, string name, string icon, float x, float height)

@@ -35,15 +35,18 @@ public static class StatisticsPanelTemplate
     /// <summary>The path of a row's figure.</summary>
     public static string ValuePath(string row) => PanelBuilder.CardName + "/" + row + "/" + ValueName;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static StatisticsPanelView Build(Node panel)
     {
-        Node card = PanelBuilder.Panel(panel, "Statistics", Height);
+        Node card = PanelBuilder.Panel(panel, "Statistics", Height, closeButton: false);
+        Button close = PanelBuilder.CloseButton(card);
+        var values = new Label[Rows.Length];
         for (int i = 0; i < Rows.Length; i++)
-            Row(card, Rows[i], Names[i], Icons[i], FirstRowY + (i * (RowHeight + RowGap)));
+            values[i] = Row(card, Rows[i], Names[i], Icons[i], FirstRowY + (i * (RowHeight + RowGap)));
+        return new StatisticsPanelView(Close: close, Values: values);
     }
 
-    private static void Row(Node card, string name, string text, string icon, float y)
+    private static Label Row(Node card, string name, string text, string icon, float y)
     {
         Image row = PanelBuilder.Image(card, name, SettingPanelTemplate.RowTint, RowRadius);
         row.RaycastTarget = false;
@@ -60,5 +63,6 @@ public static class StatisticsPanelTemplate
         float valueX = RowInset + IconSize + RowInset + NameWidth;
         Label value = PanelBuilder.Text(row.Node, ValueName, "0", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleRight);
         PanelBuilder.Place(value, valueX, 0f, RowWidth - valueX - RowInset, RowHeight);
+        return value;
     }
 }

@@ -38,8 +38,8 @@ public static class SwitchBuilder
     private const float OffMarkSize = 18f;
     private const float OnMarkSize = 34f;
 
-    /// <summary>Builds a switch drawn off, its top-left corner at x, y of the parent; the screen sets the real state when it opens.</summary>
-    public static Button Build(Node parent, string name, float x, float y)
+    /// <summary>Builds a switch drawn off, its top-left corner at x, y of the parent, and returns its parts; the screen sets the real state when it opens.</summary>
+    public static SwitchView Build(Node parent, string name, float x, float y)
     {
         Image track = PanelBuilder.Image(parent, name, Theme.Disabled, TrackHeight * 0.5f);
         PanelBuilder.Place(track, x, y, TrackWidth, TrackHeight);
@@ -58,7 +58,7 @@ public static class SwitchBuilder
         on.RaycastTarget = false;
         on.Alpha = 0f;
         Centre(on.Rect, Vector2.Zero, OnMarkSize);
-        return button;
+        return new SwitchView(Button: button, Track: track, Knob: knob.Rect, Off: off, On: on);
     }
 
     private static void Centre(RectTransform rect, Vector2 offset, float size)

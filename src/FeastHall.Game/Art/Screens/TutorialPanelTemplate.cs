@@ -72,8 +72,8 @@ public static class TutorialPanelTemplate
     /// <summary>Shade of the dim around the hole.</summary>
     public static readonly Color ShadeColor = Theme.Backdrop.WithAlpha(0.6f);
 
-    /// <summary>Builds the widget tree; drawing order is the child order.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree and returns the widgets the overlay moves and fills in; drawing order is the child order.</summary>
+    public static TutorialPanelView Build(Node panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
 
@@ -87,13 +87,16 @@ public static class TutorialPanelTemplate
 
         Node click = Group(panel, ClickRootPath);
         Node shade = Group(click, "Shade");
+        var pieces = new RectTransform[ShadePieces.Length];
         for (int i = 0; i < ShadePieces.Length; i++)
         {
             Image piece = PanelBuilder.Image(shade, ShadePieces[i], ShadeColor);
             piece.Rect.SetRect(0f, 0f, 0f, 0f);
+            pieces[i] = piece.Rect;
         }
 
-        PanelBuilder.Image(shade, HoleName, Color.Clear).Rect.SetRect(0f, 0f, 0f, 0f);
+        Image hole = PanelBuilder.Image(shade, HoleName, Color.Clear);
+        hole.Rect.SetRect(0f, 0f, 0f, 0f);
 
         Image focus = PanelBuilder.Image(click, "Focus", Theme.Highlight.WithAlpha(0.12f), Theme.CardRadius);
         focus.OutlineColor = Theme.Highlight;
@@ -101,8 +104,8 @@ public static class TutorialPanelTemplate
         focus.RaycastTarget = false;
         focus.Rect.SetRect(0f, 0f, 0f, 0f);
 
-        Hint(click);
-        Hand(click);
+        (RectTransform hint, Label hintText) = Hint(click);
+        (RectTransform hand, RectTransform bob, Node point, Node mirrored) = Hand(click);
 
         Node move = Group(panel, MoveRootPath);
         Image moveHand = PanelBuilder.Image(move, "MoveHand", Color.White);
@@ -111,7 +114,28 @@ public static class TutorialPanelTemplate
         moveHand.Rect.Pivot = new Vector2(0.45f, 0.2f);
         moveHand.Rect.SetRect(0f, 0f, 96f, 96f);
 
-        Info(panel);
+        (Node info, Button infoBack, Node infoImage, Label infoText, RectTransform banner, Label bannerText) = Info(panel);
+        return new TutorialPanelView(
+            Mask: mask.Node,
+            ClickRoot: click,
+            Shade: shade,
+            ShadePieces: pieces,
+            Hole: hole,
+            Focus: focus.Rect,
+            Hint: hint,
+            HintText: hintText,
+            Hand: hand,
+            HandBob: bob,
+            HandPoint: point,
+            HandMirrored: mirrored,
+            MoveRoot: move,
+            MoveHand: moveHand,
+            InfoRoot: info,
+            InfoBackGround: infoBack,
+            InfoImage: infoImage,
+            InfoText: infoText,
+            Banner: banner,
+            BannerText: bannerText);
     }
 
     private static Node Group(Node parent, string name)
@@ -122,10 +146,11 @@ public static class TutorialPanelTemplate
     }
 
     // A card with a small tail, placed by the overlay above or below the hand.
-    private static void Hint(Node click)
+    private static (RectTransform Hint, Label Text) Hint(Node click)
     {
         Node hint = click.CreateChild("Hint");
-        hint.AddComponent<RectTransform>().SetRect(0f, 0f, HintWidth, HintHeight);
+        RectTransform rect = hint.AddComponent<RectTransform>();
+        rect.SetRect(0f, 0f, HintWidth, HintHeight);
         Image shadow = PanelBuilder.Image(hint, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
         shadow.Sprite = Image.ShadowSprite;
         shadow.RaycastTarget = false;
@@ -139,17 +164,21 @@ public static class TutorialPanelTemplate
         Label text = PanelBuilder.Text(hint, "Text", "", Theme.TitleSize, Theme.TextDark, bold: true);
         text.RaycastTarget = false;
         text.Rect.Stretch(18f);
+        return (rect, text);
     }
 
-    private static void Hand(Node click)
+    private static (RectTransform Hand, RectTransform Bob, Node Point, Node Mirrored) Hand(Node click)
     {
         Node hand = click.CreateChild("Hand");
         RectTransform rect = hand.AddComponent<RectTransform>();
         rect.SetRect(0f, 0f, 0f, 0f);
         Node bob = hand.CreateChild("Bob");
-        bob.AddComponent<RectTransform>().SetRect(0f, 0f, 0f, 0f);
-        HandDrawing(bob, "Point", mirrored: false);
-        HandDrawing(bob, "Mirrored", mirrored: true).SetActive(false);
+        RectTransform bobRect = bob.AddComponent<RectTransform>();
+        bobRect.SetRect(0f, 0f, 0f, 0f);
+        Node point = HandDrawing(bob, "Point", mirrored: false);
+        Node mirrored = HandDrawing(bob, "Mirrored", mirrored: true);
+        mirrored.SetActive(false);
+        return (rect, bobRect, point, mirrored);
     }
 
     // A cartoon hand from rounded shapes, fingertip at the parent's origin, pointing up; mirrored swaps the thumb's side.
@@ -177,13 +206,13 @@ public static class TutorialPanelTemplate
         PanelBuilder.Place(piece, mirrored ? HandWidth - x - width : x, y, width, height);
     }
 
-    private static void Info(Node panel)
+    private static (Node Root, Button Back, Node Card, Label Info, RectTransform Banner, Label BannerText) Info(Node panel)
     {
         Node root = Group(panel, InfoRootPath);
 
         Image back = PanelBuilder.Image(root, "BackGround", Theme.Backdrop);
         back.Rect.Stretch();
-        back.Node.AddComponent<Button>();
+        Button backButton = back.Node.AddComponent<Button>();
 
         Node card = root.CreateChild("Image");
         RectTransform cardRect = card.AddComponent<RectTransform>();
@@ -215,5 +244,6 @@ public static class TutorialPanelTemplate
         Label text = PanelBuilder.Text(banner, "Text", "", Theme.BodySize, Theme.TextLight, bold: true);
         text.RaycastTarget = false;
         PanelBuilder.Place(text, 16f, 0f, BannerWidth - 24f, 96f);
+        return (root, backButton, card, info, bannerRect, text);
     }
 }

@@ -47,8 +47,8 @@ public static class UnlockSkinPanelTemplate
     private const float WindowY = 118f;
     private const float WindowHeight = 250f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static UnlockSkinPanelView Build(Node panel)
     {
         Node card = PanelBuilder.Panel(panel, "Unlocking a skin...", Height, Width, closeButton: false);
         float windowX = (Width - WindowWidth) * 0.5f;
@@ -75,8 +75,9 @@ public static class UnlockSkinPanelTemplate
         strip.AnchorMax = new Vector2(0f, 0.5f);
         strip.Pivot = new Vector2(0f, 0.5f);
         strip.SizeDelta = new Vector2(CardCount * CardSize, CardSize);
+        var cards = new RouletteCardView[CardCount];
         for (int i = 0; i < CardCount; i++)
-            Card(content, i);
+            cards[i] = Card(content, i);
 
         Pointer(card, "PointerTop", WindowY - 30f);
         Pointer(card, "PointerBottom", WindowY + WindowHeight + 6f);
@@ -105,10 +106,19 @@ public static class UnlockSkinPanelTemplate
 
         Label hint = PanelBuilder.Text(card, "Hint", "A new skin is on its way!", Theme.BodySize, Theme.Disabled, bold: true);
         PanelBuilder.Place(hint, PanelBuilder.Padding, WindowY + WindowHeight + 40f, Width - (2f * PanelBuilder.Padding), 48f);
+        return new UnlockSkinPanelView(
+            Root: card.GetRequiredComponent<RectTransform>(),
+            Viewport: window,
+            Window: view,
+            Content: strip,
+            Cards: cards,
+            Advanced: burst,
+            AdvancedRing: ring,
+            Hint: hint);
     }
 
     // One card: a white tile with the skin's icon and the grey cover icon over it. Its name is the skin it shows.
-    private static void Card(Node content, int index)
+    private static RouletteCardView Card(Node content, int index)
     {
         Node card = content.CreateChild(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         RectTransform rect = card.AddComponent<RectTransform>();
@@ -131,6 +141,7 @@ public static class UnlockSkinPanelTemplate
         Image grey = PanelBuilder.Image(card, CardGreyIconPath, Theme.TextLight);
         grey.RaycastTarget = false;
         grey.Rect.Stretch(16f);
+        return new RouletteCardView(Card: card, Icon: icon, GreyIcon: grey);
     }
 
     // A golden notch above and below the window's middle.

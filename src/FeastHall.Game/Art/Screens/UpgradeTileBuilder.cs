@@ -57,7 +57,7 @@ public static class UpgradeTileBuilder
     private const float GlyphSize = 44f;
 
     /// <summary>An upgrade tile named name under the parent at x, y: the name and icon are the layout's.</summary>
-    public static Node UpgradeTile(Node parent, string name, string title, string icon, Color accent, float x, float y)
+    public static UpgradeTileView UpgradeTile(Node parent, string name, string title, string icon, Color accent, float x, float y)
     {
         Image back = PanelBuilder.Image(parent, name, RowTint, Theme.CardRadius);
         back.RaycastTarget = false;
@@ -85,19 +85,30 @@ public static class UpgradeTileBuilder
         info.RichText = true;
         PanelBuilder.Place(info, TextX, Inset + 48f, TextWidth, 34f);
 
-        ValueRow(tile, TextX, Inset + 88f, TextWidth);
+        (Label current, Label nextValue) = ValueRow(tile, TextX, Inset + 88f, TextWidth);
         Label nextInfo = PanelBuilder.Text(tile, NextInfoPath, "", Theme.SmallSize, Theme.TextDark, bold: true);
         PanelBuilder.Place(nextInfo, Inset, Inset + 148f, TileWidth - (2f * Inset), 32f);
-        ButtonRow(tile);
-        return tile;
+        (Button ad, Button up, Label consume, Node advanced, Node next) = ButtonRow(tile);
+        return new UpgradeTileView(
+            Tile: tile,
+            Up: up,
+            Consume: consume,
+            Advanced: advanced,
+            AD: ad,
+            Next: next,
+            Lv: lv,
+            Info: info,
+            NextInfo: nextInfo,
+            CurrentValue: current,
+            NextValue: nextValue);
     }
 
     /// <summary>A home decoration tile named name under the parent at x, y; the whole tile is the buy button.</summary>
-    public static Node HomeTile(Node parent, string name, string title, string icon, float x, float y)
+    public static HomeTileView HomeTile(Node parent, string name, string title, string icon, float x, float y)
     {
         Image back = PanelBuilder.Image(parent, name, Theme.Primary, Theme.CardRadius);
         PanelBuilder.Place(back, x, y, HomeWidth, HomeHeight);
-        back.Node.AddComponent<Button>();
+        Button button = back.Node.AddComponent<Button>();
         Node tile = back.Node;
 
         Image disc = PanelBuilder.Image(tile, "IconBack", Theme.TextLight, 48f);
@@ -122,10 +133,10 @@ public static class UpgradeTileBuilder
         PanelBuilder.Place(coin, 10f, 8f, 36f, 36f);
         Label consume = PanelBuilder.Text(tile, HomeConsumePath, "0", Theme.BodySize, Theme.TextLight, bold: true);
         PanelBuilder.Place(consume, 16f + 46f, HomeHeight - 16f - 52f, HomeWidth - 32f - 56f, 52f);
-        return tile;
+        return new HomeTileView(Tile: button, Lv: lv, Consume: consume);
     }
 
-    private static void ValueRow(Node tile, float x, float y, float width)
+    private static (Label Current, Label Next) ValueRow(Node tile, float x, float y, float width)
     {
         const float height = 52f;
         Image pill = PanelBuilder.Image(tile, "Values", Theme.TextLight, height * 0.5f);
@@ -139,9 +150,10 @@ public static class UpgradeTileBuilder
         PanelBuilder.Place(arrow, x + half, y, 56f, height);
         Label next = PanelBuilder.Text(tile, NextValuePath, "0.00", Theme.ButtonSize, Theme.HighlightDark, bold: true);
         PanelBuilder.Place(next, x + half + 56f, y, half, height);
+        return (current, next);
     }
 
-    private static void ButtonRow(Node tile)
+    private static (Button AD, Button Up, Label Consume, Node Advanced, Node Next) ButtonRow(Node tile)
     {
         Node list = tile.CreateChild("List");
         list.AddComponent<RectTransform>().SetRect(Inset, ButtonY, TileWidth - (2f * Inset), ButtonHeight);
@@ -150,7 +162,7 @@ public static class UpgradeTileBuilder
         PanelBuilder.Place(ad, 0f, 0f, ButtonWidth, ButtonHeight);
 
         Image up = PanelBuilder.Image(list, "UP", Theme.Primary, ButtonHeight * 0.5f);
-        up.Node.AddComponent<Button>();
+        Button upButton = up.Node.AddComponent<Button>();
         PanelBuilder.Place(up, ButtonWidth + ButtonGap, 0f, ButtonWidth, ButtonHeight);
         Image coin = PanelBuilder.Image(up.Node, "Icon", Theme.TextLight);
         coin.Sprite = "Icons/Money";
@@ -166,6 +178,7 @@ public static class UpgradeTileBuilder
         Node next = list.CreateChild("Next");
         next.AddComponent<RectTransform>();
         next.SetActive(false);
+        return (ad, upButton, consume, advanced.Node, next);
     }
 
     /// <summary>

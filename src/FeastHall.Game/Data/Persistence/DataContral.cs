@@ -43,9 +43,6 @@ public static class DataContral
         set => Holder.Config = value;
     }
 
-    /// <summary>The current world's holder behind every member here.</summary>
-    public static SaveHolder Holder => MonoSingletons.Service<SaveHolder>();
-
     /// <summary>The configuration tables (same as <see cref="m_data"/>).</summary>
     public static GameConfigurations? ExcleData
     {
@@ -349,6 +346,9 @@ public static class DataContral
         SaveProblem = saved ? null : store.SaveProblem ?? reason ?? "the save file could not be written";
         return saved;
     }
+
+    // The current world's holder behind every member here.
+    private static SaveHolder Holder => MonoSingletons.Service<SaveHolder>();
 
     private static IKeyValueStore RequireStore() =>
         Store ?? throw new InvalidOperationException("No save store is set; the composition root sets DataContral.Store first.");

@@ -9,7 +9,7 @@ using FeastHall.Game.Services.Settings;
 namespace FeastHall.Game.Data.Startup;
 
 /// <summary>The loading screen: an animated "Loading..." label, the logo, and a message when start-up cannot go on.</summary>
-public sealed class LoadPanel : BasePanel
+public sealed class LoadPanel : BasePanel<LoadPanelView>
 {
     /// <summary>Sort layer above every panel but the consent screen.</summary>
     public const int SortLayer = 99;
@@ -44,9 +44,9 @@ public sealed class LoadPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        text = Node.FindRequired<Label>(LoadPanelTemplate.TextPath);
-        Logo = Node.FindRequired(LoadPanelTemplate.LogoPath);
-        error = Node.FindRequired<Label>(LoadPanelTemplate.ErrorPath);
+        text = View.Text;
+        Logo = View.Logo;
+        error = View.Error;
         SetCurrentSortLayer(SortLayer);
         Canvas!.CoversScreen = true;
         loading = DataContral.Localizer.Translate("load_Loading");

@@ -82,6 +82,26 @@ public abstract class BaseBuff
     {
     }
 
+    /// <summary>Turns the switch of a boost kind.</summary>
+    protected static void SwitchBoost(IBuffTargets targets, BoostKind kind, bool isOpen)
+    {
+        ArgumentNullException.ThrowIfNull(targets);
+        switch (kind)
+        {
+            case BoostKind.AutoClick:
+                targets.ClickBuff(isOpen);
+                break;
+            case BoostKind.DoubleWeight:
+                targets.DoubleBuff(isOpen);
+                break;
+            case BoostKind.BothHands:
+                targets.BothBuff(isOpen);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Boosts are 0, 1 and 2.");
+        }
+    }
+
     // A new game controller arrived while the buff runs: its switches start off, so turn this one on.
     internal void ApplyEffect(IBuffTargets targets) => SwitchEffect(targets, true);
 }

@@ -3,28 +3,11 @@ using FeastHall.Game.Core;
 namespace FeastHall.Game.Gameplay.Buffs;
 
 /// <summary>Auto-click for one battle.</summary>
-public sealed class BattleClickBuff : BaseBuff
+public sealed class BattleClickBuff : BattleBuff
 {
     /// <summary>Creates the buff; it lasts one battle unless told otherwise.</summary>
     public BattleClickBuff(string name = "BattleClickBuff", float duration = Const.BattleTime, Action? startCB = null, Action<float>? updataCB = null, Action? endCB = null)
-        : base(name, duration, startCB, updataCB, endCB)
+        : base(BoostKind.AutoClick, name, duration, startCB, updataCB, endCB)
     {
     }
-
-    /// <inheritdoc />
-    public override void Start()
-    {
-        base.Start();
-        SetEffect(true);
-    }
-
-    /// <inheritdoc />
-    public override void End()
-    {
-        base.End();
-        SetEffect(false);
-    }
-
-    /// <inheritdoc />
-    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => targets.ClickBuff(isOpen);
 }

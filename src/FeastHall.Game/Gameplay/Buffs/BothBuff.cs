@@ -5,13 +5,7 @@ public sealed class BothBuff : MainLoopBuff
 {
     /// <summary>Creates the buff; every purchase adds one of <see cref="MainLoopBuff.LoopDuration"/> seconds.</summary>
     public BothBuff(string name = "BothBuff", float duration = LoopDuration, Action? startCB = null, Action<float>? updataCB = null, Action? endCB = null)
-        : base(name, duration, startCB, updataCB, endCB)
+        : base(BoostKind.BothHands, name, duration, startCB, updataCB, endCB)
     {
     }
-
-    /// <inheritdoc />
-    public override int DisplayIndex => 3;
-
-    /// <inheritdoc />
-    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => targets.BothBuff(isOpen);
 }

@@ -46,10 +46,10 @@ public sealed class BuffMgr : MonoSingleton<BuffMgr>
     }
 
     /// <summary>
-    /// Whole seconds left of the main-loop buff of kind <paramref name="slot"/> (0 auto-click, 1 double weight,
-    /// 2 both hands; 0 for an endless one), or <see cref="MainLoopBuff.None"/> while none exists, paused ones included.
+    /// Whole seconds left of the main-loop buff of <paramref name="kind"/> (0 for an endless one), or
+    /// <see cref="MainLoopBuff.None"/> while none exists, paused ones included.
     /// </summary>
-    public Observable<long> SecondsLeft(int slot) => secondsLeft[slot];
+    public Observable<long> SecondsLeft(BoostKind kind) => secondsLeft[(int)kind];
 
     /// <summary>Restarts the manager's clock; run once at start-up.</summary>
     public void Init() => GameTime = 0f;
@@ -83,6 +83,12 @@ public sealed class BuffMgr : MonoSingleton<BuffMgr>
 
         present.DurationAdd();
     }
+
+    /// <summary>Grants a main-loop boost of the kind: 45 s, or 45 s more on the running one.</summary>
+    public void AddBoost(BoostKind kind) => AddBuff(MainLoopBuff.Of(kind));
+
+    /// <summary>Grants a battle boost of the kind, lasting one battle.</summary>
+    public void AddBattleBoost(BoostKind kind) => AddBuff(BattleBuff.Of(kind));
 
     /// <summary>Whether any buff is present.</summary>
     public bool HasBuff() => buffs.Count > 0;

@@ -5,13 +5,7 @@ public sealed class ClickBuff : MainLoopBuff
 {
     /// <summary>Creates the buff; every purchase adds one of <see cref="MainLoopBuff.LoopDuration"/> seconds.</summary>
     public ClickBuff(string name = "ClickBuff", float duration = LoopDuration, Action? startCB = null, Action<float>? updataCB = null, Action? endCB = null)
-        : base(name, duration, startCB, updataCB, endCB)
+        : base(BoostKind.AutoClick, name, duration, startCB, updataCB, endCB)
     {
     }
-
-    /// <inheritdoc />
-    public override int DisplayIndex => 1;
-
-    /// <inheritdoc />
-    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => targets.ClickBuff(isOpen);
 }

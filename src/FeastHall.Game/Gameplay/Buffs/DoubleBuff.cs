@@ -5,13 +5,7 @@ public sealed class DoubleBuff : MainLoopBuff
 {
     /// <summary>Creates the buff; every purchase adds one of <see cref="MainLoopBuff.LoopDuration"/> seconds.</summary>
     public DoubleBuff(string name = "DoubleBuff", float duration = LoopDuration, Action? startCB = null, Action<float>? updataCB = null, Action? endCB = null)
-        : base(name, duration, startCB, updataCB, endCB)
+        : base(BoostKind.DoubleWeight, name, duration, startCB, updataCB, endCB)
     {
     }
-
-    /// <inheritdoc />
-    public override int DisplayIndex => 2;
-
-    /// <inheritdoc />
-    protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => targets.DoubleBuff(isOpen);
 }

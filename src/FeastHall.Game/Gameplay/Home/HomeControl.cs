@@ -51,6 +51,7 @@ public sealed class HomeControl : Behaviour
     private readonly Action<int> onFloorsUp;
     private PlayerModel? watched;
     private Label? moneyNum;
+    private HomeCanvasView? view;
     private EvtDispatcher? joined;
     private bool leaving;
     private Node? root;
@@ -118,16 +119,15 @@ public sealed class HomeControl : Behaviour
             }
         }
 
-        Canvas = root.FindRequired(HomeCanvasTemplate.CanvasName);
-        Back = Canvas.FindRequired<Button>(HomeCanvasTemplate.BackPath);
-        moneyNum = Canvas.Find(HomeCanvasTemplate.MoneyNumPath)?.GetComponent<Label>();
+        view = root.FindRequired(HomeCanvasTemplate.CanvasName).GetRequiredComponent<ViewHolder<HomeCanvasView>>().View;
+        Canvas = view.Canvas;
+        Back = view.Back;
+        moneyNum = view.MoneyNum;
         homeItems.Clear();
-        Node tiles = Canvas.FindRequired(HomeCanvasTemplate.ItemsPath);
-        for (int i = 0; i < tiles.ChildCount; i++)
+        for (int i = 0; i < view.Tiles.Count; i++)
         {
-            Node tile = tiles.Children[i];
-            if (tile.GetComponent<Button>() != null)
-                homeItems.Add(tile.GetComponent<HomeItemCom>() ?? tile.AddComponent<HomeItemCom>());
+            Node tile = view.Tiles[i].Tile.Node;
+            homeItems.Add(tile.GetComponent<HomeItemCom>() ?? tile.AddComponent<HomeItemCom>());
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class HomeControl : Behaviour
         Init();
         IReadOnlyList<HomeItemModel> items = Model.HomeItems;
         for (int i = 0; i < homeItems.Count && i < items.Count; i++)
-            homeItems[i].Init(items[i]);
+            homeItems[i].Init(view!.Tiles[i], items[i]);
     }
 
     /// <summary>Binds the back button, shows the saved looks and raises <see cref="Events.OnEnterHome"/>.</summary>

@@ -27,15 +27,6 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Counter and event name of a started battle.</summary>
     public const string StartEvent = "battle_start";
 
-    /// <summary>Placements of the three boost breaks.</summary>
-    public static readonly string[] BoostPlacements = ["pvpautoclick", "pvpx2fat", "pvpdoubleeat"];
-
-    /// <summary>Placement of the break that doubles a win.</summary>
-    public const string WinPlacement = "pvpvictory";
-
-    /// <summary>Placement of the break that pays a loss.</summary>
-    public const string FailPlacement = "pvpfailure";
-
     /// <summary>Icons in a reward's money flight (it credits nothing: the reward is weight).</summary>
     public const int MoneyFlightIcons = 15;
 
@@ -304,10 +295,11 @@ public sealed class BattlePanel : BasePanel
     {
         if (!finished || left || winAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(WinPlacement, ok =>
+        var payout = new BattlePayout(RewardNum);
+        ad.ShowRewardAD(RewardedOffers.BattleVictory(payout), ok =>
         {
             if (ok && !left)
-                Leave(1, RewardNum * 2f, Const.WinRewardKeyNum * 2);
+                Leave(1, payout.Weight, payout.Keys);
         });
     }
 
@@ -316,10 +308,11 @@ public sealed class BattlePanel : BasePanel
     {
         if (!finished || left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(FailPlacement, ok =>
+        var payout = new BattlePayout(RewardNum);
+        ad.ShowRewardAD(RewardedOffers.BattleFailure(payout), ok =>
         {
             if (ok && !left)
-                Leave(0, RewardNum, 0);
+                Leave(0, payout.Weight, payout.Keys);
         });
     }
 
@@ -433,13 +426,11 @@ public sealed class BattlePanel : BasePanel
     {
         if (started || left || adButtons[index]?.Node.GetComponent<ADButton>() is not { } ad)
             return;
-        ad.ShowRewardAD(BoostPlacements[index], ok =>
+        // A break that ends after the battle began (or the screen went) grants nothing.
+        ad.ShowRewardAD(RewardedOffers.BattleBoost((BoostKind)index).While(() => !started && !left && World != null), ok =>
         {
-            // A break that ends after the battle began (or the screen went) grants nothing.
-            if (!ok || started || left || World is not { } world)
-                return;
-            BuffMgr.Of(world).AddBuff(Grant(index));
-            StartBtnCB(true);
+            if (ok)
+                StartBtnCB(true);
         });
     }
 
@@ -447,17 +438,11 @@ public sealed class BattlePanel : BasePanel
     {
         if (started || left)
             return;
-        BuffMgr.Of(RequireWorld()).AddBuff(Grant(index));
+        BuffMgr.Of(RequireWorld()).AddBattleBoost((BoostKind)index);
         StartBtnCB(true);
         FreeBuffName = BoostNames[index];
     }
 
-    private static BaseBuff Grant(int index) => index switch
-    {
-        0 => new BattleClickBuff(),
-        1 => new BattleDoubleBuff(),
-        _ => new BattleBothBuff(),
-    };
 
     private void SetRing(float fill)
     {

@@ -10,7 +10,7 @@ using FeastHall.Game.Services.Ads;
 namespace FeastHall.Game.Screens.Boosts;
 
 /// <summary>The popup offering one boost (0 auto-click, 1 double fat, 2 double eating) for a rewarded ad.</summary>
-public sealed class BuffPanel : BasePanel
+public sealed class BuffPanel : BasePanel<BuffPanelView>
 {
     /// <summary>Number of boosts on offer.</summary>
     public const int OfferCount = 3;
@@ -20,9 +20,6 @@ public sealed class BuffPanel : BasePanel
 
     /// <summary>Terms of the boosts' descriptions, by index.</summary>
     public static readonly string[] InfoTerms = ["buff_ClickInfo", "buff_x2Info", "buff_2HandInfo"];
-
-    /// <summary>Ad placements, by index.</summary>
-    public static readonly string[] Placements = ["autoclickpush", "x2fatpush", "doubleeatpush"];
 
     /// <summary>Term of the word after the duration.</summary>
     public const string SecondsTerm = "const_Sec";
@@ -54,13 +51,13 @@ public sealed class BuffPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        CloseBtn = Node.FindRequired<Button>(BuffPanelTemplate.ClosePath);
-        Node ad = Node.FindRequired(BuffPanelTemplate.ADPath);
-        adPress = ad.GetRequiredComponent<Button>();
+        CloseBtn = View.Close;
+        Node ad = View.AD.Node;
+        adPress = View.AD;
         ADBtn = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
-        Background = Node.FindRequired(BuffPanelTemplate.BackgroundPath);
-        TitleTxt = Node.FindRequired<Label>(BuffPanelTemplate.TitlePath);
-        InfoTxt = Node.FindRequired<Label>(BuffPanelTemplate.InfoPath);
+        Background = View.Background;
+        TitleTxt = View.Title;
+        InfoTxt = View.Info;
         InfoTxt.RichText = true;
 
         CloseBtn.AddListener(CloseBtnCB);
@@ -76,8 +73,8 @@ public sealed class BuffPanel : BasePanel
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, OfferCount);
         Index = index;
-        for (int i = 0; i < Background.ChildCount; i++)
-            Background.Children[i].SetActive(i == index);
+        for (int i = 0; i < View.Pictures.Count; i++)
+            View.Pictures[i].SetActive(i == index);
 
         var localizer = DataContral.Localizer;
         TitleTxt.Text = localizer.Translate(TitleTerms[index]);
@@ -90,24 +87,12 @@ public sealed class BuffPanel : BasePanel
     {
         // The offer pressed is the one granted, even if the popup is re-selected while the ad plays.
         int offered = Index;
-        ADBtn.ShowRewardAD(Placements[offered], isReward =>
+        ADBtn.ShowRewardAD(RewardedOffers.BoostOffer((BoostKind)offered), isReward =>
         {
-            if (!isReward)
-                return;
-            BuffMgr.Inst.AddBuff(Grant(offered));
-            if (ReferenceEquals((Manager ?? UIRoot.Inst).Get<BuffPanel>(), this))
+            if (isReward && ReferenceEquals((Manager ?? UIRoot.Inst).Get<BuffPanel>(), this))
                 (Manager ?? UIRoot.Inst).Close<BuffPanel>();
         });
     }
-
-    /// <summary>A fresh boost of the index, lasting the standard time.</summary>
-    public static BaseBuff Grant(int index) => index switch
-    {
-        0 => new ClickBuff(),
-        1 => new DoubleBuff(),
-        2 => new BothBuff(),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Boosts are 0, 1 and 2."),
-    };
 
     /// <inheritdoc />
     public override void CloseBtnCB() => (Manager ?? UIRoot.Inst).Close<BuffPanel>();

@@ -67,7 +67,7 @@ public sealed class BaseMoneyItem : Behaviour
     private Action? btnListener;
     private Action? unlockListener;
     private EvtDispatcher? joined;
-    private bool found;
+    private bool bound;
 
     /// <summary>The state last shown: <see cref="Eating"/>, <see cref="Unlocked"/>, <see cref="Next"/> or <see cref="Locked"/>.</summary>
     public int State { get; private set; } = -1;
@@ -77,7 +77,6 @@ public sealed class BaseMoneyItem : Behaviour
     {
         ArgumentNullException.ThrowIfNull(data);
         Unbind();
-        FindWidgets();
         Data = data;
         string sprite = "Icons/" + data.Name;
         Icons.Sprite = sprite;
@@ -115,7 +114,6 @@ public sealed class BaseMoneyItem : Behaviour
     {
         ArgumentOutOfRangeException.ThrowIfNegative(state);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(state, Locked);
-        FindWidgets();
         State = state;
         Select.SetActive(state == Eating);
         Lock.SetActive(state == Locked);
@@ -142,20 +140,21 @@ public sealed class BaseMoneyItem : Behaviour
 
     private MoneyPanel? Screen => Owner ?? (World is { } world ? UIRoot.Of(world).Get<MoneyPanel>() : null);
 
-    private void FindWidgets()
+    /// <summary>Takes the widgets of the tile the template built; the screen hands them over before it shows a row.</summary>
+    public void Bind(MoneyTileView view)
     {
-        if (found)
-            return;
-        Btn = Node.GetRequiredComponent<Button>();
-        Lock = Node.FindRequired(MoneyPanelTemplate.LockPath);
-        Unlock = Node.FindRequired<Button>(MoneyPanelTemplate.UnlockPath);
-        priceTxt = Node.FindRequired<Label>(MoneyPanelTemplate.PricePath);
-        Icons = Node.FindRequired<Image>(MoneyPanelTemplate.IconsPath);
-        GreyIcons = Node.FindRequired<Image>(MoneyPanelTemplate.GreyIconsPath);
-        Select = Node.FindRequired(MoneyPanelTemplate.SelectPath);
-        NameTxt = Node.FindRequired<Label>(MoneyPanelTemplate.NamePath);
-        InfoTxt = Node.FindRequired<Label>(MoneyPanelTemplate.InfoPath);
-        found = true;
+        ArgumentNullException.ThrowIfNull(view);
+        Unbind();
+        Btn = view.Tile;
+        Lock = view.Lock;
+        Unlock = view.Unlock;
+        priceTxt = view.Price;
+        Icons = view.Icons;
+        GreyIcons = view.GreyIcons;
+        Select = view.Select;
+        NameTxt = view.Name;
+        InfoTxt = view.Info;
+        bound = true;
     }
 
     private void Unbind()
@@ -163,7 +162,7 @@ public sealed class BaseMoneyItem : Behaviour
         if (joined != null && moneyListener != null)
             joined.RemoveListener(Events.OnMoneyChange, moneyListener);
         joined = null;
-        if (!found)
+        if (!bound)
             return;
         if (unlockListener != null)
             Unlock.RemoveListener(unlockListener);

@@ -16,7 +16,7 @@ namespace FeastHall.Game.Screens.Items;
 /// The food catalogue: every food on pages of nine. Unlocked foods can be chosen for eating, the next one bought
 /// with money, later ones are shown locked. The main screen's money counter is drawn above it while it is open.
 /// </summary>
-public sealed class MoneyPanel : BasePanel
+public sealed class MoneyPanel : BasePanel<MoneyPanelView>
 {
     /// <summary>Foods on a page.</summary>
     public const int PerPage = MoneyPanelTemplate.PerPage;
@@ -53,11 +53,11 @@ public sealed class MoneyPanel : BasePanel
     {
         base.Init();
         WorldData world = Profile.CurrentWorld;
-        RootTra = Node.FindRequired<RectTransform>(MoneyPanelTemplate.ContentPath);
-        CloseBtn = Node.FindRequired<Button>(MoneyPanelTemplate.ClosePath);
-        CoinNumTxt = Node.FindRequired<Label>(MoneyPanelTemplate.CoinNumPath);
-        points = Node.FindRequired(MoneyPanelTemplate.PointsPath);
-        Node scroll = Node.FindRequired(MoneyPanelTemplate.ScrollPath);
+        RootTra = View.Content;
+        CloseBtn = View.Close;
+        CoinNumTxt = View.CoinNum;
+        points = View.Points;
+        Node scroll = View.Scroll;
         scrollRectBase = scroll.GetComponent<ScrollRectBase>() ?? scroll.AddComponent<ScrollRectBase>();
 
         closeNow ??= () => Ui.Close<MoneyPanel>();
@@ -155,11 +155,13 @@ public sealed class MoneyPanel : BasePanel
     private void CollectTiles()
     {
         MoneyItemList.Clear();
-        Node content = RootTra.Node;
-        for (int i = 0; i < content.ChildCount; i++)
+        for (int i = 0; i < View.Tiles.Count; i++)
         {
-            Node child = content.Children[i];
-            MoneyItemList.Add(child.GetComponent<BaseMoneyItem>() ?? child.AddComponent<BaseMoneyItem>());
+            MoneyTileView view = View.Tiles[i];
+            Node tile = view.Tile.Node;
+            BaseMoneyItem item = tile.GetComponent<BaseMoneyItem>() ?? tile.AddComponent<BaseMoneyItem>();
+            item.Bind(view);
+            MoneyItemList.Add(item);
         }
     }
 }

@@ -4,18 +4,14 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Services.Ads;
 
 namespace FeastHall.Game.Screens.Items;
 
 /// <summary>The next-food offer: the current top food beside the next one, which a watched break unlocks for free.</summary>
-public sealed class NewMoneyPanel : BasePanel
+public sealed class NewMoneyPanel : BasePanel<NewMoneyPanelView>
 {
-    /// <summary>The ad placement of the offer.</summary>
-    public const string Placement = "Itempush";
-
     /// <summary>The close button (declines the offer).</summary>
     public Button CloseBtn = null!;
 
@@ -36,11 +32,11 @@ public sealed class NewMoneyPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        CloseBtn = Node.FindRequired<Button>(NewMoneyPanelTemplate.ClosePath);
-        Node ad = Node.FindRequired(NewMoneyPanelTemplate.ADButtonPath);
-        adPress = ad.GetRequiredComponent<Button>();
+        CloseBtn = View.Close;
+        Node ad = View.AD.Node;
+        adPress = View.AD;
         ADButton = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
-        Effect = Node.FindRequired(NewMoneyPanelTemplate.EffectPath);
+        Effect = View.Effect;
 
         adListener ??= ADButtonCB;
         adResult ??= OnAdResult;
@@ -49,13 +45,13 @@ public sealed class NewMoneyPanel : BasePanel
 
         List<NewItemData> items = (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
         int top = (DataContral.Player ?? throw new InvalidOperationException("The offer needs the player model.")).CurrentWorld.ItemIndex;
-        InitItem(Node.FindRequired(NewMoneyPanelTemplate.Item1Path), items[top]);
+        InitItem(View.Item1, items[top]);
 
         // Opened at the last food there is nothing to offer: the popup shows only what the player has.
-        Node next = Node.FindRequired(NewMoneyPanelTemplate.Item2Path);
+        NewMoneyItemView next = View.Item2;
         bool hasNext = top + 1 < items.Count;
         OfferedIndex = hasNext ? top + 1 : -1;
-        next.SetActive(hasNext);
+        next.Item.SetActive(hasNext);
         Effect.SetActive(hasNext);
         ad.SetActive(hasNext);
         if (hasNext)
@@ -63,13 +59,13 @@ public sealed class NewMoneyPanel : BasePanel
     }
 
     /// <summary>Shows a food in an item view: name, weight per bite and icon.</summary>
-    public static void InitItem(Node view, NewItemData data)
+    public static void InitItem(NewMoneyItemView view, NewItemData data)
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(data);
-        view.FindRequired<Label>(NewMoneyPanelTemplate.NamePath).Text = DataContral.Localizer.Translate(BaseMoneyItem.NameTermPrefix + data.ID);
-        UIRoot.SetNumStr(view.FindRequired<Label>(NewMoneyPanelTemplate.NumPath), data.Value, 0);
-        view.FindRequired<Image>(NewMoneyPanelTemplate.IconPath).Sprite = "Icons/" + data.Name;
+        view.Name.Text = DataContral.Localizer.Translate(BaseMoneyItem.NameTermPrefix + data.ID);
+        UIRoot.SetNumStr(view.Num, data.Value, 0);
+        view.Icon.Sprite = "Icons/" + data.Name;
     }
 
     /// <summary>Shows a break; when it is watched, unlocks the next food free, rests the main screen's unlock button and closes.</summary>
@@ -77,7 +73,7 @@ public sealed class NewMoneyPanel : BasePanel
     {
         if (OfferedIndex < 0)
             return;
-        ADButton.ShowRewardAD(Placement, adResult!);
+        ADButton.ShowRewardAD(RewardedOffers.OfferedFood(OfferedIndex), adResult!);
     }
 
     /// <inheritdoc />
@@ -95,10 +91,6 @@ public sealed class NewMoneyPanel : BasePanel
     {
         if (!isReward)
             return;
-
-        // The reward is the food offered: if it was unlocked meanwhile (by money, say), nothing more is given.
-        if (DataContral.Player is { } player && player.CurrentWorld.ItemIndex + 1 == OfferedIndex)
-            GameContral.Inst?.UnlockNewItem(false);
         UIRoot ui = Manager ?? UIRoot.Inst;
         ui.Get<MainPanel>()?.SleepUnlockADButton();
         if (ReferenceEquals(ui.Get<NewMoneyPanel>(), this))

@@ -43,7 +43,7 @@ public sealed class BoostColumn : BoundWidget
         ArgumentNullException.ThrowIfNull(buffs);
         ended = end ?? throw new ArgumentNullException(nameof(end));
         for (int i = 0; i < Count; i++)
-            Bind(buffs.SecondsLeft(i), draws[i]);
+            Bind(buffs.SecondsLeft((BoostKind)i), draws[i]);
     }
 
     /// <summary>The button of boost <paramref name="slot"/> (0-based).</summary>

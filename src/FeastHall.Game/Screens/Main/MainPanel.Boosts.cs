@@ -1,4 +1,3 @@
-using System.Globalization;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
@@ -24,10 +23,6 @@ public sealed partial class MainPanel
 
     /// <summary>Seconds the unlock-by-break button rests after a free unlock.</summary>
     public const float UnlockRest = 300f;
-
-    private const string UnlockPlacement = "Item";
-
-    private static readonly string[] BoostPlacements = ["autoclick", "x2fat", "doubleeat"];
 
     private static readonly Type[] BoostTypes = [typeof(ClickBuff), typeof(DoubleBuff), typeof(BothBuff)];
 
@@ -85,12 +80,12 @@ public sealed partial class MainPanel
             return;
         ADButton ad = View.MultipleAd;
         int multiple = offered.SaleMultiple;
-        ad.ShowRewardAD("sellfat" + multiple.ToString(CultureInfo.InvariantCulture) + "x", ok =>
+        float before = Model.Money.Value;
+        ad.ShowRewardAD(RewardedOffers.SaleMultiple(multiple), ok =>
         {
-            if (!ok || Game is not { } controller)
-                return;
-            FlyMoney(SellBtnPosition, controller.Player.Sell(multiple));
-            controller.ResetMultipleData();
+            // The coins fly from the sell button for what the sale paid, as they do for a sale by the button.
+            if (ok)
+                FlyMoney(SellBtnPosition, Model.Money.Value - before);
         });
     }
 
@@ -98,12 +93,10 @@ public sealed partial class MainPanel
     public void UnlockADButtonCB()
     {
         ADButton ad = View.UnlockAd;
-        ad.ShowRewardAD(UnlockPlacement, ok =>
+        ad.ShowRewardAD(RewardedOffers.NextFood(), ok =>
         {
-            if (!ok || Game is not { } controller)
-                return;
-            controller.UnlockNewItem(false);
-            SleepUnlockADButton();
+            if (ok)
+                SleepUnlockADButton();
         });
     }
 
@@ -152,23 +145,7 @@ public sealed partial class MainPanel
     {
         if (View.Boosts.Ad(index - 1) is not { } ad)
             return;
-        ad.ShowRewardAD(BoostPlacements[index - 1], ok =>
-        {
-            if (!ok || Game is not { } controller)
-                return;
-            switch (index)
-            {
-                case 1:
-                    controller.AddClickBuff();
-                    break;
-                case 2:
-                    controller.AddDoubleBuff();
-                    break;
-                default:
-                    controller.AddBothBuff();
-                    break;
-            }
-        });
+        ad.ShowRewardAD(RewardedOffers.Boost((BoostKind)(index - 1)));
     }
 
     private bool HasBoost(int index) => BuffMgr.Of(RequireWorld()).HasBuff(BoostTypes[index - 1]);

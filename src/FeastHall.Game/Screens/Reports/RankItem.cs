@@ -45,7 +45,8 @@ public sealed class RankItem : Behaviour
     public void Refresh(BaseMember member)
     {
         ArgumentNullException.ThrowIfNull(member);
-        Bind();
+        if (Rank == null)
+            throw new InvalidOperationException("A ranking row is filled only after the screen bound it to the row its template built.");
         Member = member;
         Mine.SetActive(member.IsPlayer);
         Name.Bold = member.IsPlayer;
@@ -75,15 +76,14 @@ public sealed class RankItem : Behaviour
         }
     }
 
-    /// <summary>Finds the row's widgets; <see cref="Refresh"/> does it too when it was not called.</summary>
-    public void Bind()
+    /// <summary>Takes the widgets of the row the template built.</summary>
+    public void Bind(RankRowView view)
     {
-        if (Rank != null)
-            return;
-        Mine = Node.FindRequired(MinePath);
-        Rank = Node.FindRequired<Label>(RankPath);
-        Name = Node.FindRequired<Label>(NamePath);
-        Score = Node.FindRequired<Label>(ScorePath);
-        Badge = Node.Find(BadgePath)?.GetComponent<Image>();
+        ArgumentNullException.ThrowIfNull(view);
+        Mine = view.Mine;
+        Rank = view.Rank;
+        Name = view.Name;
+        Score = view.Score;
+        Badge = view.Badge;
     }
 }

@@ -7,7 +7,7 @@ using FeastHall.Game.Gameplay.Ranking;
 namespace FeastHall.Game.Screens.Reports;
 
 /// <summary>The ranking screen: the top three and the player's neighbourhood, following every re-sort while open.</summary>
-public sealed class RankingListPanel : BasePanel
+public sealed class RankingListPanel : BasePanel<RankingListPanelView>
 {
     private readonly Action<RankingListControl> onRankingListUpdate;
 
@@ -16,7 +16,7 @@ public sealed class RankingListPanel : BasePanel
         onRankingListUpdate = RefreshRankingList;
     }
 
-    /// <summary>The rows found under "RankingList", in layout order.</summary>
+    /// <summary>The rows the template built, in layout order.</summary>
     public List<RankItem> RankItems { get; } = new(RankingListControl.ExcerptLength);
 
     /// <summary>The close button.</summary>
@@ -29,15 +29,14 @@ public sealed class RankingListPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        CloseBtn = Node.FindRequired<Button>(RankingListPanelTemplate.ClosePath);
-        Gap = Node.Find(RankingListPanelTemplate.GapPath);
-        Node list = Node.FindRequired(RankingListPanelTemplate.RankingListPath);
+        CloseBtn = View.Close;
+        Gap = View.Gap;
         RankItems.Clear();
-        for (int i = 0; i < list.ChildCount; i++)
+        for (int i = 0; i < View.Rows.Count; i++)
         {
-            Node row = list.Children[i];
-            RankItem item = row.GetComponent<RankItem>() ?? row.AddComponent<RankItem>();
-            item.Bind();
+            RankRowView view = View.Rows[i];
+            RankItem item = view.Row.GetComponent<RankItem>() ?? view.Row.AddComponent<RankItem>();
+            item.Bind(view);
             RankItems.Add(item);
         }
 

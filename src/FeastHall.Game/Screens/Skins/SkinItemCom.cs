@@ -49,10 +49,11 @@ public sealed class SkinItemCom : Behaviour
     /// <summary>The model of the tile's category.</summary>
     public SkinModel Model => SkinPanel.ModelOf(Profile, skinType);
 
-    /// <summary>Finds its parts, puts on its icons, listens for money changes and binds its button.</summary>
-    public void Init()
+    /// <summary>Takes its parts from the tile the template built, puts on its icons, listens for money changes and binds its button.</summary>
+    public void Init(SkinTileView view)
     {
-        Bind();
+        ArgumentNullException.ThrowIfNull(view);
+        Bind(view);
         Index = IndexAmongSiblings();
         Icon.Sprite = SkinPanel.IconsOf(skinType)[Index];
         GreyIcons.Sprite = SkinPanel.GreyIconsOf(skinType)[Index];
@@ -84,7 +85,6 @@ public sealed class SkinItemCom : Behaviour
     /// <summary>Shows the worn marker when selected; a locked skin shows its cover and cannot be pressed.</summary>
     public void ChangeState(bool isSelect)
     {
-        Bind();
         IsSelect = isSelect;
         Select.SetActive(isSelect);
         bool unlocked = Model.GetState(Index);
@@ -111,17 +111,17 @@ public sealed class SkinItemCom : Behaviour
         click = null;
     }
 
-    private void Bind()
+    private void Bind(SkinTileView view)
     {
         if (Btn is not null)
             return;
-        Btn = Node.GetRequiredComponent<Button>();
-        Lock = Node.FindRequired(SkinPanelTemplate.TileLockPath);
-        Icon = Node.FindRequired<Image>(SkinPanelTemplate.TileIconPath);
-        GreyIcons = Node.FindRequired<Image>(SkinPanelTemplate.TileGreyIconPath);
-        Select = Node.FindRequired(SkinPanelTemplate.TileSelectPath);
-        NameTxt = Node.FindRequired<Label>(SkinPanelTemplate.TileNamePath);
-        InfoTxt = Node.FindRequired<Label>(SkinPanelTemplate.TileInfoPath);
+        Btn = view.Tile;
+        Lock = view.Lock;
+        Icon = view.Icon;
+        GreyIcons = view.GreyIcon;
+        Select = view.Select;
+        NameTxt = view.Name;
+        InfoTxt = view.Info;
     }
 
     private int IndexAmongSiblings()

@@ -18,11 +18,8 @@ namespace FeastHall.Game.Screens.Skins;
 /// counter against the price of an unlock, the button that spends the keys on the unlock roulette and the
 /// rewarded-ad button that grants keys. Colours are all free; keys and the roulette are for hats and glasses.
 /// </summary>
-public sealed class SkinPanel : BasePanel
+public sealed class SkinPanel : BasePanel<SkinPanelView>
 {
-    /// <summary>Ad placement of the key reward.</summary>
-    public const string KeyPlacement = "key";
-
     /// <summary>Seconds the tab marker takes to move to the chosen tab.</summary>
     public const float TipSeconds = 0.35f;
 
@@ -161,9 +158,16 @@ public sealed class SkinPanel : BasePanel
         GlassSkin = player.GlassModel;
 
         allItems.Clear();
-        RootTra.Node.GetComponentsInChildren(allItems, includeInactive: true);
-        for (int i = 0; i < allItems.Count; i++)
-            allItems[i].Init();
+        SkinListView[] lists = [View.ColorList, View.HatList, View.GlassList];
+        foreach (SkinListView list in lists)
+        {
+            for (int i = 0; i < list.Tiles.Count; i++)
+            {
+                SkinTileView tile = list.Tiles[i];
+                tile.Item.Init(tile);
+                allItems.Add(tile.Item);
+            }
+        }
 
         SelectSkinType(SkinType.Glass, true);
         SelectSkinType(SkinType.Color, true);
@@ -186,9 +190,8 @@ public sealed class SkinPanel : BasePanel
         adButton.AddListener(adPress);
         bound = true;
 
-        Node.FindRequired<Label>(SkinPanelTemplate.ADTextPath).Text = "+" + Const.ADRewardKey.ToString(CultureInfo.InvariantCulture);
-        if (Node.FindRequired(SkinPanelTemplate.RawImagePath).GetComponent<RotatingTouch>() is { } touch)
-            touch.Target = preview.Figure;
+        View.ADText.Text = "+" + Const.ADRewardKey.ToString(CultureInfo.InvariantCulture);
+        View.Turn.Target = preview.Figure;
         preview.Figure?.ResetPlayer();
     }
 
@@ -214,11 +217,9 @@ public sealed class SkinPanel : BasePanel
         GlassListTra.Node.SetActive(skinType == SkinType.Glass);
 
         SkinItems.Clear();
-        for (int i = 0; i < ListTra.ChildCount; i++)
-        {
-            if (ListTra.Children[i].GetComponent<SkinItemCom>() is { } item)
-                SkinItems.Add(item);
-        }
+        IReadOnlyList<SkinTileView> tiles = TilesOf(skinType);
+        for (int i = 0; i < tiles.Count; i++)
+            SkinItems.Add(tiles[i].Item);
 
         RefreshGetState();
         if (isInit)
@@ -259,11 +260,7 @@ public sealed class SkinPanel : BasePanel
     }
 
     /// <summary>Shows a rewarded ad; a watched one grants the ad's keys.</summary>
-    public void ADButtonCB() => ADButton.ShowRewardAD(KeyPlacement, isReward =>
-    {
-        if (isReward)
-            Profile.SetKey(Const.ADRewardKey);
-    });
+    public void ADButtonCB() => ADButton.ShowRewardAD(RewardedOffers.SkinKeys());
 
     /// <summary>Takes the price in keys and opens the roulette over the still-locked skins of the category shown.</summary>
     public void OpenBtnCB()
@@ -339,27 +336,34 @@ public sealed class SkinPanel : BasePanel
         _ => GlassListTra,
     };
 
+    private IReadOnlyList<SkinTileView> TilesOf(SkinType type) => type switch
+    {
+        SkinType.Color => View.ColorList.Tiles,
+        SkinType.Hat => View.HatList.Tiles,
+        _ => View.GlassList.Tiles,
+    };
+
     private void BindWidgets()
     {
-        RootTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.RootPath);
-        CloseBtn = Node.FindRequired<Button>(SkinPanelTemplate.ClosePath);
-        NameTxt = Node.FindRequired<Label>(SkinPanelTemplate.NamePath);
-        ColorListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.ColorListPath);
-        HatListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.HatListPath);
-        GlassListTra = Node.FindRequired<RectTransform>(SkinPanelTemplate.GlassListPath);
-        OpenBtn = Node.FindRequired<Button>(SkinPanelTemplate.OpenPath);
-        MoneyTxt = Node.FindRequired<Label>(SkinPanelTemplate.MoneyPath);
-        ColorBtn = Node.FindRequired<Button>(SkinPanelTemplate.ColorTabPath);
-        HatBtn = Node.FindRequired<Button>(SkinPanelTemplate.HatTabPath);
-        GlassBtn = Node.FindRequired<Button>(SkinPanelTemplate.GlassTabPath);
-        Node ad = Node.FindRequired(SkinPanelTemplate.ADButtonPath);
-        adButton = ad.GetRequiredComponent<Button>();
+        RootTra = View.Root;
+        CloseBtn = View.Close;
+        NameTxt = View.Name;
+        ColorListTra = View.ColorList.List;
+        HatListTra = View.HatList.List;
+        GlassListTra = View.GlassList.List;
+        OpenBtn = View.Open;
+        MoneyTxt = View.Money;
+        ColorBtn = View.ColorTab;
+        HatBtn = View.HatTab;
+        GlassBtn = View.GlassTab;
+        Node ad = View.AD.Node;
+        adButton = View.AD;
         ADButton = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
-        TipShow = Node.FindRequired(SkinPanelTemplate.TipPath).Children[0];
-        PersonImage = Node.FindRequired<Image>(SkinPanelTemplate.RawImagePath);
-        BackGround = Node.FindRequired<RectTransform>(SkinPanelTemplate.BackGroundPath);
-        freeHint = Node.FindRequired(SkinPanelTemplate.FreeHintPath);
-        dragHint = Node.FindRequired<RectTransform>(SkinPanelTemplate.DragHintPath);
+        TipShow = View.TipMarker.Node;
+        PersonImage = View.RawImage;
+        BackGround = View.BackGround;
+        freeHint = View.FreeHint;
+        dragHint = View.DragHint;
     }
 
     // The figure takes the larger room: above the sheet (a tall window) or beside it (a wide one), its hint at its foot.
@@ -387,7 +391,7 @@ public sealed class SkinPanel : BasePanel
 
     private void MoveTip(float x)
     {
-        RectTransform rect = TipShow.GetRequiredComponent<RectTransform>();
+        RectTransform rect = View.TipMarker;
         if (World?.TryGetService<TweenRunner>() is not { } tweens)
         {
             rect.AnchoredPosition = rect.AnchoredPosition with { X = x };

@@ -16,7 +16,7 @@ namespace FeastHall.Game.Screens.Skins;
 /// 6 s on the first card to reach the middle wins. The strip settles with that card exactly in the middle, the line
 /// under it names the skin, and 1.2 s later the skin is unlocked and worn in the roulette's own category.
 /// </summary>
-public sealed class UnlockSkinPanel : BasePanel
+public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
 {
     /// <summary>Strip speed at full speed, in UI units per second.</summary>
     public const float Speed = 500f;
@@ -47,7 +47,7 @@ public sealed class UnlockSkinPanel : BasePanel
     /// <summary>The strip of cards.</summary>
     public RectTransform ContentTra = null!;
 
-    /// <summary>Bound by the layout; not used.</summary>
+    /// <summary>Not used: the layout builds no such icon, so it stays null.</summary>
     public Image? IconImg;
 
     /// <summary>The win effect.</summary>
@@ -91,7 +91,7 @@ public sealed class UnlockSkinPanel : BasePanel
 
     // Where each card's middle was last frame, so a card that jumps over the middle in a long frame still wins.
     private readonly List<float> lastX = [];
-    private readonly List<Image> greyIcons = [];
+    private readonly List<RouletteCardView> cards = [];
     private Label hint = null!;
     private Action? finish;
     private bool closed;
@@ -102,22 +102,20 @@ public sealed class UnlockSkinPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        RootTra = Node.FindRequired<RectTransform>(UnlockSkinPanelTemplate.RootPath);
-        ViewportImg = Node.FindRequired<Image>(UnlockSkinPanelTemplate.ViewportPath);
-        scrollRect = Node.FindRequired<ScrollView>(UnlockSkinPanelTemplate.ViewportPath);
-        ContentTra = Node.FindRequired<RectTransform>(UnlockSkinPanelTemplate.ContentPath);
-        Advanced = Node.FindRequired(UnlockSkinPanelTemplate.AdvancedPath);
-        IconImg = Node.Find(UnlockSkinPanelTemplate.IconPath)?.GetComponent<Image>();
-        hint = Node.FindRequired<Label>(UnlockSkinPanelTemplate.HintPath);
+        RootTra = View.Root;
+        ViewportImg = View.Viewport;
+        scrollRect = View.Window;
+        ContentTra = View.Content;
+        Advanced = View.Advanced;
+        hint = View.Hint;
 
         Children.Clear();
-        greyIcons.Clear();
+        cards.Clear();
         lastX.Clear();
-        for (int i = 0; i < ContentTra.Node.ChildCount; i++)
+        for (int i = 0; i < View.Cards.Count; i++)
         {
-            Node card = ContentTra.Node.Children[i];
-            Children.Add(card);
-            greyIcons.Add(card.FindRequired<Image>(UnlockSkinPanelTemplate.CardGreyIconPath));
+            Children.Add(View.Cards[i].Card);
+            cards.Add(View.Cards[i]);
             lastX.Add(float.MaxValue);
         }
 
@@ -151,33 +149,32 @@ public sealed class UnlockSkinPanel : BasePanel
     /// Deals a card a random skin of <see cref="Indexs"/>, other than the skin of the card it follows on the strip:
     /// its icons and, as its name, the skin index.
     /// </summary>
-    public void SetIndex(Node card, int index)
+    public void SetIndex(RouletteCardView card, int index)
     {
         ArgumentNullException.ThrowIfNull(card);
         if (Indexs.Count == 0)
             return;
-        int skin = DrawSkin(SkinBefore(card));
+        int skin = DrawSkin(SkinBefore(card.Card));
         if (skinType != SkinType.Color)
         {
-            card.FindRequired<Image>(UnlockSkinPanelTemplate.CardIconPath).Sprite = SkinPanel.IconsOf(skinType)[skin];
-            card.FindRequired<Image>(UnlockSkinPanelTemplate.CardGreyIconPath).Sprite = SkinPanel.GreyIconsOf(skinType)[skin];
+            card.Icon.Sprite = SkinPanel.IconsOf(skinType)[skin];
+            card.GreyIcon.Sprite = SkinPanel.GreyIconsOf(skinType)[skin];
         }
 
-        card.Name = skin >= 0 && skin < IndexNames.Length ? IndexNames[skin] : skin.ToString(CultureInfo.InvariantCulture);
+        card.Card.Name = skin >= 0 && skin < IndexNames.Length ? IndexNames[skin] : skin.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Takes the leftmost card to the right end and deals it anew.</summary>
     public void Replace()
     {
-        Node card = Children[0];
-        Image grey = greyIcons[0];
+        RouletteCardView card = cards[0];
         Children.RemoveAt(0);
-        greyIcons.RemoveAt(0);
+        cards.RemoveAt(0);
         lastX.RemoveAt(0);
         Index++;
         SetIndex(card, Index);
-        Children.Add(card);
-        greyIcons.Add(grey);
+        Children.Add(card.Card);
+        cards.Add(card);
         lastX.Add(float.MaxValue);
     }
 
@@ -280,7 +277,7 @@ public sealed class UnlockSkinPanel : BasePanel
         float d = MathF.Min(MathF.Abs(x) / ShrinkDistance, 1f);
         float s = 1f + ((MinScale - 1f) * d);
         card.LocalScale = new Vector3(s);
-        greyIcons[slot].Color = new Engine.Mathematics.Color(1f, 1f, 1f, d);
+        cards[slot].GreyIcon.Color = new Engine.Mathematics.Color(1f, 1f, 1f, d);
 
         bool crossed = lastX[slot] != float.MaxValue && lastX[slot] > 0f && x <= 0f;
         lastX[slot] = x;
@@ -296,7 +293,7 @@ public sealed class UnlockSkinPanel : BasePanel
         for (int i = 0; i < Children.Count; i++)
         {
             Index++;
-            SetIndex(Children[i], Index);
+            SetIndex(cards[i], Index);
         }
     }
 
@@ -355,12 +352,9 @@ public sealed class UnlockSkinPanel : BasePanel
             return;
         Advanced.LocalScale = new Vector3(0.6f);
         tweens.To(this, () => Advanced.LocalScale, v => Advanced.LocalScale = v, new Vector3(1.3f), 0.6f).SetEase(Ease.OutCubic);
-        Image? ring = Advanced.FindChild(UnlockSkinPanelTemplate.AdvancedRingName)?.GetComponent<Image>();
-        if (ring != null)
-        {
-            ring.Alpha = 1f;
-            tweens.To(this, () => ring.Alpha, v => ring.Alpha = v, 0f, 0.9f);
-        }
+        Image ring = View.AdvancedRing;
+        ring.Alpha = 1f;
+        tweens.To(this, () => ring.Alpha, v => ring.Alpha = v, 0f, 0.9f);
     }
 
     // Lays the cards out left to right as wide as they are drawn, so shrunk cards take less room.

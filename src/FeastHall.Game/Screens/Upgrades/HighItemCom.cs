@@ -47,22 +47,14 @@ public sealed class HighItemCom : Behaviour
     private Action? adListener;
     private Action<bool>? adResult;
 
-    /// <summary>The ad placement of an upgrade: "eatspeedup" for eating speed, "earningup" for power, "offlineup" for offline earnings.</summary>
-    public static string? Placement(int id) => id switch
-    {
-        1 => "eatspeedup",
-        2 => "earningup",
-        3 => "offlineup",
-        _ => null,
-    };
-
     /// <summary>Shows the model, follows money changes and binds the two buttons; a second call moves the tile to the new model.</summary>
-    public void Init(HighItemModel model)
+    public void Init(UpgradeTileView view, HighItemModel model)
     {
+        ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(model);
         Unbind();
         Model = model;
-        FindWidgets();
+        TakeWidgets(view);
 
         moneyListener ??= RefreshUI;
         upListener ??= AddLV;
@@ -87,7 +79,7 @@ public sealed class HighItemCom : Behaviour
         consumeTxt.Text = belowTop ? UIRoot.GetNumStr(Model.Consume, 0) : MaxText;
         consumeTxt.Amount = belowTop ? Model.Consume : null;
         UpBtn.Interactable = affordable;
-        ADBtn.Node.SetActive(!affordable && Model.CanShowAD && belowTop && Placement(Model.ID) != null);
+        ADBtn.Node.SetActive(!affordable && Model.CanShowAD && belowTop && RewardedOffers.HasFreeLevel(Model.ID));
         advanced.SetActive(false);
         next.SetActive(false);
         lvTxt.Text = LevelPrefix + Model.LV.ToString(CultureInfo.InvariantCulture);
@@ -112,9 +104,9 @@ public sealed class HighItemCom : Behaviour
     /// <summary>Shows an ad for a free level.</summary>
     public void ADButtonCB()
     {
-        if (Model == null || Placement(Model.ID) is not { } placement)
+        if (Model == null || RewardedOffers.FreeLevel(Model) is not { } offer)
             return;
-        ADBtn.ShowRewardAD(placement, adResult!);
+        ADBtn.ShowRewardAD(offer, adResult!);
     }
 
     /// <inheritdoc />
@@ -122,32 +114,27 @@ public sealed class HighItemCom : Behaviour
 
     private void OnAdResult(bool isReward)
     {
-        if (!isReward)
-            return;
-
-        // The reward was earned even if the screen went away meanwhile; only the redraw needs the tile.
-        Model.AddLV(false);
-        Model.ADSleep();
-        if (Node is { IsDestroying: false, IsDestroyed: false })
+        // The reward was granted even if the screen went away meanwhile; only the redraw needs the tile.
+        if (isReward && Node is { IsDestroying: false, IsDestroyed: false })
             RefreshUI();
     }
 
-    private void FindWidgets()
+    private void TakeWidgets(UpgradeTileView view)
     {
-        UpBtn = Node.FindRequired<Button>(UpgradeTileBuilder.UpPath);
-        consumeTxt = Node.FindRequired<Label>(UpgradeTileBuilder.ConsumePath);
-        advanced = Node.FindRequired(UpgradeTileBuilder.AdvancedPath);
-        Node ad = Node.FindRequired(UpgradeTileBuilder.ADButtonPath);
+        UpBtn = view.Up;
+        consumeTxt = view.Consume;
+        advanced = view.Advanced;
+        Node ad = view.AD.Node;
         ADBtn = ad.GetComponent<ADButton>() ?? ad.AddComponent<ADButton>();
 
         // Bound on the button itself: the ad component only wakes once its node is active in the world.
-        adPress = ad.GetRequiredComponent<Button>();
-        next = Node.FindRequired(UpgradeTileBuilder.NextPath);
-        lvTxt = Node.FindRequired<Label>(UpgradeTileBuilder.LvPath);
-        infoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.InfoPath);
-        nextInfoTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextInfoPath);
-        currentValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.CurrentValuePath);
-        nextValueTxt = Node.FindRequired<Label>(UpgradeTileBuilder.NextValuePath);
+        adPress = view.AD;
+        next = view.Next;
+        lvTxt = view.Lv;
+        infoTxt = view.Info;
+        nextInfoTxt = view.NextInfo;
+        currentValueTxt = view.CurrentValue;
+        nextValueTxt = view.NextValue;
     }
 
     private void Unbind()

@@ -9,7 +9,7 @@ using FeastHall.Game.Services.Ads;
 namespace FeastHall.Game.Screens.Upgrades;
 
 /// <summary>The upgrade screen: the eating-speed, power and offline-earnings tiles, and a hidden corner that opens the ad network's diagnostics.</summary>
-public sealed class HighItemPanel : BasePanel
+public sealed class HighItemPanel : BasePanel<HighItemPanelView>
 {
     /// <summary>Taps on the hidden corner that open the diagnostics.</summary>
     public const int DebugTaps = 10;
@@ -32,19 +32,19 @@ public sealed class HighItemPanel : BasePanel
         base.Init();
         PlayerModel player = DataContral.Player
             ?? throw new InvalidOperationException("The upgrade screen needs the player model.");
-        CloseBtn = Node.FindRequired<Button>(HighItemPanelTemplate.ClosePath);
-        DebugBtn = Node.FindRequired<Button>(HighItemPanelTemplate.DebugPath);
+        CloseBtn = View.Close;
+        DebugBtn = View.Debug;
         CloseBtn.AddListener(CloseBtnCB);
         DebugBtn.AddListener(DebugCB);
 
         CollectTiles();
         if (highItemComs.Count < HighItemPanelTemplate.TileCount)
             throw new InvalidOperationException("The upgrade screen's layout needs three tiles under its card.");
-        highItemComs[0].Init(player.MachineItem);
-        highItemComs[1].Init(player.UpPowerItem);
+        highItemComs[0].Init(View.Tiles[0], player.MachineItem);
+        highItemComs[1].Init(View.Tiles[1], player.UpPowerItem);
 
         // Without a tile of its own the offline share could never grow past its first level.
-        highItemComs[2].Init(player.OffineItem);
+        highItemComs[2].Init(View.Tiles[2], player.OffineItem);
     }
 
     /// <summary>Counts a tap on the hidden corner; the tenth opens the diagnostics and starts the count again.</summary>
@@ -67,17 +67,13 @@ public sealed class HighItemPanel : BasePanel
         DebugBtn.RemoveListener(DebugCB);
     }
 
-    // A tile is any child of the card that carries a level-up button.
     private void CollectTiles()
     {
         highItemComs.Clear();
-        Node card = Node.FindRequired(CardPath);
-        for (int i = 0; i < card.ChildCount; i++)
+        for (int i = 0; i < View.Tiles.Count; i++)
         {
-            Node child = card.Children[i];
-            if (child.Find(UpgradeTileBuilder.UpPath) == null)
-                continue;
-            highItemComs.Add(child.GetComponent<HighItemCom>() ?? child.AddComponent<HighItemCom>());
+            Node tile = View.Tiles[i].Tile;
+            highItemComs.Add(tile.GetComponent<HighItemCom>() ?? tile.AddComponent<HighItemCom>());
         }
     }
 }

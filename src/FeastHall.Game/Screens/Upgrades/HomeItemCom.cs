@@ -29,14 +29,15 @@ public sealed class HomeItemCom : Behaviour
     private Action? pressListener;
 
     /// <summary>Shows the item, follows money changes and binds the tile; a second call moves the tile to the new item.</summary>
-    public void Init(HomeItemModel item)
+    public void Init(HomeTileView view, HomeItemModel item)
     {
+        ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(item);
         Unbind();
         HomeItem = item;
-        Btn = Node.GetRequiredComponent<Button>();
-        consumeTxt = Node.FindRequired<Label>(UpgradeTileBuilder.HomeConsumePath);
-        lvTxt = Node.FindRequired<Label>(UpgradeTileBuilder.LvPath);
+        Btn = view.Tile;
+        consumeTxt = view.Consume;
+        lvTxt = view.Lv;
 
         moneyListener ??= RefreshUI;
         pressListener ??= AddLV;

@@ -31,9 +31,9 @@ public sealed class AmountTooltip : Behaviour
     private const float BalanceSlack = 1.15f;
 
     private readonly StringBuilder lines = new();
-    private Node card = null!;
-    private RectTransform cardRect = null!;
-    private Label text = null!;
+    private readonly Node card;
+    private readonly RectTransform cardRect;
+    private readonly Label text;
     private double shownAmount = double.NaN;
     private Vector2 shownCanvas;
     private Vector2 cardSize;
@@ -49,19 +49,18 @@ public sealed class AmountTooltip : Behaviour
     {
         ArgumentNullException.ThrowIfNull(ui);
         Node node = ui.Root.CreateChild(nameof(AmountTooltip));
-        AmountTooltipTemplate.Build(node);
+        AmountTooltipView view = AmountTooltipTemplate.Build(node);
         ui.AddToRoot(node);
         node.GetRequiredComponent<RectTransform>().Stretch();
         ui.AddCanvas(node, SortOrder);
-        return node.AddComponent<AmountTooltip>();
+        return node.AddComponent(new AmountTooltip(view));
     }
 
-    /// <inheritdoc />
-    protected override void Awake()
+    private AmountTooltip(AmountTooltipView view)
     {
-        card = Node.FindRequired(AmountTooltipTemplate.CardPath);
-        cardRect = card.GetRequiredComponent<RectTransform>();
-        text = Node.FindRequired<Label>(AmountTooltipTemplate.TextPath);
+        cardRect = view.Card;
+        card = view.Card.Node;
+        text = view.Text;
     }
 
     /// <inheritdoc />

@@ -25,10 +25,11 @@ public sealed class GameNotices : Behaviour
 
     private static readonly int LineChars = (int)(GameNoticesTemplate.TextWidth / (Theme.SmallSize * 0.6f));
 
-    private Node warning = null!;
-    private Label warningText = null!;
-    private Node notice = null!;
-    private Label noticeText = null!;
+    private readonly GameNoticesView view;
+    private readonly Node warning;
+    private readonly Label warningText;
+    private readonly Node notice;
+    private readonly Label noticeText;
     private string? shownProblem;
     private int shownNotices;
 
@@ -43,22 +44,24 @@ public sealed class GameNotices : Behaviour
     {
         ArgumentNullException.ThrowIfNull(ui);
         Node node = ui.Root.CreateChild(nameof(GameNotices));
-        GameNoticesTemplate.Build(node);
+        GameNoticesView view = GameNoticesTemplate.Build(node);
         ui.AddToRoot(node);
         node.GetRequiredComponent<RectTransform>().Stretch();
         ui.AddCanvas(node, SortOrder);
-        return node.AddComponent<GameNotices>();
+        return node.AddComponent(new GameNotices(view));
+    }
+
+    private GameNotices(GameNoticesView view)
+    {
+        this.view = view;
+        warning = view.Warning;
+        warningText = view.WarningText;
+        notice = view.Notice.Node;
+        noticeText = view.NoticeText;
     }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        warning = Node.FindRequired(GameNoticesTemplate.WarningPath);
-        warningText = Node.FindRequired<Label>(GameNoticesTemplate.WarningTextPath);
-        notice = Node.FindRequired(GameNoticesTemplate.NoticePath);
-        noticeText = Node.FindRequired<Label>(GameNoticesTemplate.NoticeTextPath);
-        notice.GetRequiredComponent<Button>().AddListener(() => notice.SetActive(false));
-    }
+    protected override void Awake() => view.NoticeClose.AddListener(() => notice.SetActive(false));
 
     /// <inheritdoc />
     protected override void Update()
@@ -82,7 +85,7 @@ public sealed class GameNotices : Behaviour
             if (notices.Count > 0)
             {
                 noticeText.Text = LoadPanel.Wrap(string.Join("\n", notices), LineChars) + "\n" + CloseHint;
-                GameNoticesTemplate.FitNotice(Node, noticeText.LineCount);
+                GameNoticesTemplate.FitNotice(view, noticeText.LineCount);
             }
         }
     }

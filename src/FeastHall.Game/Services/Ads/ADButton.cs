@@ -6,8 +6,8 @@ namespace FeastHall.Game.Services.Ads;
 
 /// <summary>
 /// Sits on every button that offers a rewarded ad: shows whether an ad is ready (children "Active" and "UnActive")
-/// and is the one entry point screens use to show an ad, with the standard analytics and the game clock stopped
-/// until the outcome is known.
+/// and is the one entry point screens hand their <see cref="RewardedOffer"/> to, with the standard analytics, the
+/// game clock stopped until the outcome is known, and the offer's grant once the break is watched.
 /// </summary>
 public sealed class ADButton : Behaviour
 {
@@ -24,16 +24,18 @@ public sealed class ADButton : Behaviour
     public Node UnActive { get; private set; } = null!;
 
     /// <summary>
-    /// Shows a rewarded ad for the placement; <paramref name="cb"/> is called once, with true exactly when the reward
-    /// was earned, and synchronously with false when no ad is ready.
+    /// Shows a rewarded break for the offer. When it is watched the offer's grant runs first; then <paramref name="outcome"/>
+    /// hears, once, true exactly when the reward was granted: false synchronously when no break is ready, and false when
+    /// the break was not watched to its end or the offer lapsed meanwhile.
     /// </summary>
-    public void ShowRewardAD(string evtName, Action<bool> cb)
+    public void ShowRewardAD(RewardedOffer offer, Action<bool>? outcome = null)
     {
-        ArgumentNullException.ThrowIfNull(evtName);
-        ArgumentNullException.ThrowIfNull(cb);
-        ADHandler ads = Handler;
+        ArgumentNullException.ThrowIfNull(offer);
 
-        // Held here: the offer's screen may close while the break is up, and the clock must still start again.
+        // Held here: the offer's screen may close while the break is up, and the grant, the outcome and the clock outlive it.
+        World world = World ?? throw new InvalidOperationException("ADButton is not in a world.");
+        ADHandler ads = ADHandler.Of(world);
+        string evtName = offer.AnalyticsName;
         GameClock clock = Clock;
         clock.TimeScale = 0f;
         if (ads.IsRewardADReady())
@@ -46,11 +48,12 @@ public sealed class ADButton : Behaviour
                 {
                     if (t)
                         EvtDispatcher.Inst.Trigger(Events.OnFinishRewardVideo);
-                    cb(t);
+                    bool granted = t && offer.TryGrant(world);
+                    outcome?.Invoke(granted);
                 }
                 finally
                 {
-                    // A failing caller must not leave the game frozen.
+                    // A failing grant or caller must not leave the game frozen.
                     clock.TimeScale = 1f;
                 }
             });
@@ -59,7 +62,7 @@ public sealed class ADButton : Behaviour
 
         try
         {
-            cb(false);
+            outcome?.Invoke(false);
         }
         finally
         {

@@ -8,7 +8,7 @@ using FeastHall.Game.Services.Ads;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>The consent screen: drawn above everything, it offers the terms and the policy and one way on, Accept.</summary>
-public sealed class GDPRPanel : BasePanel
+public sealed class GDPRPanel : BasePanel<GDPRPanelView>
 {
     /// <summary>Draw order above every other panel, the loading screen included.</summary>
     public const int SortLayer = 100;
@@ -26,10 +26,10 @@ public sealed class GDPRPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        Accept = Node.FindRequired<Button>(GDPRPanelTemplate.AcceptPath);
-        Team = Node.FindRequired<Button>(GDPRPanelTemplate.TeamPath);
-        Policy = Node.FindRequired<Button>(GDPRPanelTemplate.PolicyPath);
-        Logo = Node.FindRequired(GDPRPanelTemplate.LogoPath);
+        Accept = View.Accept;
+        Team = View.Team;
+        Policy = View.Policy;
+        Logo = View.Logo;
         Accept.AddListener(AcceptCB);
         Team.AddListener(TeamCB);
         Policy.AddListener(PolicyCB);

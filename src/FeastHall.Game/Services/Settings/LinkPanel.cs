@@ -11,7 +11,7 @@ namespace FeastHall.Game.Services.Settings;
 /// Shown when an address could not be handed to a browser: the player reads the address in the window and can copy
 /// it, instead of the failure going to the log alone. Drawn above the consent screen, whose links lead here too.
 /// </summary>
-public sealed class LinkPanel : BasePanel
+public sealed class LinkPanel : BasePanel<LinkPanelView>
 {
     /// <summary>Draw order: above the consent screen (100).</summary>
     public const int SortOrder = 110;
@@ -35,10 +35,10 @@ public sealed class LinkPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        copy = Node.FindRequired<Button>(LinkPanelTemplate.CopyPath);
-        copyText = Node.FindRequired<Label>(LinkPanelTemplate.CopyTextPath);
+        copy = View.Copy;
+        copyText = View.CopyText;
         copy.AddListener(CopyCB);
-        FindCloseButton()?.AddListener(CloseBtnCB);
+        View.Close.AddListener(CloseBtnCB);
     }
 
     /// <summary>Shows <paramref name="url"/>, broken into lines that fit the card.</summary>
@@ -46,7 +46,7 @@ public sealed class LinkPanel : BasePanel
     {
         ArgumentNullException.ThrowIfNull(url);
         Address = url;
-        Node.FindRequired<Label>(LinkPanelTemplate.AddressPath).Text = Broken(url);
+        View.Address.Text = Broken(url);
         copyText.Text = "Copy address";
     }
 
@@ -77,7 +77,7 @@ public sealed class LinkPanel : BasePanel
     public override void Close()
     {
         copy.RemoveListener(CopyCB);
-        FindCloseButton()?.RemoveListener(CloseBtnCB);
+        View.Close.RemoveListener(CloseBtnCB);
     }
 
     private static string Broken(string url)

@@ -9,7 +9,7 @@ using FeastHall.Game.Platform;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>The rating prompt: one to five stars; five hand over to the platform's in-app review, fewer only close it.</summary>
-public sealed class ReceivedPanel : BasePanel
+public sealed class ReceivedPanel : BasePanel<ReceivedPanelView>
 {
     /// <summary>The world's item index while the fifth food item is being bought, the one purchase that offers the prompt.</summary>
     public const int OfferItemIndex = 3;
@@ -69,14 +69,14 @@ public sealed class ReceivedPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        RootTra = Node.FindRequired<RectTransform>(ReceivedPanelTemplate.RootPath);
-        BackgroundImg = Node.FindRequired<Image>(ReceivedPanelTemplate.BackgroundPath);
-        TitleTxt = Node.FindRequired<Label>(ReceivedPanelTemplate.TitlePath);
-        RateBtn = Node.FindRequired<Button>(ReceivedPanelTemplate.RatePath);
-        CloseBtn = Node.FindRequired<Button>(ReceivedPanelTemplate.ClosePath);
-        ShowListTra = Node.FindRequired<RectTransform>(ReceivedPanelTemplate.ShowListPath);
+        RootTra = View.Root;
+        BackgroundImg = View.Background;
+        TitleTxt = View.Title;
+        RateBtn = View.Rate;
+        CloseBtn = View.Close;
+        ShowListTra = View.ShowList;
         for (int i = 0; i < starButtons.Length; i++)
-            starButtons[i] = Node.FindRequired<Button>(ReceivedPanelTemplate.StarButtonPath(i + 1));
+            starButtons[i] = View.StarButtons[i];
         Button1Btn = starButtons[0];
         Button2Btn = starButtons[1];
         Button3Btn = starButtons[2];
@@ -84,8 +84,8 @@ public sealed class ReceivedPanel : BasePanel
         Button5Btn = starButtons[4];
 
         RateBtn.Interactable = false;
-        for (int i = 0; i < ShowListTra.Node.ChildCount; i++)
-            ShowListTra.Node.Children[i].SetActive(false);
+        for (int i = 0; i < View.LitStars.Count; i++)
+            View.LitStars[i].SetActive(false);
 
         RateBtn.AddListener(RateBtnCB);
         CloseBtn.AddListener(CloseBtnCB);
@@ -105,8 +105,8 @@ public sealed class ReceivedPanel : BasePanel
         RateBtn.Interactable = true;
         chosen = true;
         SelectIndex = index;
-        for (int i = 0; i < ShowListTra.Node.ChildCount; i++)
-            ShowListTra.Node.Children[i].SetActive(i <= index);
+        for (int i = 0; i < View.LitStars.Count; i++)
+            View.LitStars[i].SetActive(i <= index);
     }
 
     /// <summary>Submits the rating: the prompt counts as answered, five stars open the in-app review, and the prompt closes.</summary>

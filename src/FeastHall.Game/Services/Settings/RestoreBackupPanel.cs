@@ -12,7 +12,7 @@ namespace FeastHall.Game.Services.Settings;
 /// Asks before the backup is put back. Restore hands over to <see cref="BackupRestore"/>, which starts the game afresh
 /// on the backup; a restore that cannot be done is said on the save-health page and changes nothing.
 /// </summary>
-public sealed class RestoreBackupPanel : BasePanel
+public sealed class RestoreBackupPanel : BasePanel<RestoreBackupPanelView>
 {
     private Button closeBtn = null!;
     private Button confirmBtn = null!;
@@ -26,10 +26,10 @@ public sealed class RestoreBackupPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        closeBtn = Node.FindRequired<Button>(RestoreBackupPanelTemplate.ClosePath);
-        confirmBtn = Node.FindRequired<Button>(RestoreBackupPanelTemplate.ConfirmPath);
-        cancelBtn = Node.FindRequired<Button>(RestoreBackupPanelTemplate.CancelPath);
-        messageTxt = Node.FindRequired<Label>(RestoreBackupPanelTemplate.MessagePath);
+        closeBtn = View.Close;
+        confirmBtn = View.Confirm;
+        cancelBtn = View.Cancel;
+        messageTxt = View.Message;
         closeBtn.AddListener(CloseBtnCB);
         cancelBtn.AddListener(CloseBtnCB);
         confirmBtn.AddListener(ConfirmCB);

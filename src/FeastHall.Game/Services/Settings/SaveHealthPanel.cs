@@ -13,7 +13,7 @@ namespace FeastHall.Game.Services.Settings;
 /// The save-health page of the settings: the save file, when it and its backup were written; opens its folder
 /// in the file manager and, after asking, puts the backup back. What it cannot do it says on the card.
 /// </summary>
-public sealed class SaveHealthPanel : BasePanel
+public sealed class SaveHealthPanel : BasePanel<SaveHealthPanelView>
 {
     /// <summary>The folder line of a store that keeps no files.</summary>
     public const string NoFilesText = "Kept in memory only: this game writes no save file.";
@@ -48,13 +48,13 @@ public sealed class SaveHealthPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        closeBtn = Node.FindRequired<Button>(SaveHealthPanelTemplate.ClosePath);
-        openFolderBtn = Node.FindRequired<Button>(SaveHealthPanelTemplate.OpenFolderPath);
-        restoreBtn = Node.FindRequired<Button>(SaveHealthPanelTemplate.RestorePath);
-        folderTxt = Node.FindRequired<Label>(SaveHealthPanelTemplate.FolderPath);
-        savedTxt = Node.FindRequired<Label>(SaveHealthPanelTemplate.SavedPath);
-        backupTxt = Node.FindRequired<Label>(SaveHealthPanelTemplate.BackupPath);
-        messageTxt = Node.FindRequired<Label>(SaveHealthPanelTemplate.MessagePath);
+        closeBtn = View.Close;
+        openFolderBtn = View.OpenFolder;
+        restoreBtn = View.Restore;
+        folderTxt = View.Folder;
+        savedTxt = View.Saved;
+        backupTxt = View.Backup;
+        messageTxt = View.Message;
         closeBtn.AddListener(CloseBtnCB);
         openFolderBtn.AddListener(OpenFolderCB);
         restoreBtn.AddListener(RestoreCB);

@@ -14,7 +14,7 @@ using FeastHall.Game.Platform;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>The settings screen: sound, vibration and mute-when-away switches, the statistics and save-health pages, the policy and terms links, and the app's version.</summary>
-public sealed class SettingPanel : BasePanel
+public sealed class SettingPanel : BasePanel<SettingPanelView>
 {
     /// <summary>Seconds a switch takes to move when pressed.</summary>
     public const float SwitchSeconds = 0.5f;
@@ -52,15 +52,15 @@ public sealed class SettingPanel : BasePanel
     {
         base.Init();
         PlayerData data = Settings;
-        CloseBtn = Node.FindRequired<Button>(SettingPanelTemplate.ClosePath);
-        PrivacyBtn = Node.FindRequired<Button>(SettingPanelTemplate.PrivacyPath);
-        TermsBtn = Node.FindRequired<Button>(SettingPanelTemplate.TermsPath);
-        MusicBtn = Node.FindRequired<Button>(SettingPanelTemplate.MusicPath);
-        VibrationtBtn = Node.FindRequired<Button>(SettingPanelTemplate.VibrationPath);
-        MuteBtn = Node.FindRequired<Button>(SettingPanelTemplate.MutePath);
-        StatisticsBtn = Node.FindRequired<Button>(SettingPanelTemplate.StatisticsPath);
-        SaveHealthBtn = Node.FindRequired<Button>(SettingPanelTemplate.SaveHealthPath);
-        LVTxt = Node.FindRequired<Label>(SettingPanelTemplate.VersionPath);
+        CloseBtn = View.Close;
+        PrivacyBtn = View.Privacy;
+        TermsBtn = View.Terms;
+        MusicBtn = View.Music.Button;
+        VibrationtBtn = View.Vibration.Button;
+        MuteBtn = View.Mute.Button;
+        StatisticsBtn = View.Statistics;
+        SaveHealthBtn = View.SaveHealth;
+        LVTxt = View.Version;
 
         CloseBtn.AddListener(CloseBtnCB);
         PrivacyBtn.AddListener(PrivacyBtnCB);
@@ -72,9 +72,9 @@ public sealed class SettingPanel : BasePanel
         SaveHealthBtn.AddListener(SaveHealthBtnCB);
 
         LVTxt.Text = "V " + AppVersion(World);
-        SetButtonOnOff(data.HasMusic, MusicBtn, 0f);
-        SetButtonOnOff(data.HasVibrations, VibrationtBtn, 0f);
-        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, 0f);
+        SetButtonOnOff(data.HasMusic, View.Music, 0f);
+        SetButtonOnOff(data.HasVibrations, View.Vibration, 0f);
+        SetButtonOnOff(!data.PlaysInBackground, View.Mute, 0f);
     }
 
     /// <summary>Turns sound on or off, saves it and moves the switch.</summary>
@@ -83,7 +83,7 @@ public sealed class SettingPanel : BasePanel
         PlayerData data = Settings;
         data.HasMusic = !data.HasMusic;
         DataContral.SaveData();
-        SetButtonOnOff(data.HasMusic, MusicBtn, SwitchSeconds);
+        SetButtonOnOff(data.HasMusic, View.Music, SwitchSeconds);
     }
 
     /// <summary>Turns vibration on or off, saves it and moves the switch.</summary>
@@ -92,7 +92,7 @@ public sealed class SettingPanel : BasePanel
         PlayerData data = Settings;
         data.HasVibrations = !data.HasVibrations;
         DataContral.SaveData();
-        SetButtonOnOff(data.HasVibrations, VibrationtBtn, SwitchSeconds);
+        SetButtonOnOff(data.HasVibrations, View.Vibration, SwitchSeconds);
     }
 
     /// <summary>Turns muting in the background on or off, saves it and moves the switch.</summary>
@@ -101,7 +101,7 @@ public sealed class SettingPanel : BasePanel
         PlayerData data = Settings;
         data.PlaysInBackground = !data.PlaysInBackground;
         DataContral.SaveData();
-        SetButtonOnOff(!data.PlaysInBackground, MuteBtn, SwitchSeconds);
+        SetButtonOnOff(!data.PlaysInBackground, View.Mute, SwitchSeconds);
     }
 
     /// <summary>Opens the statistics page over the settings.</summary>
@@ -120,14 +120,13 @@ public sealed class SettingPanel : BasePanel
     /// Shows a switch on or off: the track's colour, the knob's x and the fade between the knob's off and on looks
     /// all go there over <paramref name="_time"/> seconds; 0 (or less) puts them there at once.
     /// </summary>
-    public void SetButtonOnOff(bool isOn, Button _btn, float _time)
+    public void SetButtonOnOff(bool isOn, SwitchView _btn, float _time)
     {
         ArgumentNullException.ThrowIfNull(_btn);
-        Image track = _btn.Image ?? _btn.Node.GetRequiredComponent<Image>();
-        Node knob = _btn.Node.Children[0];
-        RectTransform knobRect = knob.GetRequiredComponent<RectTransform>();
-        Image offLook = knob.Children[0].GetRequiredComponent<Image>();
-        Image onLook = knob.Children[1].GetRequiredComponent<Image>();
+        Image track = _btn.Track;
+        RectTransform knobRect = _btn.Knob;
+        Image offLook = _btn.Off;
+        Image onLook = _btn.On;
 
         Color color = isOn ? SwitchOnColor : SwitchOffColor;
         var knobPosition = new Vector2(isOn ? KnobOnX : -KnobOnX, knobRect.AnchoredPosition.Y);
@@ -167,8 +166,8 @@ public sealed class SettingPanel : BasePanel
         StatisticsBtn.RemoveListener(StatisticsBtnCB);
         SaveHealthBtn.RemoveListener(SaveHealthBtnCB);
         TweenRunner? tweens = World?.TryGetService<TweenRunner>();
-        StopSwitchTweens(tweens, MusicBtn);
-        StopSwitchTweens(tweens, VibrationtBtn);
+        StopSwitchTweens(tweens, View.Music);
+        StopSwitchTweens(tweens, View.Vibration);
     }
 
     /// <summary>
@@ -192,18 +191,8 @@ public sealed class SettingPanel : BasePanel
     private static PlayerData Settings =>
         DataContral.playerData ?? throw new InvalidOperationException("The settings screen needs the loaded save.");
 
-    private static void StopSwitchTweens(TweenRunner? tweens, Button? button)
-    {
-        if (tweens == null || button == null || button.Node.ChildCount == 0)
-            return;
-        Node knob = button.Node.Children[0];
-        StopSwitchTweens(
-            tweens,
-            button.Image ?? button.Node.GetRequiredComponent<Image>(),
-            knob.GetRequiredComponent<RectTransform>(),
-            knob.Children[0].GetRequiredComponent<Image>(),
-            knob.Children[1].GetRequiredComponent<Image>());
-    }
+    private static void StopSwitchTweens(TweenRunner? tweens, SwitchView switchView) =>
+        StopSwitchTweens(tweens, switchView.Track, switchView.Knob, switchView.Off, switchView.On);
 
     private static void StopSwitchTweens(TweenRunner? tweens, Image track, RectTransform knob, Image offLook, Image onLook)
     {

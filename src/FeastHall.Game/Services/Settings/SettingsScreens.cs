@@ -11,13 +11,13 @@ public static class SettingsScreens
     public static void RegisterTemplates(PanelTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        templates.Register<SettingPanel>(SettingPanelTemplate.Build);
-        templates.Register<GDPRPanel>(GDPRPanelTemplate.Build);
-        templates.Register<ReceivedPanel>(ReceivedPanelTemplate.Build);
-        templates.Register<LinkPanel>(LinkPanelTemplate.Build);
-        templates.Register<StatisticsPanel>(StatisticsPanelTemplate.Build);
-        templates.Register<SaveHealthPanel>(SaveHealthPanelTemplate.Build);
-        templates.Register<RestoreBackupPanel>(RestoreBackupPanelTemplate.Build);
+        templates.Register<SettingPanel, SettingPanelView>(SettingPanelTemplate.Build);
+        templates.Register<GDPRPanel, GDPRPanelView>(GDPRPanelTemplate.Build);
+        templates.Register<ReceivedPanel, ReceivedPanelView>(ReceivedPanelTemplate.Build);
+        templates.Register<LinkPanel, LinkPanelView>(LinkPanelTemplate.Build);
+        templates.Register<StatisticsPanel, StatisticsPanelView>(StatisticsPanelTemplate.Build);
+        templates.Register<SaveHealthPanel, SaveHealthPanelView>(SaveHealthPanelTemplate.Build);
+        templates.Register<RestoreBackupPanel, RestoreBackupPanelView>(RestoreBackupPanelTemplate.Build);
     }
 
     /// <summary>Lets the ad manager open the consent screen through the panel manager.</summary>

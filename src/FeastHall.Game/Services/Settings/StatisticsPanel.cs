@@ -1,5 +1,4 @@
 using System.Globalization;
-using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
@@ -9,7 +8,7 @@ using FeastHall.Game.Economy;
 namespace FeastHall.Game.Services.Settings;
 
 /// <summary>The statistics page of the settings: the player's lifetime figures, written again once a second while it is open (the hall eats on behind it).</summary>
-public sealed class StatisticsPanel : BasePanel
+public sealed class StatisticsPanel : BasePanel<StatisticsPanelView>
 {
     /// <summary>Best rank while the player has never been ranked.</summary>
     public const string NotRankedText = "-";
@@ -24,9 +23,9 @@ public sealed class StatisticsPanel : BasePanel
     public override void Init()
     {
         base.Init();
-        closeBtn = Node.FindRequired<Button>(StatisticsPanelTemplate.ClosePath);
+        closeBtn = View.Close;
         for (int i = 0; i < values.Length; i++)
-            values[i] = Node.FindRequired<Label>(StatisticsPanelTemplate.ValuePath(StatisticsPanelTemplate.Rows[i]));
+            values[i] = View.Values[i];
         closeBtn.AddListener(CloseBtnCB);
         EvtDispatcher.Inst.AddListener(Events.OnTimeChange, onTimeChange);
         RefreshUI();
