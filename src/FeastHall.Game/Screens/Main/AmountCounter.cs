@@ -18,9 +18,6 @@ public sealed class AmountCounter : BoundWidget
         draw = _ => Draw();
     }
 
-    /// <summary>The number label.</summary>
-    public Label Number => number;
-
     /// <summary>Shows <paramref name="value"/>, now and after each change.</summary>
     public void Follow(Observable<float> value)
     {

@@ -55,11 +55,9 @@ public sealed class BoostColumn : BoundWidget
     /// <summary>Shows or hides the button of boost <paramref name="slot"/>.</summary>
     public void SetButtonVisible(int slot, bool visible) => buttons[slot].Node.SetActive(visible);
 
-    /// <summary>Shows or hides the time row of boost <paramref name="slot"/>.</summary>
-    public void SetRowVisible(int slot, bool visible) => rows[slot].SetActive(visible);
+    private void SetRowVisible(int slot, bool visible) => rows[slot].SetActive(visible);
 
-    /// <summary>Writes the time left into the row of boost <paramref name="slot"/>.</summary>
-    public void SetTime(int slot, string text) => times[slot].Text = text;
+    private void SetTime(int slot, string text) => times[slot].Text = text;
 
     // While a boost exists its button gives way to its row; once it ends the row goes and the screen is told.
     private void Draw(int slot, long seconds)

@@ -45,11 +45,11 @@ public sealed class NextFoodCard : BoundWidget
         Listen(player.Money, moneyChanged);
     }
 
-    /// <summary>True when row <paramref name="unlocked"/> is the last food that can be unlocked.</summary>
-    public static bool IsLast(int unlocked) => unlocked >= Const.MaxItemNum - 1 || unlocked >= Items.Count - 1;
-
     private static List<NewItemData> Items =>
         (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
+
+    // True when row unlocked is the last food that can be unlocked.
+    private static bool IsLast(int unlocked) => unlocked >= Const.MaxItemNum - 1 || unlocked >= Items.Count - 1;
 
     private void Draw(int next)
     {

@@ -46,9 +46,6 @@ public sealed class FoodCard : BoundWidget
         resetScale = () => Node.LocalScale = Vector3.One;
     }
 
-    /// <summary>The bite bar, or null.</summary>
-    public Image? Progress => progress;
-
     /// <summary>Shows the food of the row the value names, now and after every change.</summary>
     public void Follow(Observable<int> row) => Bind(row, Show);
 
