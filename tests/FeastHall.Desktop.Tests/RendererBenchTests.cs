@@ -3,9 +3,10 @@ namespace FeastHall.Desktop.Tests;
 public sealed class RendererBenchTests
 {
     [Fact]
-    public void The_bench_walks_every_scene_at_both_sizes_and_prints_the_game_beside_the_floor()
+    public void The_bench_walks_every_scene_at_both_sizes_prints_the_game_beside_the_floor_and_keeps_a_picture_of_each()
     {
-        (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--bench", "--bench-frames", "3");
+        string shots = Directory.CreateTempSubdirectory("feasthall-bench-shots-").FullName;
+        (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--bench", "--bench-frames", "3", "--bench-shots", shots);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.Contains("| scene | window | median ms |", output, StringComparison.Ordinal);
@@ -14,8 +15,12 @@ public sealed class RendererBenchTests
             foreach (string size in new[] { "540x960", "1080x1920" })
             {
                 Assert.Contains($"| {scene} | {size} |", output, StringComparison.Ordinal);
+                PngImage shot = PngImage.Read(Path.Combine(shots, $"{scene.Replace(' ', '-')}-{size}.png"));
+                Assert.Equal(size, $"{shot.Width}x{shot.Height}");
             }
         }
+
+        Directory.Delete(shots, recursive: true);
 
         string startLine = output.Split('\n').Single(l => l.StartsWith("| start of process to first drawn frame", StringComparison.Ordinal));
         string[] cells = startLine.Split('|', StringSplitOptions.TrimEntries);

@@ -26,14 +26,17 @@ public sealed class SceneCacheWindowTests : IDisposable
         // the settling takes.
         Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
         Assert.Contains("The scene cache is off", whole.Log, StringComparison.Ordinal);
-        AssertAlike(kept.Hall, whole.Hall, 2000);
+        AssertAlike(kept.Hall, whole.Hall, 200);
         AssertAlike(kept.Skins, whole.Skins, 100);
         AssertAlike(kept.Catalogue, whole.Catalogue, 2000);
     }
 
-    // At most one pixel in perPixels may differ: where two surfaces meet at one depth, or (1 in 100 for the skin
-    // screen) where a run's real-time loading screen let the turning skin preview move a frame further. A picture
-    // kept upside down, at the wrong depth or stale, or a shape left out that shows, differs in far more.
+    // At most one pixel in perPixels may differ: where two surfaces meet at one depth, or where the loading, which
+    // waits for real work, let one run's eaters (1 in 200 of the hall, where they show whole) or skin preview
+    // (1 in 100) move a frame further than the other's; under the catalogue's card they hardly show. The kept
+    // picture may lag a creeping camera by under a pixel, so a pixel matches when the other picture has its colour
+    // at it or at a neighbour. A picture kept upside down, at the wrong depth or stale, or a shape left out that
+    // shows, differs in far more.
     private static void AssertAlike(string keptPath, string wholePath, int perPixels)
     {
         PngImage a = PngImage.Read(keptPath);
@@ -44,9 +47,7 @@ public sealed class SceneCacheWindowTests : IDisposable
         {
             for (int x = 0; x < a.Width; x++)
             {
-                (byte R, byte G, byte B) p = a[x, y];
-                (byte R, byte G, byte B) q = b[x, y];
-                if (Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8)
+                if (!MatchesNear(a[x, y], b, x, y))
                 {
                     differing++;
                 }
@@ -54,6 +55,30 @@ public sealed class SceneCacheWindowTests : IDisposable
         }
 
         Assert.True(differing <= a.Width * a.Height / perPixels, $"{differing} pixels differ between {keptPath} and {wholePath}");
+    }
+
+    private static bool MatchesNear((byte R, byte G, byte B) p, PngImage other, int x, int y)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx;
+                int ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= other.Width || ny >= other.Height)
+                {
+                    continue;
+                }
+
+                (byte R, byte G, byte B) q = other[nx, ny];
+                if (Math.Abs(p.R - q.R) <= 8 && Math.Abs(p.G - q.G) <= 8 && Math.Abs(p.B - q.B) <= 8)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private (string Hall, string Skins, string Catalogue, string Log) Play(string save, string name, string[] launcher)

@@ -7,9 +7,11 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Control;
+using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Services.Settings;
 
 namespace FeastHall.Game.Screens.Main;
@@ -39,6 +41,10 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     private bool closed;
     private bool listening;
 
+    private readonly Action<float> onBattleRests;
+    private readonly Action onBattleReturns;
+    private BattleController? battle;
+
     /// <summary>Creates the screen; its widgets come from its template's view when it opens.</summary>
     public MainPanel()
     {
@@ -53,6 +59,8 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         rankingCB = RankingBtnCB;
         battleCB = BattleBtnCB;
         homeCB = HomeBtnCB;
+        onBattleRests = RestBattleButton;
+        onBattleReturns = () => SetBattleButtonVisible(true);
         boostCBs = [ClickBuffCB, DoubleBuffCB, BothBuffCB];
         boostEnded = slot => ShowBuff(slot + 1);
         multipleCB = MultipleADButtonCB;
@@ -216,6 +224,13 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         View.Setting.AddListener(settingCB);
         View.Ranking.Button.AddListener(rankingCB);
         View.Battle.AddListener(battleCB);
+        battle = BattleController.Of(RequireWorld());
+        if (battle is not null)
+        {
+            battle.BattleButtonRests += onBattleRests;
+            battle.BattleButtonReturns += onBattleReturns;
+        }
+
         View.Home.AddListener(homeCB);
         BindBoostButtons();
     }
@@ -230,6 +245,13 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         View.Setting.RemoveListener(settingCB);
         View.Ranking.Button.RemoveListener(rankingCB);
         View.Battle.RemoveListener(battleCB);
+        if (battle is not null)
+        {
+            battle.BattleButtonRests -= onBattleRests;
+            battle.BattleButtonReturns -= onBattleReturns;
+            battle = null;
+        }
+
         View.Home.RemoveListener(homeCB);
         UnbindBoostButtons();
     }
@@ -269,6 +291,12 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         Gameplay.Home.HomeControl.Enter(RequireWorld());
     }
 
-    // The battle entry belongs to the hall's controller; between halls the button does nothing.
-    private void BattleBtnCB() => Game?.ReadyBattle();
+    // The battle entry belongs to the hall; between halls the button does nothing.
+    private void BattleBtnCB()
+    {
+        if (battle is null)
+            return;
+        Ui.Add<BattleJoinPanel>();
+        battle.ReadyBattle();
+    }
 }
