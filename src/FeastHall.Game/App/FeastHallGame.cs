@@ -174,7 +174,7 @@ public static class FeastHallGame
     {
         templates.Register<LoadPanel, LoadPanelView>(LoadPanelTemplate.Build);
         SettingsScreens.RegisterTemplates(templates);
-        templates.Register<MainPanel>(MainPanelTemplate.Build);
+        templates.Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
         templates.Register<BuffPanel, BuffPanelView>(BuffPanelTemplate.Build);
         templates.Register<HighItemPanel, HighItemPanelView>(HighItemPanelTemplate.Build);
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);

@@ -35,7 +35,11 @@ public sealed class HighItemModel
         ArgumentOutOfRangeException.ThrowIfGreaterThan(id, 3);
         this.owner = owner;
         ID = id;
+        Level = new Observable<int>(() => LV);
     }
+
+    /// <summary>The level; told after each level up through <see cref="AddLV"/>.</summary>
+    public Observable<int> Level { get; }
 
     /// <summary>Whether the free (ad) level-up may be offered; false for 30 s of game time after <see cref="ADSleep"/>.</summary>
     public bool CanShowAD
@@ -141,10 +145,11 @@ public sealed class HighItemModel
         if (useMoney)
         {
             paid = Consume;
-            owner.Wallet.SetMoney(-paid);
+            owner.SetMoney(-paid);
         }
 
         LV += 1;
+        Level.Refresh();
 
         if (AnalyticsType is { } type)
         {

@@ -32,7 +32,11 @@ public sealed class HomeItemModel
         this.owner = owner;
         ID = id;
         ConsumeList = consumeList;
+        Level = new Observable<int>(() => LV);
     }
+
+    /// <summary>The level after each level up through <see cref="AddLV"/>; the home scene redraws and celebrates on a change.</summary>
+    public Observable<int> Level { get; }
 
     /// <summary>The item's level, read from and written to the save.</summary>
     public int LV
@@ -82,34 +86,15 @@ public sealed class HomeItemModel
     /// <summary>True at (or past) level 4.</summary>
     public bool IsMax() => LV >= MaxLv;
 
-    /// <summary>One paid level up: pays through the wallet, redraws the home scene if one is loaded, raises <see cref="Events.OnHomeItemLvUp"/>.</summary>
+    /// <summary>One paid level up: pays, publishes <see cref="Level"/> (a loaded home scene redraws), raises <see cref="Events.OnHomeItemLvUp"/>.</summary>
     public void AddLV()
     {
         if (LV >= MaxLv)
             return;
 
-        owner.Wallet.SetMoney(-Consume);
+        owner.SetMoney(-Consume);
         LV += 1;
-
-        if (IHomeSceneController.Current is { } home)
-        {
-            switch (ID)
-            {
-                case 3:
-                    home.RefreshFloors();
-                    home.ShowEffect(2);
-                    break;
-                case 2:
-                    home.RefreshFurnitures();
-                    home.ShowEffect(1);
-                    break;
-                default:
-                    home.RefreshWalls();
-                    home.ShowEffect(0);
-                    break;
-            }
-        }
-
+        Level.Refresh();
         EvtDispatcher.Inst.Trigger(Events.OnHomeItemLvUp);
     }
 }

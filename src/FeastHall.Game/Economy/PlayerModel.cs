@@ -1,5 +1,4 @@
 using FeastHall.Game.Economy.Skins;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Config;
@@ -11,9 +10,10 @@ namespace FeastHall.Game.Economy;
 
 /// <summary>
 /// The economy of a running game over the save record: the upgrade, home and skin models, the purchase checks,
-/// the persistent counters and the height tasks. Every number it reports or changes lives in <see cref="Data"/>.
+/// the persistent counters and the height tasks. Every number it reports or changes lives in <see cref="Data"/>; the
+/// figures the screens show are also published as observable values, written only here.
 /// </summary>
-public sealed class PlayerModel : IWallet
+public sealed class PlayerModel
 {
     /// <summary>Bites between two "level_loop" reports.</summary>
     public const int EatReportInterval = 50;
@@ -57,8 +57,6 @@ public sealed class PlayerModel : IWallet
     /// <summary>The lifetime figures of the statistics page.</summary>
     public readonly PlayerStatistics Statistics;
 
-    private IWallet? wallet;
-
     public PlayerModel(PlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -82,18 +80,35 @@ public sealed class PlayerModel : IWallet
 
         if (data.Power > data.MaxPlayerPower)
             data.MaxPlayerPower = data.Power;
+
+        Money = new Observable<float>(() => Data.Money);
+        Weight = new Observable<float>(() => Data.Power);
+        Keys = new Observable<int>(() => Data.KeyNum);
+        BestHeight = new Observable<float>(() => Data.MaxPlayerHight);
+        CurrentFood = new Observable<int>(() => CurrentWorld.CurrentItemIndex);
+        NextFood = new Observable<int>(() => CurrentWorld.ItemIndex + 1);
     }
 
-    /// <summary>
-    /// Where game code changes the wallet. The model itself until the main screen installs itself (it applies
-    /// these same rules and redraws); setting null goes back to the model.
-    /// </summary>
-    [AllowNull]
-    public IWallet Wallet
-    {
-        get => wallet ?? this;
-        set => wallet = value;
-    }
+    /// <summary>The money; told after every change made through <see cref="SetMoney"/>.</summary>
+    public Observable<float> Money { get; }
+
+    /// <summary>The player's weight; told after every change made through <see cref="SetPower"/>.</summary>
+    public Observable<float> Weight { get; }
+
+    /// <summary>The keys; told after every change made through <see cref="SetKey"/>.</summary>
+    public Observable<int> Keys { get; }
+
+    /// <summary>The player's place on the leaderboard after its last sort (0 before the first).</summary>
+    public Observable<int> Rank { get; } = new(0);
+
+    /// <summary>The best height the camera has framed; told after every rise through <see cref="ReachHeight"/>.</summary>
+    public Observable<float> BestHeight { get; }
+
+    /// <summary>Row of the food being eaten in the current world.</summary>
+    public Observable<int> CurrentFood { get; }
+
+    /// <summary>Row of the next food to unlock in the current world (past the table once the last is unlocked).</summary>
+    public Observable<int> NextFood { get; }
 
     /// <summary>The record of the current world (world n is entry n - 1).</summary>
     public WorldData CurrentWorld => Data.WorldDatas[Data.CurrentWorldId - 1];
@@ -103,28 +118,62 @@ public sealed class PlayerModel : IWallet
 
     /// <summary>
     /// The money rule: a gain also adds to the lifetime earnings; the balance never drops below 0; raises
-    /// <see cref="Events.OnMoneyChange"/>. Game code goes through <see cref="Wallet"/> so the main screen redraws.
+    /// <see cref="Events.OnMoneyChange"/> after publishing <see cref="Money"/>.
     /// </summary>
     public void SetMoney(float value)
     {
         if (value > 0f)
             Data.Score += value;
         Data.Money = Math.Max(Data.Money + value, 0f);
+        Money.Refresh();
         EvtDispatcher.Inst.Trigger(Events.OnMoneyChange);
     }
 
-    /// <summary>The coin rule: adds the value, raises <see cref="Events.OnCoinChange"/>. Game code goes through <see cref="Wallet"/>.</summary>
+    /// <summary>The coin rule: adds the value, raises <see cref="Events.OnCoinChange"/>.</summary>
     public void SetCoin(float value)
     {
         Data.Coin += value;
         EvtDispatcher.Inst.Trigger(Events.OnCoinChange);
     }
 
-    /// <summary>The weight rule: adds the value, raises <see cref="Events.OnPowerChange"/>. Game code goes through <see cref="Wallet"/>.</summary>
+    /// <summary>The weight rule: adds the value (0 only publishes a weight written elsewhere), raises <see cref="Events.OnPowerChange"/>.</summary>
     public void SetPower(float value)
     {
         Data.Power += value;
+        Weight.Refresh();
         EvtDispatcher.Inst.Trigger(Events.OnPowerChange);
+    }
+
+    /// <summary>The camera framed the player at height <paramref name="h"/>: a height at or above the best becomes the best.</summary>
+    public void ReachHeight(float h)
+    {
+        if (h < Data.MaxPlayerHight)
+            return;
+        Data.MaxPlayerHight = h;
+        BestHeight.Refresh();
+    }
+
+    /// <summary>The leaderboard placed the player at <paramref name="rank"/>; counted in the lifetime figures too.</summary>
+    public void SeeRank(int rank)
+    {
+        Statistics.SeeRank(rank);
+        Rank.Set(rank);
+    }
+
+    /// <summary>Puts food row <paramref name="index"/> in the player's hands in the current world.</summary>
+    public void SelectFood(int index)
+    {
+        CurrentWorld.CurrentItemIndex = index;
+        CurrentFood.Refresh();
+    }
+
+    /// <summary>Unlocks the next food of the current world (the caller checks that there is one) and returns its row.</summary>
+    public int UnlockNextFood()
+    {
+        WorldData world = CurrentWorld;
+        world.ItemIndex += 1;
+        NextFood.Refresh();
+        return world.ItemIndex;
     }
 
     /// <summary>True when at least one home item can be bought now.</summary>
@@ -202,6 +251,7 @@ public sealed class PlayerModel : IWallet
     public void SetKey(int aDRewardKey)
     {
         Data.KeyNum += aDRewardKey;
+        Keys.Refresh();
         EvtDispatcher.Inst.Trigger(Events.OnKeyChange);
     }
 

@@ -185,7 +185,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     public IEnumerator<Wait> IShowMultiple()
     {
         IsAddClickNum = false;
-        IMultipleOfferView.Current?.ShowMultiple(SaleMultiple);
+        SaleOffer.Of(Home).Multiple.Set(SaleMultiple);
         fillTween.Complete();
         fillSet(1f);
         fillTween = Home.GetService<TweenRunner>().To(this, fillGet, fillSet, 0f, OfferSeconds).SetEase(Ease.Linear);
@@ -193,7 +193,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 
         // The multiple and the offer ordinal stay: the next offer draws from the next table.
         IsAddClickNum = true;
-        IMultipleOfferView.Current?.HideMultiple();
+        SaleOffer.Of(Home).Multiple.Set(0);
     }
 
     /// <summary>After a sale or an unlock: ends any offer and starts counting afresh from the first table.</summary>
@@ -206,7 +206,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         IsAddClickNum = true;
         ClickNum = 0;
         SaleMultiple = 1;
-        IMultipleOfferView.Current?.HideMultiple();
+        SaleOffer.Of(Home).Multiple.Set(0);
     }
 
     /// <inheritdoc />
@@ -271,12 +271,11 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 
         if (useMoney)
         {
-            Profile.Wallet.SetMoney(-items[world.ItemIndex + 1].UnlockCoin);
+            Profile.SetMoney(-items[world.ItemIndex + 1].UnlockCoin);
             ReceivedPanel.OfferAfterUnlock(true, world.ItemIndex);
         }
 
-        world.ItemIndex += 1;
-        int index = world.ItemIndex;
+        int index = Profile.UnlockNextFood();
         SendEvent("level_finish", new Dictionary<string, object>
         {
             ["level_name"] = "Item" + index.ToString(CultureInfo.InvariantCulture),
@@ -285,8 +284,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         });
         SendLevelStart(index + 1);
 
-        world.CurrentItemIndex = index;
-        UIRoot.Of(Home).Get<MainPanel>()?.RefreshItems();
+        Profile.SelectFood(index);
         Player.SelectItem(index);
         ResetMultipleData();
         EvtDispatcher.Inst.Trigger(Events.OnUnlockItem);
@@ -351,6 +349,9 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         ClickNum = 0;
         SaleMultiple = 1;
         IsAddClickNum = true;
+
+        // An offer the last hall was showing ended with its controller.
+        SaleOffer.Of(Home).Multiple.Set(0);
         SpawnHallEaters();
 
         UIRoot.Of(Home).HasWorldController = static () => Inst != null;
@@ -549,7 +550,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private void SetFill(float fill)
     {
         MultipleFill = fill;
-        IMultipleOfferView.Current?.SetMultipleFill(fill);
+        SaleOffer.Of(Home).Fill.Set(fill);
     }
 
     private void EndAccelerate()

@@ -234,6 +234,7 @@ public static class TutorialManager
     private static void GiftAfterBuy()
     {
         ShowMain(MainPanelTemplate.HighPath);
-        Ui.Get<MainPanel>()?.SetMoney(BuyGift);
+        if (Ui.Get<MainPanel>() != null)
+            DataContral.Player?.SetMoney(BuyGift);
     }
 }

@@ -522,6 +522,26 @@ public sealed class BattleScenarios : GameScenario
         Assert.False(Game.HasHandClick);
     }
 
+    [Fact]
+    public void The_battle_screen_shows_the_food_in_hand_on_the_same_card_as_the_hall_and_fills_it_over_each_bite()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        int food = DataContral.CurrentWorld.CurrentItemIndex;
+
+        Assert.Equal(DataContral.ItemName(food), Label(Fight + BattlePanelTemplate.CurrentItemPath + "/Name"));
+        Image fill = Node(Fight + BattlePanelTemplate.CurrentItemPath + "/Progress").GetRequiredComponent<Image>();
+        float most = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            most = MathF.Max(most, fill.FillAmount);
+        }
+
+        Assert.True(most > 0.5f, "the bite bar fills while the player eats");
+    }
+
     private void EnterTheHall()
     {
         StartGame();

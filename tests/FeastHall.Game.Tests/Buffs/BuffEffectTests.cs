@@ -54,17 +54,17 @@ public sealed class BuffEffectTests
     [InlineData(nameof(ClickBuff), 1)]
     [InlineData(nameof(DoubleBuff), 2)]
     [InlineData(nameof(BothBuff), 3)]
-    public void A_main_loop_buff_shows_its_countdown_row_and_offers_itself_again_when_it_ends(string name, int index)
+    public void A_main_loop_buff_publishes_its_whole_seconds_left_once_a_second_and_its_end(string name, int index)
     {
         hall.Attached();
         Manager.AddBuff(BuffField.Make(name, 2f));
-        Assert.Equal([$"hide button {index}", $"row {index} shown", $"row {index} text 00:02"], Screen());
+        Assert.Equal([$"{index} left 2"], Screen());
 
         hall.Run(0.75f);
-        Assert.Equal($"row {index} text 00:01", Assert.Single(Screen().Skip(3)));
+        Assert.Equal($"{index} left 1", Assert.Single(Screen().Skip(1)));
 
         hall.Run(1.25f);
-        Assert.Equal([$"row {index} text 00:01", $"row {index} text 00:00", $"row {index} hidden", $"offer {index}"], Screen().Skip(3));
+        Assert.Equal([$"{index} left 1", $"{index} left 0", $"{index} ended"], Screen().Skip(1));
     }
 
     [Theory]
@@ -103,19 +103,18 @@ public sealed class BuffEffectTests
     }
 
     [Fact]
-    public void A_main_screen_opened_later_shows_the_rows_of_present_buffs_paused_or_not()
+    public void Present_buffs_paused_or_not_keep_their_time_left_for_a_main_screen_opened_later()
     {
         Manager.AddBuff(new ClickBuff());
         Manager.AddBuff(new DoubleBuff());
         Manager.AddBuff(new BattleBothBuff());
         hall.Run(10f);
         Manager.PauseMainLoopBuffs();
+        hall.Run(5f);
 
-        Manager.Display = hall.Game;
-
-        Assert.Equal(
-            ["hide button 1", "row 1 shown", "row 1 text 00:35", "hide button 2", "row 2 shown", "row 2 text 00:35"],
-            Screen());
+        Assert.Equal(35, Manager.SecondsLeft(BoostKind.AutoClick).Value);
+        Assert.Equal(35, Manager.SecondsLeft(BoostKind.DoubleWeight).Value);
+        Assert.Equal(MainLoopBuff.None, Manager.SecondsLeft(BoostKind.BothHands).Value);
     }
 
     [Fact]

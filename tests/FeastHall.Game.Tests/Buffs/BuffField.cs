@@ -20,11 +20,11 @@ internal sealed class BuffField
 
     public RecordingGame Game { get; } = new();
 
-    /// <summary>Attaches the recording controller and main screen.</summary>
+    /// <summary>Attaches the recording controller and logs the published times.</summary>
     public BuffField Attached()
     {
         Manager.Targets = Game;
-        Manager.Display = Game;
+        Game.Watch(Manager);
         return this;
     }
 

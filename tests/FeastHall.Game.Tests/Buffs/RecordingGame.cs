@@ -2,8 +2,8 @@ using FeastHall.Game.Gameplay.Buffs;
 
 namespace FeastHall.Game.Tests.Buffs;
 
-/// <summary>Stands in for the game controller and the main screen; writes every call buffs make into one log.</summary>
-internal sealed class RecordingGame : IBuffTargets, IBuffDisplay
+/// <summary>Stands in for the game controller and writes every switch buffs make, and every time left they publish, into one log.</summary>
+internal sealed class RecordingGame : IBuffTargets
 {
     public List<string> Log { get; } = [];
 
@@ -13,11 +13,13 @@ internal sealed class RecordingGame : IBuffTargets, IBuffDisplay
 
     public void BothBuff(bool isOpen) => Log.Add($"BothBuff:{(isOpen ? "on" : "off")}");
 
-    public void HideBuffButton(int index) => Log.Add($"hide button {index}");
-
-    public void SetBuffTimeVisible(int index, bool visible) => Log.Add($"row {index} {(visible ? "shown" : "hidden")}");
-
-    public void SetBuffTimeText(int index, string text) => Log.Add($"row {index} text {text}");
-
-    public void ShowBuff(int index) => Log.Add($"offer {index}");
+    /// <summary>Logs what the manager publishes of each main-loop kind, by the main screen's index (1 to 3).</summary>
+    public void Watch(BuffMgr manager)
+    {
+        for (int slot = 0; slot < 3; slot++)
+        {
+            int index = slot + 1;
+            manager.SecondsLeft((BoostKind)slot).Subscribe(s => Log.Add(s == MainLoopBuff.None ? $"{index} ended" : $"{index} left {s}"));
+        }
+    }
 }

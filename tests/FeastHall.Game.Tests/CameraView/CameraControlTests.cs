@@ -9,12 +9,12 @@ namespace FeastHall.Game.Tests.CameraView;
 public sealed class CameraControlTests : HallCameraScope
 {
     private readonly FakeSubject player = new();
-    private readonly RecordingLines lines = new();
+    private readonly RecordingFramings lines;
 
     public CameraControlTests()
     {
         Control.Subject = player;
-        IHeightLines.Current = lines;
+        lines = new RecordingFramings(HallFrame.Of(Host.World));
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class CameraControlTests : HallCameraScope
         Host.Advance(1.6f);
         Assert.Equal(40f, DataContral.playerData.MaxPlayerHight);
         Assert.Equal(12f, lines.Last);
-        Assert.True(lines.Calls > 60, "the height lines are redrawn on every step of the move");
+        Assert.True(lines.Calls > 60, "the camera tells of every step of the move");
 
         player.Hight = 41.5f;
         Control.SetValue(0.25f);
@@ -100,16 +100,16 @@ public sealed class CameraControlTests : HallCameraScope
         public float Hight { get; set; }
     }
 
-    private sealed class RecordingLines : IHeightLines
+    private sealed class RecordingFramings
     {
+        public RecordingFramings(HallFrame frame) => frame.Framing.Subscribe(f =>
+        {
+            Calls++;
+            Last = f.Height;
+        });
+
         public int Calls { get; private set; }
 
         public float Last { get; private set; } = float.NaN;
-
-        public void RefreshHightUI(float currentH)
-        {
-            Calls++;
-            Last = currentH;
-        }
     }
 }

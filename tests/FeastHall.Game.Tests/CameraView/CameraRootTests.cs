@@ -50,14 +50,18 @@ public sealed class CameraRootTests : HallCameraScope
     public void APinchStopsAtTheFieldOfViewLimits(float delta, float expected)
     {
         int redraws = 0;
-        var lines = new CountingLines(() => redraws++);
-        IHeightLines.Current = lines;
+        float last = float.NaN;
+        HallFrame.Of(Host.World).Framing.Subscribe(f =>
+        {
+            redraws++;
+            last = f.Height;
+        });
         Root.On_Pinch(new PinchGesture(1f, Vector2.Zero, false));
         Root.On_Pinch(new PinchGesture(delta, Vector2.Zero, false));
         Host.Advance(0.3f);
         Assert.Equal(expected, Control.Cam.FieldOfView, 0.001f);
         Assert.True(redraws > 0);
-        Assert.Equal(0f, lines.Last);
+        Assert.Equal(0f, last);
     }
 
     [Fact]
@@ -69,16 +73,5 @@ public sealed class CameraRootTests : HallCameraScope
         Host.QueueWheel(1f);
         Host.Advance(0.3f);
         Assert.Equal(start - 4f, Control.Cam.FieldOfView, 0.001f);
-    }
-
-    private sealed class CountingLines(Action counted) : IHeightLines
-    {
-        public float Last { get; private set; } = float.NaN;
-
-        public void RefreshHightUI(float currentH)
-        {
-            counted();
-            Last = currentH;
-        }
     }
 }

@@ -3,6 +3,7 @@ using FeastHall.Engine.Core;
 using FeastHall.Game.Art.Halls;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
+using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Labels;
 using FeastHall.Game.Tests.Persistence;
@@ -17,6 +18,7 @@ public abstract class HallCameraScope : SaveStateScope
         var data = new PlayerData();
         data.InitDefault();
         DataContral.playerData = data;
+        DataContral.Player = new PlayerModel(data);
         HallScenes.Register(Host.World);
         Host.World.Scenes.Load("S1");
         Scene = Host.World.SceneRoot;

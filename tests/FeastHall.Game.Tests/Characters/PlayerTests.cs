@@ -3,6 +3,7 @@ using FeastHall.Engine.Core;
 using FeastHall.Engine.Rendering;
 using FeastHall.Game.Art.Characters;
 using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 
@@ -62,8 +63,8 @@ public sealed class PlayerTests : CharacterScope
     public void EveryWeightChangeIsSaved()
     {
         PlayerCharacter player = SpawnPlayer();
-        var screen = new RecordingMainScreen();
-        IMainScreen.Current = screen;
+        var told = new List<float>();
+        DataContral.Player!.Weight.Subscribe(told.Add);
         player.AddWeight(120f);
         player.Weight = 30f;
 
@@ -71,21 +72,21 @@ public sealed class PlayerTests : CharacterScope
         Assert.Equal(120f, Data.MaxPlayerPower);
         Assert.Equal(player.XWeightValue, Data.XWeightValue);
         Assert.Equal(120f, Data.YWeightValue);
-        Assert.Equal([0f, 0f], screen.Powers);
+        Assert.Equal([120f, 30f], told);
     }
 
     [Fact]
-    public void SellingAtAMultipleFliesTheMoneyFromTheSellButton()
+    public void SellingAtAMultiplePaysAndReturnsTheWeightTimesTheMultiple()
     {
         PlayerCharacter player = SpawnPlayer();
-        var screen = new RecordingMainScreen();
         player.AddWeight(120f);
-        IMainScreen.Current = screen;
         float money = Data.Money;
+        var told = new List<float>();
+        DataContral.Player!.Money.Subscribe(told.Add);
 
-        player.Sell(3);
+        Assert.Equal(360f, player.Sell(3));
 
-        Assert.Equal([(screen.SellBtnPosition, 360.0, false)], screen.Flights);
+        Assert.Equal([money + 360f], told);
         Assert.Equal(money + 360f, Data.Money);
         Assert.Equal((0f, 0f, 0f), (Data.Power, Data.XWeightValue, Data.YWeightValue));
         Assert.Equal(120f, Data.MaxPlayerPower);

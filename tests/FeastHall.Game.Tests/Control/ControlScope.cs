@@ -18,10 +18,9 @@ public abstract class ControlScope : CharacterScope
         Host.World.AddService<IHaptics>(Haptics);
         VFX.Of(Host.World);
 
-        // A bare main screen: these tests look at the controller, not at the screen's widgets.
-        PanelTemplates.Of(Host.World).Register(PanelTemplates.PathOf<MainPanel>(), static _ => { });
+        PanelTemplates.Of(Host.World).Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
         PanelTemplates.Of(Host.World).Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
-        IMultipleOfferView.Current = Offer;
+        Offer = new RecordingOfferView(SaleOffer.Of(Host.World));
         HallScenes.Build(Host.World.SceneRoot, HallStyle.One);
         HallBehaviours.Attach(Host.World.SceneRoot);
         ToolManager.Of(Host.World).Random = Draws;
@@ -30,7 +29,7 @@ public abstract class ControlScope : CharacterScope
         Data.ShowBattleTutorial = false;
     }
 
-    internal RecordingOfferView Offer { get; } = new();
+    internal RecordingOfferView Offer { get; }
 
     internal RecordingHaptics Haptics { get; } = new();
 
@@ -46,15 +45,11 @@ public abstract class ControlScope : CharacterScope
         return Controller;
     }
 
-    /// <summary>
-    /// Puts the controller in, lets it open the main screen (which installs itself as the offer view), then puts
-    /// the recording view back in front, for tests that read what the offer view was told.
-    /// </summary>
+    /// <summary>Puts the controller in and lets it open the main screen.</summary>
     protected GameContral AttachPastTheStart()
     {
         Attach();
         Host.Advance(GameContral.StartDelay + 0.05f);
-        IMultipleOfferView.Current = Offer;
         return Controller;
     }
 
@@ -68,23 +63,26 @@ public abstract class ControlScope : CharacterScope
     }
 }
 
-internal sealed class RecordingOfferView : IMultipleOfferView
+// What the sale-multiple offer told: the multiple while shown, the last fill and how many times it showed.
+internal sealed class RecordingOfferView
 {
-    public int? Shown { get; private set; }
-
-    public float Fill { get; private set; } = -1f;
-
-    public int Shows { get; private set; }
-
-    public void ShowMultiple(int saleMultiple)
+    public RecordingOfferView(SaleOffer offer)
     {
-        Shown = saleMultiple;
-        Shows++;
+        offer.Multiple.Subscribe(m =>
+        {
+            Shown = m > 0 ? m : null;
+            if (m > 0)
+                Shows++;
+        });
+        Fill = offer.Fill.Value;
+        offer.Fill.Subscribe(f => Fill = f);
     }
 
-    public void SetMultipleFill(float fill) => Fill = fill;
+    public int? Shown { get; private set; }
 
-    public void HideMultiple() => Shown = null;
+    public float Fill { get; private set; }
+
+    public int Shows { get; private set; }
 }
 
 internal sealed class RecordingHaptics : IHaptics

@@ -41,6 +41,21 @@ public sealed class GameContralTests : ControlScope
     }
 
     [Fact]
+    public void AnOfferShownWhenTheHallWentDoesNotShowInTheNextHall()
+    {
+        Attach();
+        Taps(20);
+        Assert.NotNull(Offer.Shown);
+
+        Controller.Node.Destroy();
+        Host.Step();
+        Attach();
+
+        Assert.Null(Offer.Shown);
+        Assert.Equal(1, Controller.SaleMultiple);
+    }
+
+    [Fact]
     public void TheOfferGaugeDrainsLinearlyOverFifteenSeconds()
     {
         AttachPastTheStart();

@@ -69,8 +69,6 @@ public sealed class MutableStaticsTests
         ["FeastHall.Game.Screens.Boosts.BuffPanel.TitleTerms"] = PublicTable,
         ["FeastHall.Game.Screens.Main.HeightMarkerLanes.MarkerNames"] = Table,
         ["FeastHall.Game.Screens.Main.MainPanel.BattleScreens"] = Table,
-        ["FeastHall.Game.Screens.Main.MainPanel.BoostPaths"] = Table,
-        ["FeastHall.Game.Screens.Main.MainPanel.BoostTimePaths"] = Table,
         ["FeastHall.Game.Screens.Main.MainPanel.BoostTypes"] = Table,
         ["FeastHall.Game.Screens.Skins.UnlockSkinPanel.IndexNames"] = Table,
     };

@@ -22,23 +22,23 @@ public sealed class HomeItemModelTests : EconomyScope
     }
 
     [Theory]
-    [InlineData(1, 800f, "walls")]
-    [InlineData(2, 2000f, "furniture")]
-    [InlineData(3, 1500f, "floors")]
-    public void A_level_up_pays_redraws_its_part_of_the_home_and_celebrates(int id, float price, string part)
+    [InlineData(1, 800f)]
+    [InlineData(2, 2000f)]
+    [InlineData(3, 1500f)]
+    public void A_level_up_pays_tells_its_new_level_and_notifies(int id, float price)
     {
-        var home = new RecordingHome();
-        IHomeSceneController.Current = home;
         Func<int> raised = Count(Events.OnHomeItemLvUp);
         Data.Money = price;
         HomeItemModel item = Item(id);
+        var told = new List<int>();
+        item.Level.Subscribe(told.Add);
         Assert.True(item.CanUp());
 
         item.AddLV();
 
         Assert.Equal(0f, Data.Money);
         Assert.Equal(2, item.LV);
-        Assert.Equal([part, "effect " + (id - 1)], home.Calls);
+        Assert.Equal([2], told);
         Assert.Equal(1, raised());
     }
 
@@ -55,8 +55,8 @@ public sealed class HomeItemModelTests : EconomyScope
     [Fact]
     public void At_level_four_a_level_up_does_nothing()
     {
-        var home = new RecordingHome();
-        IHomeSceneController.Current = home;
+        var told = new List<int>();
+        Player.FloorsItem.Level.Subscribe(told.Add);
         Func<int> raised = Count(Events.OnHomeItemLvUp);
         Data.FloorsLV = 4;
         Data.Money = 1e30f;
@@ -65,7 +65,7 @@ public sealed class HomeItemModelTests : EconomyScope
 
         Assert.Equal(4, Data.FloorsLV);
         Assert.Equal(1e30f, Data.Money);
-        Assert.Empty(home.Calls);
+        Assert.Empty(told);
         Assert.Equal(0, raised());
     }
 
@@ -79,18 +79,5 @@ public sealed class HomeItemModelTests : EconomyScope
         item.LV = level;
         Assert.Equal(expected, item.ValueStr);
         Assert.Equal(level, item.Value);
-    }
-
-    private sealed class RecordingHome : IHomeSceneController
-    {
-        public List<string> Calls { get; } = [];
-
-        public void RefreshWalls() => Calls.Add("walls");
-
-        public void RefreshFurnitures() => Calls.Add("furniture");
-
-        public void RefreshFloors() => Calls.Add("floors");
-
-        public void ShowEffect(int index) => Calls.Add("effect " + index);
     }
 }

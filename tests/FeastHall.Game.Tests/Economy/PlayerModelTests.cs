@@ -70,19 +70,45 @@ public sealed class PlayerModelTests : EconomyScope
     }
 
     [Fact]
-    public void Purchases_pay_through_the_installed_wallet_until_it_is_removed()
+    public void Purchases_pay_through_the_model_which_tells_the_money_after_each()
     {
-        var screen = new RecordingWallet(Player);
         Data.Money = 1000f;
+        var told = new List<float>();
+        Player.Money.Subscribe(told.Add);
 
-        Player.Wallet = screen;
         Player.MachineItem.AddLV(true);
         Player.WallsItem.AddLV();
-        Assert.Equal([-10f, -800f], screen.Money);
-        Assert.Equal(190f, Data.Money);
 
-        Player.Wallet = null;
-        Assert.Same(Player, Player.Wallet);
+        Assert.Equal([990f, 190f], told);
+        Assert.Equal(190f, Data.Money);
+    }
+
+    [Fact]
+    public void The_shown_figures_read_the_save_and_tell_only_of_changes_the_model_makes()
+    {
+        var money = new List<float>();
+        var keys = new List<int>();
+        var next = new List<int>();
+        var best = new List<float>();
+        Player.Money.Subscribe(money.Add);
+        Player.Keys.Subscribe(keys.Add);
+        Player.NextFood.Subscribe(next.Add);
+        Player.BestHeight.Subscribe(best.Add);
+
+        Data.Money = 50f;
+        Assert.Equal(50f, Player.Money.Value);
+        Player.SetMoney(0f);
+        Player.SetMoney(0f);
+        Player.SetKey(2);
+        Player.UnlockNextFood();
+        Player.ReachHeight(3f);
+        Player.ReachHeight(2f);
+
+        Assert.Equal([50f], money);
+        Assert.Equal([2], keys);
+        Assert.Equal([2], next);
+        Assert.Equal([3f], best);
+        Assert.Equal(3f, Data.MaxPlayerHight);
     }
 
     [Theory]
@@ -231,20 +257,5 @@ public sealed class PlayerModelTests : EconomyScope
         Assert.Null(Player.GetCurrentHightTask());
         Player.ChackHightTask(1e6f);
         Assert.Equal(0, Data.KeyNum);
-    }
-
-    private sealed class RecordingWallet(IWallet rules) : IWallet
-    {
-        public List<float> Money { get; } = [];
-
-        public void SetMoney(float value)
-        {
-            Money.Add(value);
-            rules.SetMoney(value);
-        }
-
-        public void SetCoin(float value) => rules.SetCoin(value);
-
-        public void SetPower(float value) => rules.SetPower(value);
     }
 }

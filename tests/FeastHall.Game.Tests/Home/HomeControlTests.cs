@@ -131,7 +131,7 @@ public sealed class HomeControlTests : EconomyScope
 
         HomeControl home = EnterHome();
         Assert.Equal(HomeScenes.SceneName, Host.World.Scenes.Current);
-        Assert.Same(home, IHomeSceneController.Current);
+        Assert.Equal(1, Player.WallsItem.Level.ListenerCount);
         Assert.Equal(1, entered);
 
         Host.Press(home.homeItems[0].Node.PathName);
@@ -141,7 +141,7 @@ public sealed class HomeControlTests : EconomyScope
         Host.Advance(HomeControl.LoadingSeconds + 0.2f);
 
         Assert.Equal(hall, Host.World.Scenes.Current);
-        Assert.Null(IHomeSceneController.Current);
+        Assert.Equal(0, Player.WallsItem.Level.ListenerCount);
         Assert.Null(HomeControl.Inst);
         Assert.Null(UIRoot.Inst.Get<LoadPanel>());
         Assert.Same(saved, DataContral.playerData);

@@ -13,7 +13,7 @@ public sealed class HeightMarkerLanesTests
     public HeightMarkerLanesTests()
     {
         using var quiet = Log.Redirect(static (_, _) => { });
-        panel = stage.Build("MainPanel", MainPanelTemplate.Build);
+        panel = stage.Build("MainPanel", static root => MainPanelTemplate.Build(root));
     }
 
     private RectTransform Marker(string path) => panel.FindRequired(path).GetRequiredComponent<RectTransform>();

@@ -8,7 +8,7 @@ public sealed class ScreenLayoutTests
     private static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
     {
         ["Load"] = static root => LoadPanelTemplate.Build(root),
-        ["Main"] = MainPanelTemplate.Build,
+        ["Main"] = static root => MainPanelTemplate.Build(root),
         ["Buff"] = static root => BuffPanelTemplate.Build(root),
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Offline"] = static root => OfflinePanelTemplate.Build(root),

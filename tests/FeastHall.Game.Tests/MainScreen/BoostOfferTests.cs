@@ -151,10 +151,10 @@ public sealed class BoostOfferTests : MainScreenScope
 
         panel.ClickBuffCB();
         panel.UnlockADButtonCB();
-        Controller.SaleMultiple = 4;
         panel.MultipleADButtonCB();
 
-        Assert.Empty(Controller.Calls);
+        Assert.Equal(0, Data.WorldDatas[0].ItemIndex);
+        Assert.Equal(0f, Data.Money);
         Assert.False(BuffMgr.Inst.HasBuff());
     }
 }

@@ -3,7 +3,7 @@ using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Camera;
-using FeastHall.Game.Gameplay.Characters;
+using FeastHall.Game.Gameplay.Control;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Tests.MainScreen;
@@ -22,7 +22,7 @@ public sealed class MainPanelTests : MainScreenScope
         Func<int> changes = Count(Events.OnMoneyChange);
         double score = Data.Score;
 
-        Model.Wallet.SetMoney(value);
+        Model.SetMoney(value);
 
         Assert.Equal(money, Data.Money);
         Assert.Equal(score + scoreGain, Data.Score);
@@ -31,18 +31,19 @@ public sealed class MainPanelTests : MainScreenScope
     }
 
     [Fact]
-    public void SetPower_adds_the_weight_redraws_it_and_rechecks_the_new_item_dot()
+    public void The_weight_counter_follows_the_model_and_the_new_item_dot_the_money()
     {
-        Data.Money = Tables.m_NewItemData[1].UnlockCoin;
         MainPanel panel = Open();
+        Host.Step();
         Func<int> changes = Count(Events.OnPowerChange);
-        Data.Money = 0f;
+        Assert.False(Shown(panel, MainPanelTemplate.NewItemDotPath));
 
-        panel.SetPower(1234f);
+        Model.SetPower(1234f);
+        Model.SetMoney(Tables.m_NewItemData[1].UnlockCoin);
 
         Assert.Equal("1.23K", Widget<Label>(panel, MainPanelTemplate.PowerNumPath).Text);
         Assert.Equal(1, changes());
-        Assert.False(Shown(panel, MainPanelTemplate.NewItemDotPath));
+        Assert.True(Shown(panel, MainPanelTemplate.NewItemDotPath));
     }
 
     [Theory]
@@ -56,7 +57,7 @@ public sealed class MainPanelTests : MainScreenScope
         Button buy = Widget<Button>(panel, MainPanelTemplate.BuyPath);
         Assert.False(buy.Interactable);
 
-        panel.SetMoney(price + offset);
+        Model.SetMoney(price + offset);
         Assert.False(buy.Interactable);
         Host.Step();
 
@@ -66,7 +67,7 @@ public sealed class MainPanelTests : MainScreenScope
     }
 
     [Fact]
-    public void Pressing_buy_unlocks_with_money_and_sell_sells_then_ends_the_offer()
+    public void Between_halls_buy_and_sell_do_nothing()
     {
         Data.Money = 1000f;
         MainPanel panel = Open();
@@ -75,7 +76,8 @@ public sealed class MainPanelTests : MainScreenScope
         Host.Press(panel.Node.PathName + "/" + MainPanelTemplate.BuyPath);
         Host.Press(panel.Node.PathName + "/" + MainPanelTemplate.SellPath);
 
-        Assert.Equal(["UnlockNewItem:True", "ResetMultipleData"], Controller.Calls);
+        Assert.Equal(1000f, Data.Money);
+        Assert.Equal(0, Data.WorldDatas[0].ItemIndex);
     }
 
     [Fact]
@@ -97,7 +99,7 @@ public sealed class MainPanelTests : MainScreenScope
         Data.WorldDatas[0].CurrentItemIndex = 50;
         Data.Money = 1e9f;
         MainPanel panel = Open();
-        panel.SetMoney(1f);
+        Model.SetMoney(1f);
         Host.Step();
 
         Assert.False(Shown(panel, MainPanelTemplate.NextItemPath));
@@ -110,16 +112,16 @@ public sealed class MainPanelTests : MainScreenScope
         MainPanel panel = Open();
         Data.MaxPlayerHight = 15.02f;
 
-        panel.RefreshHightUI(12.4f);
-        panel.RefreshHightUI(0f);
+        panel.Markers.RefreshHightUI(12.4f);
+        panel.Markers.RefreshHightUI(0f);
 
-        Assert.Equal(12.4f, panel.CurrentH);
+        Assert.Equal(12.4f, panel.Markers.CurrentH);
         Assert.Equal("12.40 kgs", Widget<Label>(panel, MainPanelTemplate.HightLinePath + "/Text").Text);
         Assert.Equal("15.02 kgs", Widget<Label>(panel, MainPanelTemplate.MaxHightLinePath + "/Text").Text);
         Assert.True(Shown(panel, MainPanelTemplate.HightLinePath));
 
         Data.MaxPlayerHight = 12.4f;
-        panel.RefreshHightUI(0f);
+        panel.Markers.RefreshHightUI(0f);
         Assert.False(Shown(panel, MainPanelTemplate.HightLinePath));
         Assert.True(Shown(panel, MainPanelTemplate.MaxHightLinePath));
     }
@@ -131,11 +133,11 @@ public sealed class MainPanelTests : MainScreenScope
         Func<int> completed = Count(Events.OnComplteHightTask);
         Assert.Equal("x1", Widget<Label>(panel, MainPanelTemplate.HightTaskLinePath + "/RewardNum").Text);
 
-        panel.RefreshHightUI(10.5f);
+        panel.Markers.RefreshHightUI(10.5f);
 
         Assert.Equal(2, completed());
         Assert.Equal(3, Data.KeyNum);
-        Assert.Equal(15f, panel.TaskH);
+        Assert.Equal(15f, panel.Markers.TaskH);
         Assert.Equal("x3", Widget<Label>(panel, MainPanelTemplate.HightTaskLinePath + "/RewardNum").Text);
     }
 
@@ -145,11 +147,11 @@ public sealed class MainPanelTests : MainScreenScope
         MainPanel panel = Open();
         panel.HideUI();
 
-        panel.RefreshHightUI(100f);
+        panel.Markers.RefreshHightUI(100f);
         Assert.Equal(0, Data.HightTaskIndex);
 
         panel.ShowUI();
-        panel.RefreshHightUI(0f);
+        panel.Markers.RefreshHightUI(0f);
         Assert.Equal(3, Data.HightTaskIndex);
         Assert.False(Shown(panel, MainPanelTemplate.HightTaskLinePath));
     }
@@ -178,21 +180,23 @@ public sealed class MainPanelTests : MainScreenScope
     }
 
     [Fact]
-    public void While_open_the_screen_is_the_wallet_and_the_display_and_closing_gives_them_back()
+    public void While_open_the_screen_follows_the_model_the_camera_and_the_boosts_and_closing_lets_them_go()
     {
         MainPanel panel = Open();
+        Host.Step();
 
-        Assert.Same(panel, Model.Wallet);
-        Assert.Same(panel, IMainScreen.Current);
-        Assert.Same(panel, IHeightLines.Current);
-        Assert.Same(panel, BuffMgr.Inst.Display);
+        Assert.True(Model.Money.ListenerCount > 0);
+        Assert.Equal(1, HallFrame.Of(Host.World).Framing.ListenerCount);
+        Assert.Equal(1, BuffMgr.Inst.SecondsLeft(BoostKind.AutoClick).ListenerCount);
 
         Ui.Close<MainPanel>();
+        Host.Step();
 
-        Assert.Same(Model, Model.Wallet);
-        Assert.Null(IMainScreen.Current);
-        Assert.Null(IHeightLines.Current);
-        Assert.Null(BuffMgr.Inst.Display);
+        Assert.Equal(0, Model.Money.ListenerCount);
+        Assert.Equal(0, Model.Weight.ListenerCount);
+        Assert.Equal(0, Model.NextFood.ListenerCount);
+        Assert.Equal(0, HallFrame.Of(Host.World).Framing.ListenerCount);
+        Assert.Equal(0, BuffMgr.Inst.SecondsLeft(BoostKind.AutoClick).ListenerCount);
     }
 
     [Fact]
@@ -201,7 +205,7 @@ public sealed class MainPanelTests : MainScreenScope
         MainPanel panel = Open();
         Assert.False(Shown(panel, MainPanelTemplate.HighDotPath));
 
-        panel.SetMoney(1e6f);
+        Model.SetMoney(1e6f);
         Host.Step();
 
         Assert.True(Shown(panel, MainPanelTemplate.HighDotPath));
@@ -237,18 +241,41 @@ public sealed class MainPanelTests : MainScreenScope
     }
 
     [Fact]
-    public void The_controller_shows_labels_drains_and_hides_the_multiple_sale_offer()
+    public void The_badge_shows_labels_drains_and_hides_the_multiple_sale_offer_as_the_hall_runs_it()
     {
         MainPanel panel = Open();
-        Assert.Same(panel, Gameplay.Control.IMultipleOfferView.Current);
+        SaleOffer offer = SaleOffer.Of(Host.World);
 
-        panel.ShowMultiple(3);
-        panel.SetMultipleFill(0.25f);
+        offer.Multiple.Set(3);
+        offer.Fill.Set(0.25f);
 
         Assert.True(Shown(panel, MainPanelTemplate.MultiplePath));
         Assert.Equal("x3", Widget<Label>(panel, MainPanelTemplate.MultiplePath + "/Num").Text);
         Assert.Equal(0.25f, Widget<Image>(panel, MainPanelTemplate.MultiplePath + "/Base/Progress").FillAmount);
-        panel.HideMultiple();
+        offer.Multiple.Set(0);
         Assert.False(Shown(panel, MainPanelTemplate.MultiplePath));
+    }
+
+    [Fact]
+    public void The_ranking_badge_follows_the_place_and_best_height_and_punches_only_on_a_better_place()
+    {
+        MainPanel panel = Open();
+        Label rank = Widget<Label>(panel, MainPanelTemplate.RankingPath + "/Rank");
+        Label score = Widget<Label>(panel, MainPanelTemplate.RankingPath + "/Score");
+        Engine.Core.Node badge = panel.Node.FindRequired(MainPanelTemplate.RankingPath);
+        Assert.Equal("#1", rank.Text);
+
+        Model.ReachHeight(12f);
+        Model.SeeRank(40);
+        Model.SeeRank(41);
+        Host.Step();
+        Assert.Equal("#41", rank.Text);
+        Assert.StartsWith("12", score.Text, StringComparison.Ordinal);
+        Assert.Equal(System.Numerics.Vector3.One, badge.LocalScale);
+
+        Model.SeeRank(38);
+        Host.Step();
+        Assert.Equal("#38", rank.Text);
+        Assert.NotEqual(System.Numerics.Vector3.One, badge.LocalScale);
     }
 }

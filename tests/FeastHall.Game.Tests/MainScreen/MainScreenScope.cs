@@ -7,7 +7,6 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Tests.Ads;
@@ -18,7 +17,7 @@ namespace FeastHall.Game.Tests.MainScreen;
 
 /// <summary>
 /// A headless world with the panel manager, the main screen's template, a new save over the fixture tables
-/// (past both tutorials unless a test says otherwise) and a controller that records what the screen asks of it.
+/// (past both tutorials unless a test says otherwise) and no hall controller, so the buttons that need one do nothing.
 /// </summary>
 public abstract class MainScreenScope : SaveStateScope
 {
@@ -26,7 +25,7 @@ public abstract class MainScreenScope : SaveStateScope
         : base(new HeadlessHost(frameSeconds: frameSeconds))
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<MainPanel>(MainPanelTemplate.Build);
+        templates.Register<MainPanel, MainPanelView>(MainPanelTemplate.Build);
         templates.Register<BattlePanel>(static p => PanelBuilder.Panel(p, "Battle", 400f));
         templates.Register<OtherPanel>(static p => PanelBuilder.Panel(p, "Other", 400f));
         Ui = UIRoot.Inst;
@@ -49,7 +48,6 @@ public abstract class MainScreenScope : SaveStateScope
         Routes = MainScreenRoutes.Of(Host.World);
         Routes.OpenBuffOffer = i => Offers.Add((i, Host.Clock.Time));
         Routes.OpenNextItemOffer = () => NextItemOffers.Add(Host.Clock.Time);
-        IMainController.Current = Controller;
         Host.World.AddService<IReachability>(new FakeReachability());
     }
 
@@ -62,8 +60,6 @@ public abstract class MainScreenScope : SaveStateScope
     internal PlayerModel Model { get; }
 
     internal MainScreenRoutes Routes { get; }
-
-    internal RecordingController Controller { get; } = new();
 
     /// <summary>Boost offers opened: popup index and game time.</summary>
     internal List<(int Index, double Time)> Offers { get; } = [];
@@ -99,23 +95,3 @@ internal sealed class BattlePanel : BasePanel;
 
 /// <summary>Any other screen over the main one.</summary>
 internal sealed class OtherPanel : BasePanel;
-
-/// <summary>Records every request of the main screen.</summary>
-internal sealed class RecordingController : IMainController
-{
-    public List<string> Calls { get; } = [];
-
-    public Player? Player => null;
-
-    public int SaleMultiple { get; set; } = 1;
-
-    public void UnlockNewItem(bool useMoney) => Calls.Add("UnlockNewItem:" + useMoney);
-
-    public void AddClickBuff() => Calls.Add("AddClickBuff");
-
-    public void AddDoubleBuff() => Calls.Add("AddDoubleBuff");
-
-    public void AddBothBuff() => Calls.Add("AddBothBuff");
-
-    public void ResetMultipleData() => Calls.Add("ResetMultipleData");
-}

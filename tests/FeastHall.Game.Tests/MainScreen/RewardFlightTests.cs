@@ -3,6 +3,7 @@ using FeastHall.Engine.Core;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Reports;
 
 namespace FeastHall.Game.Tests.MainScreen;
 
@@ -16,12 +17,12 @@ public sealed class RewardFlightTests : MainScreenScope
     }
 
     [Fact]
-    public void A_money_flight_credits_at_once_and_spawns_15_coins_20_ms_apart_in_real_time()
+    public void A_money_flight_spawns_15_coins_20_ms_apart_in_real_time()
     {
         MainPanel panel = Open();
         Host.Clock.TimeScale = 0f;
 
-        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 250d, false);
+        Earn(panel, 250f);
 
         Assert.Equal(250f, Data.Money);
         Assert.Equal(0, Flying(panel));
@@ -42,7 +43,7 @@ public sealed class RewardFlightTests : MainScreenScope
     {
         MainPanel panel = Open();
 
-        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 10d, false);
+        Earn(panel, 10f);
         Host.Advance(0.4f + (2f * MainPanel.FlightLeg) + 0.05f);
 
         Assert.Equal(0, Flying(panel));
@@ -54,7 +55,7 @@ public sealed class RewardFlightTests : MainScreenScope
         MainPanel panel = Open();
         Engine.UI.Label counter = panel.Node.FindRequired<Engine.UI.Label>(MainPanelTemplate.MoneyNumPath);
 
-        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 150d, false);
+        Earn(panel, 150f);
 
         Assert.Equal(150f, Data.Money);
         Assert.Equal("0", counter.Text);
@@ -73,9 +74,9 @@ public sealed class RewardFlightTests : MainScreenScope
     {
         MainPanel panel = Open();
         Engine.UI.Label counter = panel.Node.FindRequired<Engine.UI.Label>(MainPanelTemplate.MoneyNumPath);
-        panel.ShowMoney(new Vector3(360f, 1190f, 0f), 150d, false);
+        Earn(panel, 150f);
 
-        panel.SetMoney(-100f);
+        Model.SetMoney(-100f);
         Assert.Equal("0", counter.Text);
 
         Host.Advance(2f);
@@ -88,13 +89,41 @@ public sealed class RewardFlightTests : MainScreenScope
         MainPanel panel = Open();
         Func<int> moneyEvents = Count(Events.OnMoneyChange);
 
-        panel.RefreshHightUI(5.5f);
+        panel.Markers.RefreshHightUI(5.5f);
         Host.Advance(0.2f);
 
         Assert.Equal(MainPanel.HightTaskKeyCount, Flying(panel));
         Assert.Equal(1, Data.KeyNum);
         Assert.Equal(0f, Data.Money);
-        Assert.Equal(1, moneyEvents());
+        Assert.Equal(0, moneyEvents());
+    }
+
+    [Fact]
+    public void Collecting_the_welcome_back_amount_flies_coins_from_Collect_to_the_counter()
+    {
+        PanelTemplates.Of(Host.World).Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
+        MainPanel panel = Open();
+        Engine.UI.Label counter = panel.Node.FindRequired<Engine.UI.Label>(MainPanelTemplate.MoneyNumPath);
+        OfflinePanel offline = Ui.Add<OfflinePanel>();
+        offline.money = 150d;
+        Host.Advance(0.3f);
+
+        offline.CloseBtnCB();
+
+        Assert.Equal(150f, Data.Money);
+        Assert.Equal("0", counter.Text);
+        Host.Advance(0.2f);
+        Assert.True(Flying(panel) > 0);
+        Host.Advance(2f);
+        Assert.Equal("150", counter.Text);
+        Assert.Equal(0, Flying(panel));
+    }
+
+    // A gain as the sale or the welcome-back card makes it: credited to the model, then flown in by the screen.
+    private void Earn(MainPanel panel, float amount)
+    {
+        Model.SetMoney(amount);
+        panel.FlyMoney(new Vector3(360f, 1190f, 0f), amount);
     }
 
     private static int Flying(MainPanel panel)

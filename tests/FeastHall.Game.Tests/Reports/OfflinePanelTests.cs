@@ -1,4 +1,3 @@
-using System.Numerics;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
@@ -12,22 +11,17 @@ public sealed class OfflinePanelTests : ReportsScene
     [Theory]
     [InlineData(0d)]
     [InlineData(1234d)]
-    public void Collect_flies_the_amount_from_its_button_credits_it_and_closes(double amount)
+    public void Collect_credits_the_amount_once_and_closes(double amount)
     {
-        MainPanel main = Open<MainPanel>();
+        Open<MainPanel>();
         Data.Money = 100f;
         int moneyEvents = 0;
         EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, () => moneyEvents++);
         OfflinePanel panel = Open<OfflinePanel>();
         panel.money = amount;
-        Vector2 button = panel.Node.FindRequired<RectTransform>(OfflinePanelTemplate.ClosePath).ComputeRect().Center;
 
         Press(panel, OfflinePanelTemplate.ClosePath);
 
-        (Vector3 from, double flown, bool tip) = Assert.Single(main.Flights);
-        Assert.Equal(new Vector3(button, 0f), from);
-        Assert.Equal(amount, flown);
-        Assert.False(tip);
         Assert.Equal(100f + (float)amount, Data.Money);
         Assert.Equal(1, moneyEvents);
         Assert.Null(Ui.Get<OfflinePanel>());

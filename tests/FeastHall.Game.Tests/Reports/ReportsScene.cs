@@ -1,4 +1,3 @@
-using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Screens;
@@ -7,7 +6,6 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Reports;
 using FeastHall.Game.Tests.Persistence;
 using FeastHall.Game.Tests.Ranking;
@@ -71,33 +69,8 @@ public abstract class ReportsScene : SaveStateScope
 
 }
 
-/// <summary>Stands for the main screen: the player is "on the main screen" while it is the only panel, and it records money flights.</summary>
-internal sealed class MainPanel : BasePanel, IMainScreen
-{
-    public List<(Vector3 From, double Amount, bool Tip)> Flights { get; } = [];
-
-    public Vector3 SellBtnPosition => Vector3.Zero;
-
-    public override void Init()
-    {
-        base.Init();
-        IMainScreen.Current = this;
-    }
-
-    public override void Close() => IMainScreen.Current = null;
-
-    public void ShowMoney(Vector3 startPos, double num, bool isShowTip)
-    {
-        Flights.Add((startPos, num, isShowTip));
-        SetMoney((float)num);
-    }
-
-    public void SetMoney(float value) => DataContral.Player!.SetMoney(value);
-
-    public void SetCoin(float value) => DataContral.Player!.SetCoin(value);
-
-    public void SetPower(float value) => DataContral.Player!.SetPower(value);
-}
+/// <summary>Stands for the main screen: the player is "on the main screen" while it is the only panel.</summary>
+internal sealed class MainPanel : BasePanel;
 
 /// <summary>Any other screen over the main one.</summary>
 internal sealed class OtherPanel : BasePanel;

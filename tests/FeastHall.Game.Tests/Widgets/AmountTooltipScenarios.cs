@@ -54,8 +54,7 @@ public sealed class AmountTooltipScenarios : GameScenario, IDisposable
         Hover(MainPanelTemplate.MoneyNumPath);
         Assert.Equal("", Tooltip.Text);
 
-        DataContral.playerData!.Money = 5000f;
-        UIRoot.Inst.Get<MainPanel>()!.RefreshMoneyText();
+        DataContral.Player!.SetMoney(5000f - 999f);
         Host.Step();
         Assert.Equal("5,000", Tooltip.Text);
 

@@ -5,6 +5,7 @@ using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Panels;
 using FeastHall.Game.Core;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 
 namespace FeastHall.Game.Art.Screens;
@@ -113,7 +114,7 @@ public static class BattlePanelTemplate
         PanelBuilder.Place(hint, 0f, StartY + 10f, UiSystem.ReferenceWidth, 60f);
 
         (Node ad, Button start, Button[] boosts, Button[] freeBoosts) = StartGroup(root);
-        CurrentItem(root);
+        FoodCard currentItem = CurrentItem(root);
         PanelBuilder.PinToEdges(root, corners: true);
         PanelBuilder.PinToEdges(ad, corners: false);
         FinishWidgets finish = Finish(panel);
@@ -128,6 +129,7 @@ public static class BattlePanelTemplate
             Boosts: boosts,
             FreeBoosts: freeBoosts,
             Hint: hint,
+            CurrentItem: currentItem,
             PlayerLine: playerLine,
             PlayerLineText: playerLineText,
             AILine: aiLine,
@@ -295,28 +297,18 @@ public static class BattlePanelTemplate
         return image;
     }
 
-    private static void CurrentItem(Node root)
+    private static FoodCard CurrentItem(Node root)
     {
-        Node card = root.CreateChild("CurrentItem");
-        card.AddComponent<RectTransform>().SetRect((UiSystem.ReferenceWidth - ItemWidth) * 0.5f, ItemY, ItemWidth, ItemHeight);
-        Shadowed(card, Theme.CardRadius);
-        Image iconBack = PanelBuilder.Image(card, "IconBack", Theme.SkyBottom, 20f);
-        iconBack.RaycastTarget = false;
-        PanelBuilder.Place(iconBack, 14f, 12f, FoodIcon, FoodIcon);
-        Glyph(card, "Icons", "", 16f, 14f, FoodIcon - 4f, Color.White);
-        Label title = PanelBuilder.Text(card, "Name", "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
-        PanelBuilder.Place(title, FoodIcon + 28f, 14f, ItemWidth - FoodIcon - 40f, 36f);
-        Glyph(card, "ValueIcon", "Icons/Weight", FoodIcon + 28f, 56f, 32f, Color.White);
-        Label value = PanelBuilder.Text(card, "Value", "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
-        PanelBuilder.Place(value, FoodIcon + 66f, 52f, ItemWidth - FoodIcon - 80f, 40f);
-        Image track = PanelBuilder.Image(card, "Track", Theme.Disabled.WithAlpha(0.35f), 9f);
-        track.RaycastTarget = false;
-        PanelBuilder.Place(track, 20f, ItemHeight - 30f, ItemWidth - 40f, 18f);
-        Image fill = PanelBuilder.Image(card, "Progress", Theme.Primary, 9f);
-        fill.RaycastTarget = false;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        PanelBuilder.Place(fill, 20f, ItemHeight - 30f, ItemWidth - 40f, 18f);
+        var layout = new FoodCardLayout(
+            Size: new Vector2(ItemWidth, ItemHeight),
+            IconBack: new Vector2(FoodIcon, FoodIcon),
+            IconY: 14f,
+            TextX: FoodIcon + 28f,
+            NameWidth: ItemWidth - FoodIcon - 40f,
+            ValueWidth: ItemWidth - FoodIcon - 80f,
+            BarY: ItemHeight - 30f,
+            TakesTaps: false);
+        return FoodCardBuilder.Build(root, "CurrentItem", (UiSystem.ReferenceWidth - ItemWidth) * 0.5f, ItemY, layout, withBar: true);
     }
 
     private static FinishWidgets Finish(Node panel)

@@ -1,9 +1,10 @@
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Screens.Widgets;
 
 namespace FeastHall.Game.Art.Screens;
 
-/// <summary>The widgets of the battle screen it fills in, moves and listens to (the food card apart).</summary>
+/// <summary>The widgets of the battle screen it fills in, moves and listens to.</summary>
 /// <param name="Time">The seconds left.</param>
 /// <param name="TimeRing">The clock's draining ring.</param>
 /// <param name="MyInfo">The player's weight.</param>
@@ -14,6 +15,7 @@ namespace FeastHall.Game.Art.Screens;
 /// <param name="Boosts">The boost buttons for a break: auto-click, double weight, both hands.</param>
 /// <param name="FreeBoosts">The free picks over them, in the same order.</param>
 /// <param name="Hint">The tapping hint shown while the battle runs.</param>
+/// <param name="CurrentItem">The food card, the same as the main screen's.</param>
 /// <param name="PlayerLine">The player's height pill.</param>
 /// <param name="PlayerLineText">Its text.</param>
 /// <param name="AILine">The rival's height pill.</param>
@@ -43,6 +45,7 @@ public sealed record BattlePanelView(
     IReadOnlyList<Button> Boosts,
     IReadOnlyList<Button> FreeBoosts,
     Label Hint,
+    FoodCard CurrentItem,
     Image PlayerLine,
     Label PlayerLineText,
     Image AILine,

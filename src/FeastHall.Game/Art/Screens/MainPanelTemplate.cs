@@ -123,14 +123,18 @@ public static class MainPanelTemplate
     private static readonly string[] BoostTimeNames = ["Click", "Double", "Both"];
     private static readonly string[] BoostIcons = ["Icons/AutoClick", "Icons/Double", "Icons/BothHands"];
 
-    /// <summary>Builds the widget tree under the panel node; drawing order is the child order, so the top bar (with the flying icons) comes last.</summary>
-    public static void Build(Node panel)
+    /// <summary>
+    /// Builds the widget tree under the panel node and returns the widgets the screen uses; drawing order is the
+    /// child order, so the top bar (with the flying icons) comes last.
+    /// </summary>
+    public static MainPanelView Build(Node panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
         Group(panel, LinePath, out Node line);
-        Marker(line, "HightLine", "Text", Theme.TextLight, 3f);
-        Marker(line, "MaxHightLine", "Text", Theme.Money, 6f);
-        TaskMarker(line);
+        (Node current, Label currentText) = Marker(line, "HightLine", "Text", Theme.TextLight, 3f);
+        (Node best, Label bestText) = Marker(line, "MaxHightLine", "Text", Theme.Money, 6f);
+        (Node task, Label reward) = TaskMarker(line);
+        HeightMarkers markers = line.AddComponent(new HeightMarkers(current, currentText, best, bestText, task, reward));
 
         // Under the hall's own canvas, so the eaters' labels read over the lines.
         line.AddComponent<Canvas>().SortOrder = MarkerSortOrder;
@@ -143,30 +147,90 @@ public static class MainPanelTemplate
 
         Group(panel, BuffsPath, out Node buffs);
         Group(panel, BuffTimesPath, out Node times);
+        var boostButtons = new Button[BoostNames.Length];
+        var boostRows = new Node[BoostNames.Length];
+        var boostTimes = new Label[BoostNames.Length];
         for (int i = 0; i < BoostNames.Length; i++)
         {
             float y = BoostY + (i * BoostStep);
-            BoostButton(buffs, BoostNames[i], BoostIcons[i], y);
-            BoostTime(times, BoostTimeNames[i], BoostIcons[i], y);
+            boostButtons[i] = BoostButton(buffs, BoostNames[i], BoostIcons[i], y);
+            (boostRows[i], boostTimes[i]) = BoostTime(times, BoostTimeNames[i], BoostIcons[i], y);
         }
 
+        BoostColumn boosts = buffs.AddComponent(new BoostColumn(boostButtons, boostRows, boostTimes));
+
         Group(panel, ButtomPath, out Node buttom);
-        CurrentItem(buttom);
-        NextItem(buttom);
-        ButtonRow(buttom);
+        FoodCard currentItem = FoodCardBuilder.Build(buttom, "CurrentItem", Margin, ItemCardY, ItemCard, withBar: true);
+        (NextFoodCard nextItem, ADButton unlockAd) = NextItem(buttom);
+        BottomRow row = ButtonRow(buttom);
 
         Group(panel, TopPath, out Node top);
-        TopBar(top);
-        Group(top, "Icons", out _);
+        TopRow counters = TopBar(top);
+        Group(top, "Icons", out Node icons);
 
         PinAll(buffs, BottomLeft);
         PinAll(times, BottomLeft);
         PinAll(buttom, BottomCentre);
-        PanelBuilder.Pin(buttom.FindRequired("CurrentItem").GetRequiredComponent<RectTransform>(), BottomLeft);
-        PanelBuilder.Pin(buttom.FindRequired("NextItem").GetRequiredComponent<RectTransform>(), BottomRight);
-        PanelBuilder.Pin(top.FindRequired("RankingList").GetRequiredComponent<RectTransform>(), TopRight);
-        PanelBuilder.Pin(top.FindRequired("Setting").GetRequiredComponent<RectTransform>(), TopRight);
+        PanelBuilder.Pin(currentItem.Node.GetRequiredComponent<RectTransform>(), BottomLeft);
+        PanelBuilder.Pin(nextItem.Node.GetRequiredComponent<RectTransform>(), BottomRight);
+        PanelBuilder.Pin(counters.Ranking.Node.GetRequiredComponent<RectTransform>(), TopRight);
+        PanelBuilder.Pin(counters.Setting.Node.GetRequiredComponent<RectTransform>(), TopRight);
+
+        return new MainPanelView(
+            Top: top,
+            Buttom: buttom,
+            Line: line,
+            Buffs: buffs,
+            BuffTimes: times,
+            MoneyCanvas: counters.MoneyCanvas,
+            Money: counters.Money,
+            Power: counters.Power,
+            Ranking: counters.Ranking,
+            Setting: counters.Setting,
+            Icons: icons,
+            NewItem: row.NewItem,
+            Skin: row.Skin,
+            High: row.High,
+            Sell: row.Sell,
+            Battle: row.Battle,
+            BattleRest: row.BattleRest,
+            Home: row.Home,
+            Hand: row.Hand,
+            Multiple: row.Multiple,
+            MultipleAd: row.MultipleAd,
+            CurrentItem: currentItem,
+            NextItem: nextItem,
+            UnlockAd: unlockAd,
+            Markers: markers,
+            Boosts: boosts,
+            Dots: row.Dots);
     }
+
+    // The food cards of the hall: the icon tile a little flatter than square, the bar near the bottom.
+    private static readonly FoodCardLayout ItemCard = new(
+        Size: new Vector2(ItemCardWidth, ItemCardHeight),
+        IconBack: new Vector2(FoodIcon, FoodIcon - 4f),
+        IconY: 10f,
+        TextX: FoodIcon + 24f,
+        NameWidth: ItemCardWidth - FoodIcon - 34f,
+        ValueWidth: ItemCardWidth - FoodIcon - 72f,
+        BarY: ItemCardHeight - 38f,
+        TakesTaps: true);
+
+    private readonly record struct TopRow(Canvas MoneyCanvas, AmountCounter Money, AmountCounter Power, RankingBadge Ranking, Button Setting);
+
+    private readonly record struct BottomRow(
+        Button NewItem,
+        Button Skin,
+        Button High,
+        Button Sell,
+        Button Battle,
+        RestCountdown BattleRest,
+        Button Home,
+        Node Hand,
+        SaleMultipleBadge Multiple,
+        ADButton MultipleAd,
+        RedPoint[] Dots);
 
     /// <summary>Sort order of the markers' own canvas: below the hall's canvas of eater labels (-100).</summary>
     public const int MarkerSortOrder = -150;
@@ -192,7 +256,7 @@ public static class MainPanelTemplate
     }
 
     // A strip across the width, placed by its centre line: a thin line with a pill label at the left end.
-    private static Node Marker(Node line, string name, string labelName, Color color, float thickness)
+    private static (Node Marker, Label Text) Marker(Node line, string name, string labelName, Color color, float thickness)
     {
         Node marker = line.CreateChild(name);
         RectTransform rect = marker.AddComponent<RectTransform>();
@@ -220,11 +284,11 @@ public static class MainPanelTemplate
         text.OutlineColor = Theme.TextDark;
         text.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Pin(PanelBuilder.Place(text, pillX + 8f, 0f, MarkerPillWidth - 16f, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
-        return marker;
+        return (marker, text);
     }
 
     // The next task: a dotted line and a key pill with the reward.
-    private static void TaskMarker(Node line)
+    private static (Node Marker, Label Reward) TaskMarker(Node line)
     {
         Node marker = line.CreateChild("HightTaskLine");
         RectTransform rect = marker.AddComponent<RectTransform>();
@@ -253,19 +317,20 @@ public static class MainPanelTemplate
         reward.OutlineColor = Theme.TextDark;
         reward.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Pin(PanelBuilder.Place(reward, pillX + 44f, 0f, TaskPillWidth - 52f, MarkerHeight), TopRight, UiSystem.ReferenceWidth, MarkerHeight);
+        return (marker, reward);
     }
 
-    private static void TopBar(Node top)
+    private static TopRow TopBar(Node top)
     {
-        Node money = CounterCard(top, "Money", "Icons/Money", Margin, 24f);
-        money.AddComponent<Canvas>();
-        CounterCard(top, "Power", "Icons/Weight", Margin, 24f + TopCardHeight + 12f);
+        AmountCounter money = CounterCard(top, "Money", "Icons/Money", Margin, 24f);
+        Canvas moneyCanvas = money.Node.AddComponent<Canvas>();
+        AmountCounter power = CounterCard(top, "Power", "Icons/Weight", Margin, 24f + TopCardHeight + 12f);
 
         const float badgeX = 316f;
         Button badge = Pressable(top, "RankingList", Theme.Card, badgeX, 24f, 270f, TopCardHeight, Theme.CardRadius);
         badge.Image!.OutlineColor = Theme.Money;
         badge.Image.OutlineWidth = 3f;
-        Icon(badge.Node, "Trophy", "Icons/Rank", 12f, 12f, CardIcon);
+        Image trophy = Icon(badge.Node, "Trophy", "Icons/Rank", 12f, 12f, CardIcon);
         Label rank = PanelBuilder.Text(badge.Node, "Rank", "#1", Theme.TitleSize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
         PanelBuilder.Place(rank, 84f, 6f, 170f, 40f);
         Label score = PanelBuilder.Small(badge.Node, "Score", "0 kgs", Theme.MoneyOutline);
@@ -273,23 +338,26 @@ public static class MainPanelTemplate
         score.Bold = true;
         PanelBuilder.Place(score, 84f, 44f, 170f, 32f);
         // The rising arrow ends just inside the window's top edge rather than above it.
-        Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), RankArrowTop - 24f + (RankArrowSize * 0.5f));
+        Node up = Marker(badge.Node, "Up", 12f + (CardIcon * 0.5f), RankArrowTop - 24f + (RankArrowSize * 0.5f));
         Marker(badge.Node, "Down", 12f + (CardIcon * 0.5f), TopCardHeight + 40f);
+        RankingBadge ranking = badge.Node.AddComponent(new RankingBadge(badge, rank, score, trophy.Node, up));
 
         const float gearX = UiSystem.ReferenceWidth - Margin - GearSize;
         Button gear = Pressable(top, "Setting", Theme.Card, gearX, 24f, GearSize, GearSize, GearSize * 0.5f);
         Icon(gear.Node, "Icon", "Icons/Settings", (GearSize - 56f) * 0.5f, (GearSize - 56f) * 0.5f, 56f);
+        return new TopRow(MoneyCanvas: moneyCanvas, Money: money, Power: power, Ranking: ranking, Setting: gear);
     }
 
     // An invisible position the ranking arrow starts from or flies to.
-    private static void Marker(Node parent, string name, float centreX, float centreY)
+    private static Node Marker(Node parent, string name, float centreX, float centreY)
     {
         Node marker = parent.CreateChild(name);
         marker.AddComponent<RectTransform>().SetRect(centreX - 4f, centreY - 4f, 8f, 8f);
         marker.SetActive(false);
+        return marker;
     }
 
-    private static Node CounterCard(Node top, string name, string icon, float x, float y)
+    private static AmountCounter CounterCard(Node top, string name, string icon, float x, float y)
     {
         Node card = top.CreateChild(name);
         card.AddComponent<RectTransform>().SetRect(x, y, TopCardWidth, TopCardHeight);
@@ -305,16 +373,20 @@ public static class MainPanelTemplate
         Label num = PanelBuilder.Counter(card, "Num", "0");
         num.Alignment = TextAlignment.MiddleLeft;
         PanelBuilder.Place(num, 84f, 0f, TopCardWidth - 96f, TopCardHeight);
-        return card;
+        return card.AddComponent(new AmountCounter(num));
     }
 
-    private static void BoostButton(Node buffs, string name, string icon, float y)
+    private static Button BoostButton(Node buffs, string name, string icon, float y)
     {
         Button button = Pressable(buffs, name, Theme.Card, Margin, y, Theme.BoostButtonSize, Theme.BoostButtonSize, Theme.BoostButtonSize * 0.5f);
         button.Image!.OutlineColor = Theme.Keys;
         button.Image.OutlineWidth = 4f;
         button.Node.AddComponent<ADButton>();
         AdFaces(button.Node, icon, Theme.BoostButtonSize);
+
+        // The column waits for its boosts to be introduced.
+        button.Node.SetActive(false);
+        return button;
     }
 
     // The two looks of an advert button: the offer with a small "ad" badge, and its greyed twin while none is ready.
@@ -346,7 +418,7 @@ public static class MainPanelTemplate
         return face;
     }
 
-    private static void BoostTime(Node times, string name, string icon, float y)
+    private static (Node Row, Label Time) BoostTime(Node times, string name, string icon, float y)
     {
         Node row = times.CreateChild(name);
         const float height = 64f;
@@ -360,24 +432,14 @@ public static class MainPanelTemplate
         Icon(row, "Icon", icon, 10f, 10f, height - 20f);
         Label time = PanelBuilder.Text(row, "Time", "00:45", Theme.ButtonSize, Theme.TextLight, bold: true);
         PanelBuilder.Place(time, height, 0f, 200f - height - 8f, height);
+        row.SetActive(false);
+        return (row, time);
     }
 
-    private static void CurrentItem(Node buttom)
+    private static (NextFoodCard Card, ADButton UnlockAd) NextItem(Node buttom)
     {
-        Node card = ItemCard(buttom, "CurrentItem", Margin);
-        Image track = PanelBuilder.Image(card, "Track", Theme.Disabled.WithAlpha(0.35f), 9f);
-        track.RaycastTarget = false;
-        PanelBuilder.Place(track, 20f, ItemCardHeight - 38f, ItemCardWidth - 40f, 18f);
-        Image fill = PanelBuilder.Image(card, "Progress", Theme.Primary, 9f);
-        fill.RaycastTarget = false;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        PanelBuilder.Place(fill, 20f, ItemCardHeight - 38f, ItemCardWidth - 40f, 18f);
-    }
-
-    private static void NextItem(Node buttom)
-    {
-        Node card = ItemCard(buttom, "NextItem", UiSystem.ReferenceWidth - Margin - ItemCardWidth);
+        FoodCard food = FoodCardBuilder.Build(buttom, "NextItem", UiSystem.ReferenceWidth - Margin - ItemCardWidth, ItemCardY, ItemCard, withBar: false);
+        Node card = food.Node;
         const float buttonY = ItemCardHeight - 58f;
         const float buttonHeight = 46f;
         const float half = (ItemCardWidth - 48f) * 0.5f;
@@ -388,7 +450,7 @@ public static class MainPanelTemplate
         Image coin = PanelBuilder.Image(buy.Node, "BuyShow", Theme.TextLight);
         coin.Sprite = "Icons/Money";
         coin.RaycastTarget = false;
-        coin.Node.AddComponent<Button>();
+        Button buyShow = coin.Node.AddComponent<Button>();
         PanelBuilder.Place(coin, 6f, 5f, 36f, 36f);
         Label price = PanelBuilder.Text(buy.Node, PanelBuilder.LabelName, "0", Theme.BodySize, Theme.TextLight, bold: true);
         PanelBuilder.Place(price, 42f, 0f, half - 48f, buttonHeight);
@@ -396,7 +458,7 @@ public static class MainPanelTemplate
         Button ad = PanelBuilder.Button(card, "ADButton", Theme.Keys, "", Theme.SmallSize);
         ad.Node.FindRequired(PanelBuilder.LabelName).Destroy();
         PanelBuilder.Place(ad, 32f + half, buttonY, half, buttonHeight);
-        ad.Node.AddComponent<ADButton>();
+        ADButton unlockAd = ad.Node.AddComponent<ADButton>();
         Node active = Face(ad.Node, "Active");
         Icon(active, "Ad", "Icons/Ad", 8f, 7f, 32f);
         Label free = PanelBuilder.Text(active, "Text", "Free", Theme.BodySize, Theme.TextLight, bold: true);
@@ -410,61 +472,51 @@ public static class MainPanelTemplate
         PanelBuilder.Place(wait, 40f, 0f, half - 46f, buttonHeight);
         inactive.SetActive(false);
         ad.Node.SetActive(false);
+        return (card.AddComponent(new NextFoodCard(food, buy, price, buyShow)), unlockAd);
     }
 
-    private static Node ItemCard(Node buttom, string name, float x)
-    {
-        Node card = buttom.CreateChild(name);
-        RectTransform rect = card.AddComponent<RectTransform>();
-        rect.SetRect(x, ItemCardY, ItemCardWidth, ItemCardHeight);
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
-        Image background = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, Theme.CardRadius);
-        background.Rect.Stretch();
-
-        Image iconBack = PanelBuilder.Image(card, "IconBack", Theme.SkyBottom, 20f);
-        iconBack.RaycastTarget = false;
-        PanelBuilder.Place(iconBack, 14f, 12f, FoodIcon, FoodIcon - 4f);
-        Image icon = Icon(card, "Icons", "", 16f, 10f, FoodIcon - 4f);
-        icon.Color = Color.White;
-        Label title = PanelBuilder.Text(card, "Name", "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
-        PanelBuilder.Place(title, FoodIcon + 24f, 14f, ItemCardWidth - FoodIcon - 34f, 36f);
-        Icon(card, "ValueIcon", "Icons/Weight", FoodIcon + 24f, 56f, 32f);
-        Label value = PanelBuilder.Text(card, "Value", "", Theme.BodySize, Theme.TextDark, bold: true, TextAlignment.MiddleLeft);
-        PanelBuilder.Place(value, FoodIcon + 62f, 52f, ItemCardWidth - FoodIcon - 72f, 40f);
-        return card;
-    }
-
-    private static void ButtonRow(Node buttom)
+    private static BottomRow ButtonRow(Node buttom)
     {
         float gap = (UiSystem.ReferenceWidth - (5f * RoundSize) - SellWidth) / 7f;
         float x = gap;
-        RoundButton(buttom, "NewItem", "Icons/Items", "Items", ref x, gap);
-        RoundButton(buttom, "SkinBtn", "Icons/Skins", "Skins", ref x, gap);
-        RoundButton(buttom, "HighBtn", "Icons/Upgrades", "Upgrade", ref x, gap);
+        Button newItem = RoundButton(buttom, "NewItem", "Icons/Items", "Items", ref x, gap);
+        Button skin = RoundButton(buttom, "SkinBtn", "Icons/Skins", "Skins", ref x, gap);
+        Button high = RoundButton(buttom, "HighBtn", "Icons/Upgrades", "Upgrade", ref x, gap);
         float sellX = x;
-        SellButton(buttom, ref x, gap);
-        RoundButton(buttom, "Battle", "Icons/Battle", "Battle", ref x, gap);
-        RoundButton(buttom, "HomeBtn", "Icons/Home", "Home", ref x, gap);
+        Button sell = SellButton(buttom, ref x, gap);
+        Button battle = RoundButton(buttom, "Battle", "Icons/Battle", "Battle", ref x, gap);
+        Button home = RoundButton(buttom, "HomeBtn", "Icons/Home", "Home", ref x, gap);
 
-        RestShade(buttom.FindRequired("Battle"));
-        Dot(buttom.FindRequired("NewItem"), withCount: false);
-        Dot(buttom.FindRequired("HighBtn"), withCount: true);
-        Dot(buttom.FindRequired("HomeBtn"), withCount: false);
-        // The skin dot refreshes itself from the key count, so it starts active to be evaluated.
-        Dot(buttom.FindRequired("SkinBtn"), withCount: false).SetActive(true);
-        buttom.FindRequired("SkinBtn/RedPoint").AddComponent(new RedPoint { PointType = RedPointType.ColorSkin });
+        RestCountdown battleRest = RestShade(battle.Node);
 
-        Multiple(buttom, sellX + (SellWidth * 0.5f));
+        // Each dot refreshes itself from the player model, so it starts active to be evaluated.
+        RedPoint[] dots =
+        [
+            Dot(newItem.Node, RedPointType.NewItem, withCount: false),
+            Dot(high.Node, RedPointType.HighItem, withCount: true),
+            Dot(home.Node, RedPointType.HomeItem, withCount: false),
+            Dot(skin.Node, RedPointType.ColorSkin, withCount: false),
+        ];
+
+        (SaleMultipleBadge multiple, ADButton multipleAd) = Multiple(buttom, sellX + (SellWidth * 0.5f));
 
         Image hand = Icon(buttom, "Hand", "Icons/AutoClick", gap + RoundSize + gap + 20f, RowY - 60f, 72f);
         hand.Node.SetActive(false);
+        return new BottomRow(
+            NewItem: newItem,
+            Skin: skin,
+            High: high,
+            Sell: sell,
+            Battle: battle,
+            BattleRest: battleRest,
+            Home: home,
+            Hand: hand.Node,
+            Multiple: multiple,
+            MultipleAd: multipleAd,
+            Dots: dots);
     }
 
-    private static void RoundButton(Node buttom, string name, string icon, string caption, ref float x, float gap)
+    private static Button RoundButton(Node buttom, string name, string icon, string caption, ref float x, float gap)
     {
         Button button = Pressable(buttom, name, Theme.Card, x, RowY, RoundSize, RoundSize, RoundSize * 0.5f);
         button.Image!.OutlineColor = Theme.Keys.WithAlpha(0.35f);
@@ -477,10 +529,11 @@ public static class MainPanelTemplate
         label.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(label, -10f, RoundSize, RoundSize + 20f, CaptionHeight);
         x += RoundSize + gap;
+        return button;
     }
 
     // A dark disc over the round button with the seconds left; the button's RestCountdown shows and hides it.
-    private static void RestShade(Node button)
+    private static RestCountdown RestShade(Node button)
     {
         Image shade = PanelBuilder.Image(button, RestName, Theme.TextDark.WithAlpha(0.6f), RoundSize * 0.5f);
         shade.RaycastTarget = false;
@@ -489,10 +542,10 @@ public static class MainPanelTemplate
         time.RaycastTarget = false;
         time.Rect.Stretch();
         shade.Node.SetActive(false);
-        button.AddComponent<RestCountdown>();
+        return button.AddComponent<RestCountdown>();
     }
 
-    private static void SellButton(Node buttom, ref float x, float gap)
+    private static Button SellButton(Node buttom, ref float x, float gap)
     {
         Button sell = Pressable(buttom, "Sell", Theme.Primary, x, RowY - 4f, SellWidth, RowHeight - 12f, (RowHeight - 12f) * 0.5f);
         sell.Image!.OutlineColor = Theme.PrimaryPressed;
@@ -503,10 +556,11 @@ public static class MainPanelTemplate
         PanelBuilder.Place(text, 58f, 0f, SellWidth - 66f, RowHeight - 12f);
         Icon(sell.Node, "Icon", "Icons/Sell", 10f, (RowHeight - 12f - 52f) * 0.5f, 52f);
         x += SellWidth + gap;
+        return sell;
     }
 
     // The "x3" badge over SELL with its draining bar; an advert button, so it has both looks.
-    private static void Multiple(Node buttom, float centreX)
+    private static (SaleMultipleBadge Badge, ADButton Ad) Multiple(Node buttom, float centreX)
     {
         const float width = 150f;
         const float height = 76f;
@@ -518,7 +572,7 @@ public static class MainPanelTemplate
         RectTransform rect = badge.Node.GetRequiredComponent<RectTransform>();
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SetRect(centreX - (width * 0.5f), ItemCardY - height - 14f, width, height);
-        badge.Node.AddComponent<ADButton>();
+        ADButton ad = badge.Node.AddComponent<ADButton>();
 
         Node active = Face(badge.Node, "Active");
         Icon(active, "Ad", "Icons/Ad", 14f, 18f, 34f);
@@ -544,9 +598,10 @@ public static class MainPanelTemplate
         progress.FillAmount = 1f;
         progress.Rect.Stretch();
         badge.Node.SetActive(false);
+        return (badge.Node.AddComponent(new SaleMultipleBadge(num, progress)), ad);
     }
 
-    private static Node Dot(Node button, bool withCount)
+    private static RedPoint Dot(Node button, RedPointType type, bool withCount)
     {
         Image dot = PanelBuilder.Image(button, "RedPoint", Theme.Danger, Theme.RedDotSize * 0.5f);
         dot.RaycastTarget = false;
@@ -564,8 +619,7 @@ public static class MainPanelTemplate
             count.Rect.Stretch();
         }
 
-        dot.Node.SetActive(false);
-        return dot.Node;
+        return dot.Node.AddComponent(new RedPoint { PointType = type });
     }
 
     // A button whose shadow and face are its own children, so hiding the button hides all of it.

@@ -43,15 +43,12 @@ public abstract class BaseBuff
     /// <summary>True for a buff that never runs out.</summary>
     public bool IsEndless => duration == Endless;
 
-    // The manager that runs this buff; the switches and the display are reached through it, and a buff that
+    // The manager that runs this buff; the switches and the published times are reached through it, and a buff that
     // has ended loses it so a stale reference cannot switch effects any more.
     internal BuffMgr? Owner { get; set; }
 
     /// <summary>The game's switches, or null while no game controller is attached.</summary>
     protected IBuffTargets? Targets => Owner?.Targets;
-
-    /// <summary>The main screen, or null while it is not open.</summary>
-    protected IBuffDisplay? Display => Owner?.Display;
 
     /// <summary>The buff started.</summary>
     public virtual void Start() => StartCB?.Invoke();
@@ -107,9 +104,4 @@ public abstract class BaseBuff
 
     // A new game controller arrived while the buff runs: its switches start off, so turn this one on.
     internal void ApplyEffect(IBuffTargets targets) => SwitchEffect(targets, true);
-
-    // A new main screen arrived while the buff exists; main-loop buffs show their countdown on it.
-    internal virtual void ShowOn(IBuffDisplay display)
-    {
-    }
 }

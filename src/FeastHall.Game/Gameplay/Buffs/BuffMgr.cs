@@ -13,8 +13,9 @@ public sealed class BuffMgr : MonoSingleton<BuffMgr>
     // Reused by StopAllBuff so ending every buff allocates nothing.
     private readonly List<BaseBuff> ending = [];
 
+    private readonly Observable<long>[] secondsLeft = [new(MainLoopBuff.None), new(MainLoopBuff.None), new(MainLoopBuff.None)];
+
     private IBuffTargets? targets;
-    private IBuffDisplay? display;
 
     /// <summary>The present buffs, paused ones included, in the order they were added.</summary>
     public IReadOnlyList<BaseBuff> allbuffs => buffs;
@@ -45,23 +46,10 @@ public sealed class BuffMgr : MonoSingleton<BuffMgr>
     }
 
     /// <summary>
-    /// The open main screen, or null while it is closed; buffs skip their countdown rows without one. Setting a
-    /// new one shows the rows of the present buffs on it.
+    /// Whole seconds left of the main-loop buff of <paramref name="kind"/> (0 for an endless one), or
+    /// <see cref="MainLoopBuff.None"/> while none exists, paused ones included.
     /// </summary>
-    public IBuffDisplay? Display
-    {
-        get => display;
-        set
-        {
-            if (ReferenceEquals(display, value))
-                return;
-            display = value;
-            if (value is null)
-                return;
-            for (int i = 0; i < buffs.Count; i++)
-                buffs[i].ShowOn(value);
-        }
-    }
+    public Observable<long> SecondsLeft(BoostKind kind) => secondsLeft[(int)kind];
 
     /// <summary>Restarts the manager's clock; run once at start-up.</summary>
     public void Init() => GameTime = 0f;

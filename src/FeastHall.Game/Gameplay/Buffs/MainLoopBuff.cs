@@ -1,21 +1,16 @@
-using FeastHall.Game.Core;
-
 namespace FeastHall.Game.Gameplay.Buffs;
 
 /// <summary>
-/// A buff bought on the main screen: hides its boost button and shows a countdown row while it exists,
-/// switches its effect off while paused (during a battle) and offers itself again when it ends.
+/// A buff bought on the main screen: while it exists its whole seconds left are published for the main screen's
+/// boost column, it switches its effect off while paused (during a battle), and its end is published too.
 /// </summary>
 public abstract class MainLoopBuff : BaseBuff
 {
     /// <summary>Seconds one purchase lasts.</summary>
     public const float LoopDuration = 45f;
 
-    private IBuffDisplay? shownOn;
-
-    // Whole seconds last written to the countdown; the clock text changes only once a second,
-    // so it is formatted (and allocated) only then.
-    private long shownSeconds = -1;
+    /// <summary>What <see cref="BuffMgr.SecondsLeft"/> holds while no buff of a kind exists.</summary>
+    public const long None = -1;
 
     /// <summary>Creates a main-loop buff of the kind.</summary>
     protected MainLoopBuff(BoostKind kind, string name, float duration, Action? startCB, Action<float>? updataCB, Action? endCB)
@@ -40,8 +35,7 @@ public abstract class MainLoopBuff : BaseBuff
     public override void Start()
     {
         base.Start();
-        if (Display is { } display)
-            ShowOn(display);
+        Publish(IsEndless ? Endless : startTime);
         SetEffect(true);
     }
 
@@ -49,12 +43,7 @@ public abstract class MainLoopBuff : BaseBuff
     public override void Update(float time)
     {
         base.Update(time);
-        if (Display is not { } display)
-            return;
-        if (ReferenceEquals(display, shownOn))
-            WriteTime(display, time);
-        else
-            ShowOn(display);
+        Publish(time);
     }
 
     /// <inheritdoc />
@@ -62,13 +51,7 @@ public abstract class MainLoopBuff : BaseBuff
     {
         base.End();
         SetEffect(false);
-        if (Display is { } display)
-        {
-            display.SetBuffTimeVisible(DisplayIndex, false);
-            display.ShowBuff(DisplayIndex);
-        }
-
-        shownOn = null;
+        Owner?.SecondsLeft(Kind).Set(None);
     }
 
     /// <inheritdoc />
@@ -88,21 +71,6 @@ public abstract class MainLoopBuff : BaseBuff
     /// <inheritdoc />
     protected override void SwitchEffect(IBuffTargets targets, bool isOpen) => SwitchBoost(targets, Kind, isOpen);
 
-    internal override void ShowOn(IBuffDisplay display)
-    {
-        display.HideBuffButton(DisplayIndex);
-        display.SetBuffTimeVisible(DisplayIndex, true);
-        shownOn = display;
-        shownSeconds = -1;
-        WriteTime(display, IsEndless ? Endless : startTime);
-    }
-
-    private void WriteTime(IBuffDisplay display, float time)
-    {
-        long seconds = time > 0f ? (long)time : 0;
-        if (seconds == shownSeconds)
-            return;
-        shownSeconds = seconds;
-        display.SetBuffTimeText(DisplayIndex, UIRoot.GetTimeStr(time, false));
-    }
+    // Whole seconds: the clock text changes only once a second, so it is formatted (and allocated) only then.
+    private void Publish(float time) => Owner?.SecondsLeft(Kind).Set(time > 0f ? (long)time : 0);
 }

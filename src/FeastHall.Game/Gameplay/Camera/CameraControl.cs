@@ -168,12 +168,11 @@ public sealed class CameraControl : Behaviour, IPlayerCamera
         if (Subject is { } subject)
         {
             float h = subject.Hight;
-            if (DataContral.playerData is { } data && h >= data.MaxPlayerHight)
+            DataContral.Player?.ReachHeight(h);
+            if (World is { } world)
             {
-                data.MaxPlayerHight = h;
+                HallFrame.Of(world).Framed(h);
             }
-
-            IHeightLines.Current?.RefreshHightUI(h);
         }
 
         SetSkyboxColor(sizeFactor);

@@ -134,7 +134,8 @@ public sealed class CameraRoot : Behaviour
         setFieldOfView = v => Cam.FieldOfView = v;
 
         // The markers' screen positions depend on the projection; 0 keeps the height and only moves them.
-        onZoomStep = static () => IHeightLines.Current?.RefreshHightUI(0f);
+        HallFrame frame = HallFrame.Of(world);
+        onZoomStep = () => frame.Framed(0f);
         world.AddService(this);
     }
 

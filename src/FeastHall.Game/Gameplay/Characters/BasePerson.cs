@@ -221,12 +221,13 @@ public class BasePerson : Behaviour
         VFX.GetSound(EatSounds[n]);
     }
 
-    /// <summary>Empties the character; the base pays nothing.</summary>
-    public virtual void Sell(int multiple)
+    /// <summary>Empties the character; the base pays nothing and returns 0.</summary>
+    public virtual float Sell(int multiple)
     {
         XWeightValue = 0f;
         YWeightValue = 0f;
         Weight = 0f;
+        return 0f;
     }
 
     /// <summary>Kilograms one bite adds; 0 in the base.</summary>

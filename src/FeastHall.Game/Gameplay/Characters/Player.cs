@@ -75,7 +75,7 @@ public sealed class Player : BasePerson, ICameraSubject
             data.Power = value;
             data.XWeightValue = XWeightValue;
             data.YWeightValue = YWeightValue;
-            IMainScreen.Current?.SetPower(0f);
+            DataContral.Player?.SetPower(0f);
 
             // Only landing on it counts: a bite that jumps past it raises nothing.
             if (value == TutorialWeight)
@@ -161,15 +161,13 @@ public sealed class Player : BasePerson, ICameraSubject
         Profile.Statistics.AddEaten(value);
     }
 
-    /// <summary>Pays weight × <paramref name="multiple"/> as money (flying in from the sell button when the main screen is open), then empties the character.</summary>
-    public override void Sell(int multiple)
+    /// <summary>Pays weight × <paramref name="multiple"/> as money, then empties the character; returns the money paid.</summary>
+    public override float Sell(int multiple)
     {
         float money = Weight * multiple;
-        if (IMainScreen.Current is { } screen)
-            screen.ShowMoney(screen.SellBtnPosition, money, false);
-        else
-            Profile.Wallet.SetMoney(money);
+        Profile.SetMoney(money);
         base.Sell(multiple);
+        return money;
     }
 
     /// <summary>Food value × power upgrade value, doubled while a double-weight boost runs (not while paused).</summary>

@@ -18,7 +18,7 @@ namespace FeastHall.Game.Gameplay.Home;
 /// pairs the home screen's tiles with the decoration items, plays a burst after a level-up and takes the player
 /// back to the hall.
 /// </summary>
-public sealed class HomeControl : Behaviour, IHomeSceneController
+public sealed class HomeControl : Behaviour
 {
     /// <summary>Seconds the loading screen covers a change between the hall and the home.</summary>
     public const float LoadingSeconds = 1f;
@@ -46,6 +46,10 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
 
     private readonly Action backCB;
     private readonly Action onMoneyChange;
+    private readonly Action<int> onWallsUp;
+    private readonly Action<int> onFurnituresUp;
+    private readonly Action<int> onFloorsUp;
+    private PlayerModel? watched;
     private Label? moneyNum;
     private HomeCanvasView? view;
     private EvtDispatcher? joined;
@@ -57,6 +61,9 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     {
         backCB = BackCB;
         onMoneyChange = () => RefreshMoney();
+        onWallsUp = _ => Celebrate(RefreshWalls, 0);
+        onFurnituresUp = _ => Celebrate(RefreshFurnitures, 1);
+        onFloorsUp = _ => Celebrate(RefreshFloors, 2);
     }
 
     /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
@@ -92,11 +99,10 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
     /// <summary>Name of the hall scene of a world: "S" and the number.</summary>
     public static string HallSceneName(int worldId) => "S" + worldId.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Binds the look groups, the bursts, the tiles and the back button, and becomes the home scene controller.</summary>
+    /// <summary>Binds the look groups, the bursts, the tiles and the back button.</summary>
     protected override void Awake()
     {
         (World ?? throw new InvalidOperationException("HomeControl is not in a world.")).AddService(this);
-        IHomeSceneController.Current = this;
 
         Node root = this.root ?? Node.Parent ?? Node;
         Walls = root.FindRequired(HomeScenes.WallsName);
@@ -149,24 +155,39 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
             joined.AddListener(Events.OnMoneyChange, onMoneyChange);
         }
 
+        if (watched == null)
+        {
+            watched = Model;
+            watched.WallsItem.Level.Subscribe(onWallsUp);
+            watched.FurnituresItem.Level.Subscribe(onFurnituresUp);
+            watched.FloorsItem.Level.Subscribe(onFloorsUp);
+        }
+
         RefreshMoney();
         EvtDispatcher.Inst.Trigger(Events.OnEnterHome);
     }
 
-    /// <inheritdoc />
+    /// <summary>Shows the walls look of the current level.</summary>
     public void RefreshWalls() => ShowLevel(Walls, Model.WallsItem.LV);
 
-    /// <inheritdoc />
+    /// <summary>Shows the floors look of the current level.</summary>
     public void RefreshFloors() => ShowLevel(Floors, Model.FloorsItem.LV);
 
-    /// <inheritdoc />
+    /// <summary>Shows the furniture look of the current level.</summary>
     public void RefreshFurnitures() => ShowLevel(Furnitures, Model.FurnituresItem.LV);
 
-    /// <inheritdoc />
+    /// <summary>Plays celebration burst <paramref name="index"/>: 0 walls, 1 furniture, 2 floors.</summary>
     public void ShowEffect(int index)
     {
         if (index >= 0 && index < Particles.Count)
             Particles[index].Emit();
+    }
+
+    // A level bought while at home: the new look at once, and its burst.
+    private void Celebrate(Action refresh, int burst)
+    {
+        refresh();
+        ShowEffect(burst);
     }
 
     /// <summary>Leaves the home: cancels every pending delayed action, loads the current world's hall behind the loading screen.</summary>
@@ -183,14 +204,19 @@ public sealed class HomeControl : Behaviour, IHomeSceneController
         ShowLoading(UIRoot.Of(world));
     }
 
-    /// <summary>Unbinds the back button and the money label; stops being the home scene controller.</summary>
+    /// <summary>Unbinds the back button and the money label and stops following the home items' levels.</summary>
     protected override void OnDestroy()
     {
         Back?.RemoveListener(backCB);
         joined?.RemoveListener(Events.OnMoneyChange, onMoneyChange);
         joined = null;
-        if (ReferenceEquals(IHomeSceneController.Current, this))
-            IHomeSceneController.Current = null;
+        if (watched != null)
+        {
+            watched.WallsItem.Level.Unsubscribe(onWallsUp);
+            watched.FurnituresItem.Level.Unsubscribe(onFurnituresUp);
+            watched.FloorsItem.Level.Unsubscribe(onFloorsUp);
+            watched = null;
+        }
     }
 
     private static PlayerModel Model =>

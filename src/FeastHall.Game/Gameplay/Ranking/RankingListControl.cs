@@ -106,7 +106,7 @@ public sealed class RankingListControl : MonoSingleton<RankingListControl>
         for (int k = 0; k < members.Length; k++)
             members[k].Rank = k + 1;
         if (playerMember is { } player)
-            DataContral.Player?.Statistics.SeeRank(player.Rank);
+            DataContral.Player?.SeeRank(player.Rank);
         EvtDispatcher.Inst.Trigger(Events.OnRankingListUpdate, this);
     }
 

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using FeastHall.Engine.Core;
-using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay;
@@ -14,6 +12,7 @@ using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 using EngineCamera = FeastHall.Engine.Rendering.Camera;
 
@@ -29,9 +28,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     /// <summary>Icons in a reward's money flight (it credits nothing: the reward is weight).</summary>
     public const int MoneyFlightIcons = 15;
 
-    private const float PunchScale = 0.2f;
-    private const float PunchSeconds = 0.2f;
-    private const int PunchVibrato = 60;
     private const float LineLift = 14f;
 
     private static readonly string[] BoostNames = ["BattleClickBuff", "BattleDoubleBuff", "BattleBothBuff"];
@@ -55,12 +51,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     private readonly Action onAppQuit;
     private readonly Action onTicked;
     private readonly Action onFinished;
-    private readonly Action fillDone;
-    private readonly Func<float> getFill;
-    private readonly Action<float> setFill;
-    private readonly Func<Vector3> getCardScale;
-    private readonly Action<Vector3> setCardScale;
-    private readonly Action resetCardScale;
     private readonly Action[] adCBs;
     private readonly Action[] freeCBs;
     private IReadOnlyList<Button> adButtons = [];
@@ -74,8 +64,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     private Node adGroup = null!;
     private Button start = null!;
     private Node hint = null!;
-    private Node currentItem = null!;
-    private Image? progress;
+    private FoodCard currentItem = null!;
     private RectTransform playerLine = null!;
     private Label playerLineText = null!;
     private RectTransform aiLine = null!;
@@ -104,12 +93,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         onAppQuit = () => BackBtnCB();
         onTicked = RefreshTime;
         onFinished = ShowResult;
-        fillDone = OnFillDone;
-        getFill = () => progress!.FillAmount;
-        setFill = v => progress!.FillAmount = v;
-        getCardScale = () => currentItem.LocalScale;
-        setCardScale = v => currentItem.LocalScale = v;
-        resetCardScale = () => currentItem.LocalScale = Vector3.One;
         adCBs = [ClickADButtonCB, DoubleADButtonCB, BothADButtonCB];
         freeCBs = [ClickFreeButtonCB, DoubleFreeButtonCB, BothFreeButtonCB];
     }
@@ -220,28 +203,10 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
-    public void RefreshCurrentItem()
-    {
-        int c = Profile.CurrentWorld.CurrentItemIndex;
-        List<NewItemData> items = (DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.")).m_NewItemData;
-        if (c < 0 || c >= items.Count)
-            return;
-        if (currentItem.Find("Icons")?.GetComponent<Image>() is { } icon)
-            icon.Sprite = "Icons/" + items[c].Name;
-        if (currentItem.Find("Name")?.GetComponent<Label>() is { } name)
-            name.Text = DataContral.ItemName(c);
-        if (currentItem.Find("Value")?.GetComponent<Label>() is { } value)
-            UIRoot.SetNumStr(value, items[c].Value, 0);
-    }
+    public void RefreshCurrentItem() => currentItem.Show(Profile.CurrentWorld.CurrentItemIndex);
 
     /// <summary>The food card's fill runs over one bite, then empties and the card punches.</summary>
-    public void StartEat()
-    {
-        if (progress == null || World?.TryGetService<TweenRunner>() is not { } tweens)
-            return;
-        tweens.CompleteTweensOf(progress);
-        tweens.To(progress, getFill, setFill, 1f, Const.EatTime).SetEase(Ease.Linear).OnComplete(fillDone);
-    }
+    public void StartEat() => currentItem.StartEat();
 
     /// <summary>The result: the mean of both weights, with the win or the loss card.</summary>
     public void RefreshFinishRoot()
@@ -314,7 +279,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         if (keys > 0)
         {
             main?.ShowKey(from, keys);
-            main?.ShowMoney(from, 0d, false);
+            main?.FlyMoney(from, 0d);
         }
 
         main?.ShowUI();
@@ -431,16 +396,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         FreeBuffName = BoostNames[index];
     }
 
-    private void OnFillDone()
-    {
-        if (progress != null)
-            progress.FillAmount = 0f;
-        if (World?.TryGetService<TweenRunner>() is not { } tweens)
-            return;
-        tweens.CompleteTweensOf(currentItem);
-        tweens.PunchVector3(currentItem, getCardScale, setCardScale, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
-            .OnComplete(resetCardScale);
-    }
 
     private void SetRing(float fill) => timeRing.FillAmount = fill;
 
@@ -512,6 +467,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         adGroup = view.AD;
         start = view.Start;
         hint = view.Hint.Node;
+        currentItem = view.CurrentItem;
         adButtons = view.Boosts;
         freeButtons = view.FreeBoosts;
         playerLine = view.PlayerLine.Rect;
@@ -527,10 +483,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         failedAd = view.FailedAd;
         replay = new BattleReplay(view.ReplayChart);
         replayRival = view.ReplayRival;
-
-        // The food card, drawn as the main screen draws its own, is looked up apart.
-        currentItem = Node.FindRequired(BattlePanelTemplate.CurrentItemPath);
-        progress = currentItem.Find("Progress")?.GetComponent<Image>();
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");

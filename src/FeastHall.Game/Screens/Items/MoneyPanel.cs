@@ -113,7 +113,7 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
             if (index > world.ItemIndex)
                 return;
             if (!isInit)
-                world.CurrentItemIndex = index;
+                Profile.SelectFood(index);
         }
 
         int unlocked = world.ItemIndex;
@@ -126,7 +126,6 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
             MoneyItemList[a].ChangeState(state);
         }
 
-        Ui.Get<MainPanel>()?.RefreshItems();
         GameContral.Inst?.Player.SelectItem(index);
     }
 

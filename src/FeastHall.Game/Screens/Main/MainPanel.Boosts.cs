@@ -1,7 +1,5 @@
-using System.Globalization;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
-using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Services.Ads;
@@ -26,32 +24,14 @@ public sealed partial class MainPanel
     /// <summary>Seconds the unlock-by-break button rests after a free unlock.</summary>
     public const float UnlockRest = 300f;
 
-    private static readonly string[] BoostPaths =
-    [
-        MainPanelTemplate.BuffsPath + "/ClickBuff",
-        MainPanelTemplate.BuffsPath + "/DoubleBuff",
-        MainPanelTemplate.BuffsPath + "/BothBuff",
-    ];
-
-    private static readonly string[] BoostTimePaths =
-    [
-        MainPanelTemplate.BuffTimesPath + "/Click",
-        MainPanelTemplate.BuffTimesPath + "/Double",
-        MainPanelTemplate.BuffTimesPath + "/Both",
-    ];
-
     private static readonly Type[] BoostTypes = [typeof(ClickBuff), typeof(DoubleBuff), typeof(BothBuff)];
 
     private static readonly string[] BattleScreens = ["BattleJoinPanel", "BattlePanel"];
 
     private readonly Action[] boostCBs;
+    private readonly Action<int> boostEnded;
     private readonly Action multipleCB;
     private readonly Action unlockAdCB;
-    private readonly Node?[] boostButtons = new Node?[3];
-    private readonly Node?[] boostTimes = new Node?[3];
-    private readonly Label?[] boostTimeTexts = new Label?[3];
-    private Label? multipleNum;
-    private Image? multipleFill;
 
     /// <summary>The boost-introduction sequence, kept so that it can be stopped.</summary>
     public SequenceHandle iShowBuff;
@@ -80,29 +60,8 @@ public sealed partial class MainPanel
 
         // A running boost keeps its button hidden behind its countdown.
         if (!HasBoost(index))
-            SetActive(boostButtons[index - 1], true);
+            View.Boosts.SetButtonVisible(index - 1, true);
         Tools.DoAction(time, () => OfferBuff(index));
-    }
-
-    /// <summary>Hides the boost button of that kind while its boost runs.</summary>
-    public void HideBuffButton(int index)
-    {
-        if (IsBoostIndex(index))
-            SetActive(boostButtons[index - 1], false);
-    }
-
-    /// <summary>Shows or hides the countdown row of that kind.</summary>
-    public void SetBuffTimeVisible(int index, bool visible)
-    {
-        if (IsBoostIndex(index))
-            SetActive(boostTimes[index - 1], visible);
-    }
-
-    /// <summary>Writes the remaining time into the countdown row of that kind.</summary>
-    public void SetBuffTimeText(int index, string text)
-    {
-        if (IsBoostIndex(index) && boostTimeTexts[index - 1] is { } label)
-            label.Text = text;
     }
 
     /// <summary>Auto-click boost for a watched break.</summary>
@@ -117,17 +76,23 @@ public sealed partial class MainPanel
     /// <summary>Sells the weight at the offered multiple for a watched break, then ends the offer.</summary>
     public void MultipleADButtonCB()
     {
-        if (multipleBtn?.GetComponent<ADButton>() is not { } ad || Controller is not { } offered)
+        if (Game is not { } offered)
             return;
+        ADButton ad = View.MultipleAd;
         int multiple = offered.SaleMultiple;
-        ad.ShowRewardAD(RewardedOffers.SaleMultiple(multiple));
+        float before = Model.Money.Value;
+        ad.ShowRewardAD(RewardedOffers.SaleMultiple(multiple), ok =>
+        {
+            // The coins fly from the sell button for what the sale paid, as they do for a sale by the button.
+            if (ok)
+                FlyMoney(SellBtnPosition, Model.Money.Value - before);
+        });
     }
 
     /// <summary>Unlocks the next food free for a watched break, then rests the button.</summary>
     public void UnlockADButtonCB()
     {
-        if (unlockAdBtn?.GetComponent<ADButton>() is not { } ad)
-            return;
+        ADButton ad = View.UnlockAd;
         ad.ShowRewardAD(RewardedOffers.NextFood(), ok =>
         {
             if (ok)
@@ -138,7 +103,7 @@ public sealed partial class MainPanel
     /// <summary>Hides the unlock-by-break button for 300 s; it then returns with the next-item offer, unless the last food is unlocked by then.</summary>
     public void SleepUnlockADButton()
     {
-        SetActive(unlockAdBtn, false);
+        View.UnlockAd.Node.SetActive(false);
         if (closed)
             return;
         Tools.DoAction(UnlockRest, WakeUnlockADButton);
@@ -148,30 +113,10 @@ public sealed partial class MainPanel
     {
         if (closed || Model.CurrentWorld.ItemIndex >= Const.MaxItemNum - 1)
             return;
-        SetActive(unlockAdBtn, true);
+        View.UnlockAd.Node.SetActive(true);
         if (!IsBattleOpen() && Routes.OpenNextItemOffer is { } open)
             Ui.AddBackEvts(open);
     }
-
-    /// <summary>Shows the sale-multiple offer with its multiple ("x3").</summary>
-    public void ShowMultiple(int saleMultiple)
-    {
-        if (multipleBtn == null)
-            return;
-        multipleBtn.SetActive(true);
-        if (multipleNum != null)
-            multipleNum.Text = "x" + saleMultiple.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Fills the offer's countdown bar (1 full, 0 empty).</summary>
-    public void SetMultipleFill(float fill)
-    {
-        if (multipleFill != null)
-            multipleFill.FillAmount = fill;
-    }
-
-    /// <summary>Hides the sale-multiple offer.</summary>
-    public void HideMultiple() => SetActive(multipleBtn, false);
 
     private IEnumerator<Wait> IInitBuff()
     {
@@ -198,7 +143,7 @@ public sealed partial class MainPanel
 
     private void BuyBoost(int index)
     {
-        if (boostButtons[index - 1]?.GetComponent<ADButton>() is not { } ad)
+        if (View.Boosts.Ad(index - 1) is not { } ad)
             return;
         ad.ShowRewardAD(RewardedOffers.Boost((BoostKind)(index - 1)));
     }
@@ -220,41 +165,19 @@ public sealed partial class MainPanel
 
     private static bool IsBoostIndex(int index) => index is >= 1 and <= 3;
 
-    private void FindBoostWidgets()
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            boostButtons[i] = Node.Find(BoostPaths[i]);
-            boostTimes[i] = Node.Find(BoostTimePaths[i]);
-            boostTimeTexts[i] = Find<Label>(BoostTimePaths[i] + "/Time");
-        }
-
-        multipleNum = Find<Label>(MainPanelTemplate.MultiplePath + "/Num");
-        multipleFill = Find<Image>(MainPanelTemplate.MultiplePath + "/Base/Progress");
-    }
-
-    private void HideBoostWidgets()
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            SetActive(boostButtons[i], false);
-            SetActive(boostTimes[i], false);
-        }
-    }
-
     private void BindBoostButtons()
     {
-        for (int i = 0; i < 3; i++)
-            boostButtons[i]?.GetComponent<Button>()?.AddListener(boostCBs[i]);
-        multipleBtn?.GetComponent<Button>()?.AddListener(multipleCB);
-        unlockAdBtn?.GetComponent<Button>()?.AddListener(unlockAdCB);
+        for (int i = 0; i < BoostColumn.Count; i++)
+            View.Boosts.Button(i).AddListener(boostCBs[i]);
+        View.MultipleAd.Node.GetRequiredComponent<Button>().AddListener(multipleCB);
+        View.UnlockAd.Node.GetRequiredComponent<Button>().AddListener(unlockAdCB);
     }
 
     private void UnbindBoostButtons()
     {
-        for (int i = 0; i < 3; i++)
-            boostButtons[i]?.GetComponent<Button>()?.RemoveListener(boostCBs[i]);
-        multipleBtn?.GetComponent<Button>()?.RemoveListener(multipleCB);
-        unlockAdBtn?.GetComponent<Button>()?.RemoveListener(unlockAdCB);
+        for (int i = 0; i < BoostColumn.Count; i++)
+            View.Boosts.Button(i).RemoveListener(boostCBs[i]);
+        View.MultipleAd.Node.GetRequiredComponent<Button>().RemoveListener(multipleCB);
+        View.UnlockAd.Node.GetRequiredComponent<Button>().RemoveListener(unlockAdCB);
     }
 }

@@ -32,47 +32,51 @@ public sealed partial class MainPanel
     private const float ParkedY = -3000f;
 
     private const int DiscSteps = 10000;
+    private const int PunchVibrato = 60;
+    private const float PunchScale = 0.2f;
+    private const float PunchSeconds = 0.3f;
 
-    // Money already credited whose coins are still on their way to the counter.
-    private double moneyInFlight;
-
-    /// <summary>Credits <paramref name="num"/> at once and flies 15 coins from <paramref name="startPos"/> (a point on the panels) to the money counter.</summary>
-    public void ShowMoney(Vector3 startPos, double num, bool isShowTip) =>
-        CreateObjEffect(startPos, num, moneyCard, EffectNames.MoneyIcon, MoneyIconCount);
+    /// <summary>
+    /// Flies 15 coins from <paramref name="startPos"/> (a point on the panels) to the money counter, which holds
+    /// <paramref name="num"/>, already credited by the caller, back until they land.
+    /// </summary>
+    public void FlyMoney(Vector3 startPos, double num) =>
+        CreateObjEffect(startPos, num, View.Money.Node, EffectNames.MoneyIcon, MoneyIconCount);
 
     /// <summary>Flies <paramref name="traNum"/> keys from <paramref name="startPos"/> to the skin button; the keys themselves are credited by the caller.</summary>
     public void ShowKey(Vector3 startPos, int traNum) =>
-        CreateObjEffect(startPos, 0d, skinBtn?.Node, EffectNames.KeyIcon, traNum);
+        CreateObjEffect(startPos, 0d, View.Skin.Node, EffectNames.KeyIcon, traNum);
 
     /// <summary>A height task was completed: six keys fly from its marker, which then moves on to the next task.</summary>
     public void OnComplteHightTask()
     {
-        ShowKey(CentreOf(rewardNum?.Node), HightTaskKeyCount);
-        RefreshHightTaskLineState();
+        ShowKey(CentreOf(View.Markers.Reward.Node), HightTaskKeyCount);
+        View.Markers.RefreshTask();
     }
 
-    private void CreateObjEffect(Vector3 pos, double num, Node? target, string icon, int traNum)
+    private void CreateObjEffect(Vector3 pos, double num, Node target, string icon, int traNum)
     {
-        // Money is credited only by a screen that still exists.
+        // Only a screen that still exists shows a flight.
         if (closed)
             return;
-        bool flies = traNum > 0 && icons != null && Node.ActiveInHierarchy;
+        bool flies = traNum > 0 && Node.ActiveInHierarchy;
+        if (!flies)
+            return;
 
         // The money is the player's at once; the counter catches up coin by coin as they land.
-        MoneyFlight? credit = flies && num > 0d ? new MoneyFlight(num, traNum) : null;
-        moneyInFlight += credit?.Left ?? 0d;
-        SetMoney((float)num);
-        if (flies)
-            StartSequence(IFlight(pos, target, icon, traNum, credit));
+        MoneyFlight? credit = num > 0d ? new MoneyFlight(num, traNum) : null;
+        if (credit != null)
+            View.Money.Hold(credit.Left);
+        StartSequence(IFlight(pos, target, icon, traNum, credit));
     }
 
-    private IEnumerator<Wait> IFlight(Vector3 pos, Node? target, string icon, int traNum, MoneyFlight? credit)
+    private IEnumerator<Wait> IFlight(Vector3 pos, Node target, string icon, int traNum, MoneyFlight? credit)
     {
         for (int i = 0; i < traNum; i++)
         {
             // Real time: a flight started as a break ends still plays while the clock is held.
             yield return Wait.Realtime(IconInterval);
-            if (icons == null || VFX.GetResources(icon, icons) is not { } spawned)
+            if (VFX.GetResources(icon, View.Icons) is not { } spawned)
             {
                 Land(credit, credit?.Share ?? 0d);
                 continue;
@@ -95,13 +99,12 @@ public sealed partial class MainPanel
             return;
         double landed = Math.Min(credit.Left, amount);
         credit.Left -= landed;
-        moneyInFlight = Math.Max(0d, moneyInFlight - landed);
-        RefreshMoneyText();
+        View.Money.Land(landed);
     }
 
-    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node? target, MoneyFlight? credit)
+    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node target, MoneyFlight? credit)
     {
-        if (Tweens is not { } tweens || icon.GetComponent<RectTransform>() is not { } rect)
+        if (World?.TryGetService<TweenRunner>() is not { } tweens || icon.GetComponent<RectTransform>() is not { } rect)
             return;
 
         var start = new Vector2(pos.X, pos.Y);
@@ -121,18 +124,18 @@ public sealed partial class MainPanel
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, ParkedY);
             VFX.RemoveResources(icon);
             Land(credit, credit?.Share ?? 0d);
-            if (index == 0 && target != null)
+            if (index == 0)
                 PunchTarget(target);
         });
     }
 
     private void PunchTarget(Node target)
     {
-        if (target.IsDestroyed || target.IsDestroying || Tweens is not { } tweens)
+        if (target.IsDestroyed || target.IsDestroying || World?.TryGetService<TweenRunner>() is not { } tweens)
             return;
         tweens.KillTweensOf(target);
         target.LocalScale = Vector3.One;
-        tweens.PunchVector3(target, () => target.LocalScale, v => target.LocalScale = v, new Vector3(PunchScale), BadgePunchSeconds, PunchVibrato, 0f)
+        tweens.PunchVector3(target, () => target.LocalScale, v => target.LocalScale = v, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
             .OnComplete(() => target.LocalScale = Vector3.One);
     }
 

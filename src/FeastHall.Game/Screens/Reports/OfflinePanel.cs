@@ -6,8 +6,8 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Gameplay.Offline;
+using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Screens.Reports;
 
@@ -75,12 +75,11 @@ public sealed class OfflinePanel : BasePanel<OfflinePanelView>
             return;
         paid = true;
 
-        if (IMainScreen.Current is { } main)
-            main.ShowMoney(CentreOf(CloseBtn.Node), money, false);
-        else
-            DataContral.Player?.Wallet.SetMoney((float)money);
+        UIRoot ui = Manager ?? UIRoot.Inst;
+        DataContral.Player?.SetMoney((float)money);
+        ui.Get<MainPanel>()?.FlyMoney(CentreOf(CloseBtn.Node), money);
         OfflineControl.Collected();
-        (Manager ?? UIRoot.Inst).Close<OfflinePanel>();
+        ui.Close<OfflinePanel>();
     }
 
     /// <inheritdoc />

@@ -8,8 +8,8 @@ using FeastHall.Game.Economy;
 namespace FeastHall.Game.Screens.Widgets;
 
 /// <summary>
-/// A red dot that shows and hides itself: after each raise of <see cref="StateEvt"/> it is shown exactly when
-/// <see cref="StateCB"/> answers true. It keeps listening while hidden and starts only once it has been active.
+/// A red dot that shows and hides itself: whenever a value its rule reads changes in the player model, it is shown
+/// exactly when <see cref="StateCB"/> answers true. It keeps watching while hidden and starts only once it has been active.
 /// </summary>
 public sealed class RedPoint : Behaviour
 {
@@ -22,27 +22,31 @@ public sealed class RedPoint : Behaviour
     /// <summary>The rule; true shows the dot.</summary>
     public Func<bool>? StateCB;
 
-    /// <summary>The event after which the rule is evaluated again.</summary>
-    public Events StateEvt;
-
     /// <summary>The number written into the count label, when the kind has one.</summary>
     public Func<int>? CountCB;
 
-    private Action? listener;
+    private readonly Action<float> onAmount;
+    private readonly Action<int> onCount;
 
-    // The bus the listener went to: a new game replaces the bus, and removal must reach the one we joined.
-    private EvtDispatcher? joined;
+    // The model the dot watches: a new game builds a new model, and the dot must let go of the one it joined.
+    private PlayerModel? watched;
 
-    /// <summary>The rule, event and count of a kind; false for <see cref="RedPointType.None"/>, which has none.</summary>
-    public static bool TryGetRule(RedPointType type, out Events evt, out Func<bool>? rule, out Func<int>? count)
+    public RedPoint()
     {
-        (evt, rule, count) = type switch
+        onAmount = _ => OnStateChange();
+        onCount = _ => OnStateChange();
+    }
+
+    /// <summary>The rule and count of a kind; false for <see cref="RedPointType.None"/>, which has none.</summary>
+    public static bool TryGetRule(RedPointType type, out Func<bool>? rule, out Func<int>? count)
+    {
+        (rule, count) = type switch
         {
-            RedPointType.ColorSkin => (Events.OnKeyChange, static () => Player?.CanUnlockNewSkin() == true, (Func<int>?)null),
-            RedPointType.HighItem => (Events.OnMoneyChange, static () => Player?.CanUpHighItem() == true, static () => Player?.CanUpHighItemNum() ?? 0),
-            RedPointType.HomeItem => (Events.OnMoneyChange, static () => Player?.CanUpHomeItem() == true, null),
-            RedPointType.NewItem => (Events.OnMoneyChange, static () => Player?.CanUnlockNewItem() == true, null),
-            _ => (default(Events), (Func<bool>?)null, (Func<int>?)null),
+            RedPointType.ColorSkin => (static () => Player?.CanUnlockNewSkin() == true, (Func<int>?)null),
+            RedPointType.HighItem => (static () => Player?.CanUpHighItem() == true, static () => Player?.CanUpHighItemNum() ?? 0),
+            RedPointType.HomeItem => (static () => Player?.CanUpHomeItem() == true, null),
+            RedPointType.NewItem => (static () => Player?.CanUnlockNewItem() == true, null),
+            _ => ((Func<bool>?)null, (Func<int>?)null),
         };
         return rule != null;
     }
@@ -62,36 +66,84 @@ public sealed class RedPoint : Behaviour
     /// <inheritdoc />
     protected override void Awake() => TakeRuleOfKind();
 
-    /// <inheritdoc />
-    protected override void Start()
+    /// <summary>
+    /// Starts watching and shows the dot's state now; a screen calls it as it opens so its first frame is right.
+    /// Otherwise the dot starts on its first frame. Once watching, a second call does nothing.
+    /// </summary>
+    public void Begin()
     {
+        if (watched != null)
+            return;
+
         // A dot added to a live screen wakes before the layout sets its kind; the kind counts from the first frame.
         if (StateCB == null)
             TakeRuleOfKind();
-        if (StateCB == null)
+        if (StateCB == null || Player is not { } model)
             return;
 
-        listener = OnStateChange;
-        joined = EvtDispatcher.Inst;
-        joined.AddListener(StateEvt, listener);
+        watched = model;
+        Watch(model, subscribe: true);
         OnStateChange();
     }
 
     /// <inheritdoc />
+    protected override void Start() => Begin();
+
+    /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (joined != null && listener != null)
-            joined.RemoveListener(StateEvt, listener);
-        joined = null;
+        if (watched != null)
+            Watch(watched, subscribe: false);
+        watched = null;
     }
 
     private static PlayerModel? Player => DataContral.Player;
 
+    // What each kind's rule reads: a purchase changes the money before the level, so the levels are watched too.
+    private void Watch(PlayerModel model, bool subscribe)
+    {
+        switch (PointType)
+        {
+            case RedPointType.ColorSkin:
+                Follow(model.Keys, subscribe);
+                break;
+            case RedPointType.HighItem:
+                Follow(model.Money, subscribe);
+                for (int i = 0; i < model.HighItems.Count; i++)
+                    Follow(model.HighItems[i].Level, subscribe);
+                break;
+            case RedPointType.HomeItem:
+                Follow(model.Money, subscribe);
+                for (int i = 0; i < model.HomeItems.Count; i++)
+                    Follow(model.HomeItems[i].Level, subscribe);
+                break;
+            case RedPointType.NewItem:
+                Follow(model.Money, subscribe);
+                Follow(model.NextFood, subscribe);
+                break;
+        }
+    }
+
+    private void Follow(Observable<float> value, bool subscribe)
+    {
+        if (subscribe)
+            value.Subscribe(onAmount);
+        else
+            value.Unsubscribe(onAmount);
+    }
+
+    private void Follow(Observable<int> value, bool subscribe)
+    {
+        if (subscribe)
+            value.Subscribe(onCount);
+        else
+            value.Unsubscribe(onCount);
+    }
+
     private void TakeRuleOfKind()
     {
-        if (!TryGetRule(PointType, out Events evt, out Func<bool>? rule, out Func<int>? count))
+        if (!TryGetRule(PointType, out Func<bool>? rule, out Func<int>? count))
             return;
-        StateEvt = evt;
         StateCB = rule;
         CountCB = count;
     }
