@@ -180,8 +180,8 @@ public static class FeastHallGame
         templates.Register<OfflinePanel, OfflinePanelView>(OfflinePanelTemplate.Build);
         templates.Register<MoneyPanel, MoneyPanelView>(MoneyPanelTemplate.Build);
         templates.Register<SkinPanel, SkinPanelView>(SkinPanelTemplate.Build);
-        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
-        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+        templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattlePanel, BattlePanelView>(BattlePanelTemplate.Build);
         templates.Register<TutorialPanel, TutorialPanelView>(TutorialPanelTemplate.Build);
         templates.Register<UnlockSkinPanel, UnlockSkinPanelView>(UnlockSkinPanelTemplate.Build);
         templates.Register<NewMoneyPanel, NewMoneyPanelView>(NewMoneyPanelTemplate.Build);

@@ -3,7 +3,6 @@ using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Input;
-using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Characters;
@@ -13,13 +12,13 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Gameplay.Control;
 using FeastHall.Game.Gameplay.Opponents;
 using FeastHall.Game.Platform;
-using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
 using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Services.Settings;
@@ -51,21 +50,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>Name of the node the controller lives on, under the scene root.</summary>
     public const string NodeName = "GameContral";
 
-    /// <summary>Seconds after a battle with a result before the main screen's battle button returns.</summary>
-    public const float BattleTipSeconds = 20f;
-
-    /// <summary>Seconds after a battle ends before its weight reward shows (it is credited at once).</summary>
-    public const float BattleRewardDelay = 0.5f;
-
-    /// <summary>Where the player's model stands during a battle, from its seat.</summary>
-    public static readonly Vector3 BattlePlayerPosition = new(2.9f, 0f, 1.03f);
-
-    /// <summary>The player's model's turn during a battle, facing the opponent.</summary>
-    public static readonly Vector3 BattlePlayerTurn = new(0f, -21f, 0f);
-
-    /// <summary>Where the battle opponent's root waits out of view between battles.</summary>
-    public static readonly Vector3 HiddenAIPosition = new(0f, -100000f, 0f);
-
     // Weights of the multiples 2, 3, 4 and 5 for the first, the second, and the third and later offers.
     private static readonly int[][] MultipleWeights =
     [
@@ -77,17 +61,8 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     /// <summary>The player character, standing on "PlayerSeat".</summary>
     public Player Player = null!;
 
-    /// <summary>Root of the battle opponent's stage, child "AI".</summary>
-    public Node? AITra;
-
     /// <summary>The skin preview figure, child "ShowPerson".</summary>
     public ShowPerson? ShowPerson;
-
-    /// <summary>The battle camera, child "BattleCam"; inactive outside battles.</summary>
-    public Node? BattleCam;
-
-    /// <summary>The opponent of the coming or running battle; null outside battles.</summary>
-    public AI? AI;
 
     /// <summary>The countdown of the shown offer: 1 when it appears, draining linearly to 0 when it ends.</summary>
     public float MultipleFill;
@@ -132,12 +107,22 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private TweenHandle fillTween;
     private Func<float> fillGet = null!;
     private Action<float> fillSet = null!;
-    private AI? opponent;
-    private SequenceHandle battleTip;
 
     /// <summary>The controller of the current hall scene; null while no hall is loaded.</summary>
     public static GameContral? Inst =>
         MonoSingletons.Current?.TryGetService<GameContral>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+
+    /// <summary>The hall's battles: the entry, the fight, its result and the way back.</summary>
+    public BattleController Battle { get; private set; } = null!;
+
+    /// <summary>Root of the battle opponent's stage, child "AI".</summary>
+    public Node? AITra => Battle.AITra;
+
+    /// <summary>The battle camera, child "BattleCam"; inactive outside battles.</summary>
+    public Node? BattleCam => Battle.BattleCam;
+
+    /// <summary>The opponent of the coming or running battle; null outside battles.</summary>
+    public AI? AI => Battle.AI;
 
     /// <inheritdoc />
     public bool HasHandClick { get; private set; }
@@ -248,135 +233,28 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     public void AddBothBuff() => BuffMgr.Of(Home).AddBoost(Buffs.BoostKind.BothHands);
 
     /// <summary>Brings the battle stage into view.</summary>
-    public void ShowAI()
-    {
-        if (AITra is not null)
-            AITra.LocalPosition = Vector3.Zero;
-    }
+    public void ShowAI() => Battle.ShowAI();
 
     /// <summary>Parks the battle stage far out of view.</summary>
-    public void HideAI()
-    {
-        if (AITra is not null)
-            AITra.LocalPosition = HiddenAIPosition;
-    }
+    public void HideAI() => Battle.HideAI();
 
-    /// <summary>Shows the stage when <paramref name="isShow"/>, then makes the opponent on it (built on first use) the battle's and prepares it.</summary>
-    public void CreatAI(bool isShow)
-    {
-        if (isShow)
-            ShowAI();
-        if (opponent is null && AITra?.Find("OpponentSeat") is { } seat)
-            opponent = seat.Find("AI")?.GetComponent<AI>() ?? AI.Spawn(seat);
-        AI = opponent;
-        AI?.Init();
-    }
+    /// <summary>Makes the stage's opponent the battle's (shown when <paramref name="isShow"/>) and prepares it.</summary>
+    public void CreatAI(bool isShow) => Battle.CreatAI(isShow);
 
-    /// <summary>Empties the opponent and lets it go: the next battle meets a new one.</summary>
-    public void ResetAI()
-    {
-        if (AI is { } ai)
-        {
-            ai.XWeightValue = 0f;
-            ai.YWeightValue = 0f;
-            ai.Weight = 0f;
-        }
+    /// <summary>Empties the opponent and lets it go.</summary>
+    public void ResetAI() => Battle.ResetAI();
 
-        AI = null;
-    }
+    /// <summary>The battle entry, once its screen is up: the player parked, the battle camera on, the hall eaters hidden.</summary>
+    public void ReadyBattle() => Battle.ReadyBattle();
 
-    /// <summary>The battle button: opens the battle entry, parks the player, switches to the battle camera and hides the hall eaters.</summary>
-    public void ReadyBattle()
-    {
-        UIRoot.Of(Home).Add<BattleJoinPanel>();
-        PlayerReadyBattle();
-        BattleCam?.SetActive(true);
-        if (AI is not null)
-            ShowAI();
-        camera?.ShowOtherAI(false);
-    }
+    /// <summary>The player stops, parks its weight and steps up to the table.</summary>
+    public void PlayerReadyBattle() => Battle.PlayerReadyBattle();
 
-    /// <summary>The player stops, parks its weight (in the store too, so a closed app keeps it) and steps up to the table.</summary>
-    public void PlayerReadyBattle()
-    {
-        Player.Stop();
-        Player.SaveWeight();
-        ParkedWeight.Park(Player.TempWeight, Player.TempXWeight, Player.TempYWeight);
-        Player.Model.LocalPosition = BattlePlayerPosition;
-        Player.Model.LocalRotation = Rotations.FromEulerDegrees(BattlePlayerTurn);
-    }
-
-    /// <summary>
-    /// Back to the hall after a battle (<paramref name="state"/> 1 won, 0 lost) or its entry (−1): buffs resumed,
-    /// the player's weight back with <paramref name="rewardNum"/> credited (shown 0.5 s later) and saved; with a
-    /// result, the finish is reported, the opponent let go and the battle button rests for 20 s.
-    /// </summary>
-    public void EndBattle(int state, float rewardNum)
-    {
-        camera?.ShowOtherAI(true);
-        BuffMgr.Of(Home).RestoreMainLoopBuffs();
-        BattleCam?.SetActive(false);
-        HideAI();
-
-        Player.Model.LocalPosition = Vector3.Zero;
-        Player.Model.LocalRotation = Rotations.FromEulerDegrees(Player.HallTurn);
-        Player.LoadWeight();
-        Player.Play();
-
-        // Credited now, in the record saved below: a hall left or a game quit within the delay cannot lose it.
-        if (rewardNum != 0f)
-        {
-            Player.CreditWeight(rewardNum);
-            StartSequence(IShowBattleReward(rewardNum));
-        }
-
-        if (state == -1)
-        {
-            SaveWithoutParkedWeight();
-            return;
-        }
-
-        EvtDispatcher.Inst.Trigger(Events.OnFinishBattle);
-        PlayerData data = Save;
-        data.IsBattle = false;
-        Profile.Statistics.CountBattle(state == 1);
-        int n = Profile.GetEventNum("battle_finish", true);
-        SendEvent("battle_finish", new Dictionary<string, object>
-        {
-            ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
-            ["battle_number"] = n,
-            ["result"] = state == 1 ? "win" : "lose",
-        });
-        SaveWithoutParkedWeight();
-
-        ResetAI();
-        UIRoot.Of(Home).Get<MainPanel>()?.RestBattleButton(BattleTipSeconds);
-        battleTip.Stop();
-        battleTip = StartSequence(IShowBattleTip());
-    }
+    /// <summary>Back to the hall after a battle (<paramref name="state"/> 1 won, 0 lost) or its entry (−1), with <paramref name="rewardNum"/> weight.</summary>
+    public void EndBattle(int state, float rewardNum) => Battle.EndBattle(state, rewardNum);
 
     /// <summary>Shows the main screen's battle button again.</summary>
-    public void ShowBattleTipPanel() => UIRoot.Of(Home).Get<MainPanel>()?.SetBattleButtonVisible(true);
-
-    private IEnumerator<Wait> IShowBattleReward(float rewardNum)
-    {
-        yield return Wait.Seconds(BattleRewardDelay);
-        Player.ShowWeightTip(rewardNum);
-    }
-
-    // The record with the weight back and the removal of the parked copy go to disk in one write, so no crash
-    // can find neither.
-    private static void SaveWithoutParkedWeight()
-    {
-        ParkedWeight.Clear();
-        DataContral.SaveData();
-    }
-
-    private IEnumerator<Wait> IShowBattleTip()
-    {
-        yield return Wait.Seconds(BattleTipSeconds);
-        ShowBattleTipPanel();
-    }
+    public void ShowBattleTipPanel() => Battle.ShowBattleTipPanel();
 
     /// <summary>
     /// Unlocks the next food item, paid with money when <paramref name="useMoney"/>, and puts it in the player's hand.
@@ -461,16 +339,13 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         fillGet = () => MultipleFill;
         fillSet = SetFill;
 
-        BattleCam = hall.FindChild("BattleCam");
-        BattleCam?.SetActive(false);
-        AITra = hall.FindChild("AI");
-        HideAI();
         if (hall.FindChild("ShowPerson") is { } preview)
             ShowPerson = ShowPerson.Attach(preview);
 
         Player = Player.Spawn(hall.FindRequired("PlayerSeat"), this);
         Player.ShowPerson = ShowPerson;
         AttachCamera();
+        Battle = BattleController.AttachTo(Node, hall, Player, camera);
 
         MultipleNum = 1;
         ClickNum = 0;
@@ -536,20 +411,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         // Owned by this node, so a hall left within the second never starts a dead player.
         StartSequence(ToolManager.Of(Home).IDoAction(StartDelay, startPlay));
 
-        PlayerData data = Save;
-        ParkedWeight.TryRestore(data);
-        if (data.IsBattle)
-        {
-            data.IsBattle = false;
-            int n = Profile.GetEventNum("battle_finish", true);
-            SendEvent("battle_finish", new Dictionary<string, object>
-            {
-                ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
-                ["battle_number"] = n,
-                ["result"] = "exit",
-            });
-        }
-
+        Battle.ReportInterruptedBattle();
         camera?.ShowOtherAI(true);
     }
 
@@ -622,7 +484,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
     private void Tap(Vector2 screenPosition)
     {
         StartAccelerate(screenPosition);
-        if (!IsAddClickNum || Save.ShowBattleTutorial || InBattleScreen())
+        if (!IsAddClickNum || Save.ShowBattleTutorial || Battle.IsOpen)
             return;
 
         ClickNum += 1;
@@ -701,8 +563,6 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         Player.RefreshWaitSpeed();
         Player.RefreshEatSpeed();
     }
-
-    private bool InBattleScreen() => UIRoot.Of(Home).FindOpen("BattlePanel") is not null;
 
     private int UiScreenWidth() => Home.TryGetService<UiSystem>()?.ScreenWidth ?? (int)UiSystem.ReferenceSize.X;
 

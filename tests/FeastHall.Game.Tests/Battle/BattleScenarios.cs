@@ -1,14 +1,17 @@
 using FeastHall.Engine.UI;
+using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
+using FeastHall.Game.Services.Ads;
 using FeastHall.Game.Tests.Scenarios;
 
 namespace FeastHall.Game.Tests.Battle;
@@ -52,7 +55,7 @@ public sealed class BattleScenarios : GameScenario
 
         Assert.Null(UIRoot.Inst.Get<BattlePanel>());
         HoldStill();
-        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
         Assert.Equal(before + gained, Game.Player.Weight, 3);
         Assert.Equal(keysBefore + keys, Data.KeyNum);
         Assert.False(Data.IsBattle);
@@ -82,7 +85,7 @@ public sealed class BattleScenarios : GameScenario
         }
 
         HoldStill();
-        Host.Advance(GameContral.BattleRewardDelay + 0.1f);
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
         Assert.Equal(before + gained, Game.Player.Weight, 3);
         Assert.Equal(keysBefore, Data.KeyNum);
     }
@@ -164,7 +167,7 @@ public sealed class BattleScenarios : GameScenario
         Host.Advance(5f);
         Assert.Equal("00:15", time.GetRequiredComponent<Label>().Text);
 
-        Host.Advance(GameContral.BattleTipSeconds - 5f + 0.1f);
+        Host.Advance(BattleController.BattleTipSeconds - 5f + 0.1f);
         Assert.True(battle.ActiveSelf);
         Assert.True(battle.GetRequiredComponent<Button>().Interactable);
         Assert.False(time.ActiveInHierarchy);
@@ -275,6 +278,103 @@ public sealed class BattleScenarios : GameScenario
         Assert.Empty(Analytics.Named("battle_finish").Skip(finishes));
     }
 
+    // Where the player is when the game is quit: on the entry, choosing a boost, or 5 s into the fight.
+    [Theory]
+    [InlineData("entry", 0)]
+    [InlineData("choosing", 1)]
+    [InlineData("fighting", 1)]
+    public void A_battle_left_by_quitting_gives_the_weight_back_reports_only_a_started_battle_and_the_next_battle_runs(string at, int exits)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        Host.Press(Main + "Buttom/Battle");
+        Host.Advance(2f);
+        float before = Game.Player.TempWeight;
+        if (at != "entry")
+            Host.Press(Join + "Root/Fight");
+        if (at == "fighting")
+        {
+            Host.Press(Fight + "Root/AD/Start");
+            Host.Advance(5f);
+        }
+
+        Host.NotifyQuit();
+        int finishes = Analytics.Named("battle_finish").Count;
+        StartTheSameGameAgain();
+
+        List<AnalyticsEvent> reported = Analytics.Named("battle_finish").Skip(finishes).ToList();
+        Assert.Equal(exits, reported.Count);
+        Assert.All(reported, e => Assert.Equal("exit", e["result"]));
+        Assert.Equal(before, Data.Power, 3);
+        Assert.Equal(keysBefore, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+        Assert.False(ParkedWeight.IsParked);
+        Assert.Equal((0, 0), (Data.BattleWinNum, Data.BattleLoseNum));
+
+        // The new hall's battle starts from the entry again and pays as usual.
+        Host.Advance(S0.LoadPanelSeconds + 0.2f);
+        float again = OpenTheBattle();
+        Assert.True(again >= before, $"the next battle parked {again}, less than the {before} given back");
+        FightWithFixedWeights(120f, 80f);
+        Host.Press(Fight + "FinishRoot/Back");
+        HoldStill();
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
+        Assert.Equal(again + 100f, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + 1, Data.KeyNum);
+    }
+
+    [Theory]
+    [InlineData(120f, 80f, "FinishRoot/WinRoot/ADButton", 100f, 1)]
+    [InlineData(40f, 60f, "FinishRoot/FailedRoot/ADButton", 0f, 0)]
+    public void A_break_that_ends_without_its_reward_on_the_result_leaves_the_result_up_and_Back_still_pays(
+        float mine, float theirs, string button, float gained, int keys)
+    {
+        EnterTheHall();
+        int keysBefore = Data.KeyNum;
+        float before = OpenTheBattle();
+        FightWithFixedWeights(mine, theirs);
+
+        Ads.FinishLoad();
+        Host.Press(Fight + button);
+        Ads.Display();
+        Ads.Hide();
+        Host.Step();
+
+        Assert.NotNull(UIRoot.Inst.Get<BattlePanel>());
+        Assert.True(Screen.IsShowingResult);
+        Assert.True(Node(Fight + "FinishRoot").ActiveInHierarchy);
+        Assert.True(Data.IsBattle);
+        Assert.Equal(keysBefore, Data.KeyNum);
+        Engine.Core.Node? tip = UIRoot.Inst.Root.FindChild(EffectNames.UITip);
+        Assert.True(tip is { ActiveInHierarchy: true });
+        Assert.Equal(BreakOutcomeTip.NoRewardText, tip!.FindRequired<Label>("Image/Text").Text);
+
+        Host.Press(Fight + "FinishRoot/Back");
+        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
+        HoldStill();
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
+        Assert.Equal(before + gained, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + keys, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+    }
+
+    [Fact]
+    public void A_battle_screen_closed_while_its_clock_runs_takes_the_clock_with_it()
+    {
+        EnterTheHall();
+        OpenTheBattle();
+        Host.Press(Fight + "Root/AD/Start");
+        Host.Advance(3f);
+
+        UIRoot.Inst.Close<BattlePanel>();
+        Game.Battle.EndBattle(-1, 0f);
+        Host.Advance(Const.BattleTime);
+
+        Assert.False(Game.Battle.IsOpen);
+        Assert.False(Game.Battle.IsShowingResult);
+        Assert.True(Game.Player.IsPlay, "a clock left running stopped the player in the hall");
+    }
+
     [Fact]
     public void Backing_out_of_the_entry_after_an_autosave_keeps_the_weight_through_a_crash()
     {
@@ -341,7 +441,7 @@ public sealed class BattleScenarios : GameScenario
         Host.Press(Join + "Root/Fight");
         FightWithFixedWeights(2f, 1f);
         Host.Press(Fight + "FinishRoot/Back");
-        Host.Advance(GameContral.BattleTipSeconds + 0.1f);
+        Host.Advance(BattleController.BattleTipSeconds + 0.1f);
 
         // The boost introduction offers boosts meanwhile; each closed offer lets the next queued one open.
         while (UIRoot.Inst.Get<Screens.Boosts.BuffPanel>() != null)
@@ -451,8 +551,8 @@ public sealed class BattleScenarios : GameScenario
     private void RegisterTheBattleScreens()
     {
         PanelTemplates templates = PanelTemplates.Of(Host.World);
-        templates.Register<BattleJoinPanel>(BattleJoinPanelTemplate.Build);
-        templates.Register<BattlePanel>(BattlePanelTemplate.Build);
+        templates.Register<BattleJoinPanel, BattleJoinPanelView>(BattleJoinPanelTemplate.Build);
+        templates.Register<BattlePanel, BattlePanelView>(BattlePanelTemplate.Build);
     }
 
     // Through the battle button and Fight; returns the weight parked for the battle.

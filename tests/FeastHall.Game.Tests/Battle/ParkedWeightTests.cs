@@ -1,6 +1,6 @@
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
-using FeastHall.Game.Screens.Battle;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Tests.Persistence;
 
 namespace FeastHall.Game.Tests.Battle;

@@ -57,8 +57,8 @@ public static class BattleJoinPanelTemplate
     private const float BackY = FightY + FightHeight + 20f;
     private const float BackHeight = 72f;
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static BattleJoinPanelView Build(Node panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
         Node root = panel.CreateChild(PanelBuilder.CardName);
@@ -91,14 +91,14 @@ public static class BattleJoinPanelTemplate
         flag.RaycastTarget = false;
         PanelBuilder.Place(flag, Margin + RightX + 12f, CardY + NameY + 8f, 44f, 32f);
 
-        Food(card, "MyIcons", (SideWidth - FoodSize) * 0.5f, Theme.Primary);
-        Food(card, "OtherIcons", RightX + ((SideWidth - FoodSize) * 0.5f), Theme.Danger);
-        Row(card, "MyInfo", "Icons/Weight", "per bite", 0f, RowY);
-        Row(card, "OtherInfo", "Icons/Weight", "per bite", RightX, RowY);
-        Row(card, "MyTime", "Icons/Speed", "s wait", 0f, RowY + RowStep);
-        Row(card, "OtherTime", "Icons/Speed", "s wait", RightX, RowY + RowStep);
+        Image myIcons = Food(card, "MyIcons", (SideWidth - FoodSize) * 0.5f, Theme.Primary);
+        Image otherIcons = Food(card, "OtherIcons", RightX + ((SideWidth - FoodSize) * 0.5f), Theme.Danger);
+        Label myInfo = Row(card, "MyInfo", "Icons/Weight", "per bite", 0f, RowY);
+        Label otherInfo = Row(card, "OtherInfo", "Icons/Weight", "per bite", RightX, RowY);
+        Label myTime = Row(card, "MyTime", "Icons/Speed", "s wait", 0f, RowY + RowStep);
+        Label otherTime = Row(card, "OtherTime", "Icons/Speed", "s wait", RightX, RowY + RowStep);
 
-        Wait(root);
+        (Node waitInfo, Label waitTime) = Wait(root);
 
         Button fight = PanelBuilder.Button(root, "Fight", Theme.Primary, "FIGHT!", Theme.CounterSize);
         fight.Image!.CornerRadius = FightHeight * 0.5f;
@@ -116,6 +116,19 @@ public static class BattleJoinPanelTemplate
         PanelBuilder.PinToEdges(root, corners: false);
         Across(top.Rect, 0f);
         Across(bottom.Rect, 1f);
+        return new BattleJoinPanelView(
+            Fight: fight,
+            Back: back,
+            OtherName: otherName,
+            WaitInfo: waitInfo,
+            WaitTime: waitTime,
+            MyIcons: myIcons,
+            OtherIcons: otherIcons,
+            MyInfo: myInfo,
+            OtherInfo: otherInfo,
+            MyTime: myTime,
+            OtherTime: otherTime,
+            CountryIcon: flag);
     }
 
     // A full-width sheet pinned to an edge's centre runs the window's width, keeping its height and its distance to that edge.
@@ -161,7 +174,7 @@ public static class BattleJoinPanelTemplate
         vs.Rect.Stretch();
     }
 
-    private static void Food(Node card, string name, float x, Color accent)
+    private static Image Food(Node card, string name, float x, Color accent)
     {
         Image back = PanelBuilder.Image(card, name + "Back", Theme.SkyBottom, FoodSize * 0.5f);
         back.RaycastTarget = false;
@@ -171,10 +184,11 @@ public static class BattleJoinPanelTemplate
         Image icon = PanelBuilder.Image(card, name, Color.White);
         icon.RaycastTarget = false;
         PanelBuilder.Place(icon, x + 18f, FoodY + 18f, FoodSize - 36f, FoodSize - 36f);
+        return icon;
     }
 
     // A value pill: icon, bold value, small caption after it.
-    private static void Row(Node card, string name, string icon, string caption, float x, float y)
+    private static Label Row(Node card, string name, string icon, string caption, float x, float y)
     {
         float width = SideWidth - 48f;
         Image pill = PanelBuilder.Image(card, name + "Pill", Theme.TextLight, RowHeight * 0.5f);
@@ -191,10 +205,11 @@ public static class BattleJoinPanelTemplate
         Label unit = PanelBuilder.Small(pill.Node, "Caption", caption, Theme.Disabled);
         unit.Alignment = TextAlignment.MiddleLeft;
         PanelBuilder.Place(unit, 56f + ((width - 56f) * 0.5f) + 12f, 0f, ((width - 56f) * 0.5f) - 14f, RowHeight);
+        return value;
     }
 
     // "Finding a rival..." with the big countdown, over the rival's side.
-    private static void Wait(Node root)
+    private static (Node Group, Label Time) Wait(Node root)
     {
         Node wait = root.CreateChild("WaitInfo");
         wait.AddComponent<RectTransform>().SetRect(Margin + RightX, CardY + NameY, SideWidth, CardHeight - NameY);
@@ -210,5 +225,6 @@ public static class BattleJoinPanelTemplate
         PanelBuilder.Place(disc, (SideWidth - ring) * 0.5f, ringY, ring, ring);
         Label time = PanelBuilder.Text(wait, "WaitTime", "3", 80f, Theme.TextLight, bold: true);
         PanelBuilder.Place(time, (SideWidth - ring) * 0.5f, ringY, ring, ring);
+        return (wait, time);
     }
 }

@@ -91,32 +91,61 @@ public static class BattlePanelTemplate
     private static readonly string[] BoostIcons = ["Icons/AutoClick", "Icons/Double", "Icons/BothHands"];
     private static readonly string[] BoostCaptions = ["Auto tap", "x2 fat", "Two hands"];
 
-    /// <summary>Builds the widget tree under the panel node.</summary>
-    public static void Build(Node panel)
+    /// <summary>Builds the widget tree under the panel node and returns the widgets the screen uses.</summary>
+    public static BattlePanelView Build(Node panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
         Node root = panel.CreateChild(PanelBuilder.CardName);
         root.AddComponent<RectTransform>().Stretch();
 
         Node lines = Group(root, "BattleLine");
-        HeightPill(lines, "PlayerLine", Theme.Primary);
-        HeightPill(lines, "AILine", Theme.Danger);
+        (Image playerLine, Label playerLineText) = HeightPill(lines, "PlayerLine", Theme.Primary);
+        (Image aiLine, Label aiLineText) = HeightPill(lines, "AILine", Theme.Danger);
 
-        WeightCard(root, "MyCard", "MyInfo", "You", Margin, Theme.Primary);
-        Node other = WeightCard(root, "OtherCard", "OtherInfo", "", UiSystem.ReferenceWidth - Margin - TopCardWidth, Theme.Danger);
-        other.FindRequired("Name").GetRequiredComponent<Label>().Text = "Rival";
-        Clock(root);
+        (_, Label myInfo) = WeightCard(root, "MyCard", "MyInfo", "You", Margin, Theme.Primary);
+        (Label otherName, Label otherInfo) = WeightCard(root, "OtherCard", "OtherInfo", "", UiSystem.ReferenceWidth - Margin - TopCardWidth, Theme.Danger);
+        otherName.Text = "Rival";
+        (Label time, Image timeRing) = Clock(root);
 
         Label hint = PanelBuilder.Text(root, "Hint", "Tap or hold anywhere to eat faster!", Theme.TitleSize, Theme.TextLight, bold: true);
         hint.OutlineColor = Theme.TextDark;
         hint.OutlineWidth = Theme.SceneTextOutline;
         PanelBuilder.Place(hint, 0f, StartY + 10f, UiSystem.ReferenceWidth, 60f);
 
-        StartGroup(root);
+        (Node ad, Button start, Button[] boosts, Button[] freeBoosts) = StartGroup(root);
         CurrentItem(root);
         PanelBuilder.PinToEdges(root, corners: true);
-        PanelBuilder.PinToEdges(root.FindRequired("AD"), corners: false);
-        Finish(panel);
+        PanelBuilder.PinToEdges(ad, corners: false);
+        FinishWidgets finish = Finish(panel);
+        return new BattlePanelView(
+            Time: time,
+            TimeRing: timeRing,
+            MyInfo: myInfo,
+            OtherInfo: otherInfo,
+            OtherName: otherName,
+            AD: ad,
+            Start: start,
+            Boosts: boosts,
+            FreeBoosts: freeBoosts,
+            Hint: hint,
+            PlayerLine: playerLine,
+            PlayerLineText: playerLineText,
+            AILine: aiLine,
+            AILineText: aiLineText,
+            FinishRoot: finish.Root,
+            Back: finish.Back,
+            BackText: finish.BackText,
+            WinRoot: finish.Win.Root,
+            WinRewardNum: finish.Win.RewardNum,
+            WinRewardKeyNum: finish.Win.RewardKeyNum!,
+            WinAd: finish.Win.Ad,
+            WinAdNum: finish.Win.AdNum!,
+            WinAdKeyNum: finish.Win.AdKeyNum!,
+            FailedRoot: finish.Failed.Root,
+            FailedRewardNum: finish.Failed.RewardNum,
+            FailedAd: finish.Failed.Ad,
+            ReplayChart: finish.ReplayChart,
+            ReplayRival: finish.ReplayRival);
     }
 
     private static Node Group(Node parent, string name)
@@ -139,7 +168,7 @@ public static class BattlePanelTemplate
     }
 
     // A pill that the screen moves over an eater's head every frame.
-    private static void HeightPill(Node lines, string name, Color accent)
+    private static (Image Pill, Label Text) HeightPill(Node lines, string name, Color accent)
     {
         Image pill = PanelBuilder.Image(lines, name, Theme.TextDark.WithAlpha(0.7f), LineSize.Y * 0.5f);
         pill.RaycastTarget = false;
@@ -150,9 +179,10 @@ public static class BattlePanelTemplate
         text.OutlineColor = Theme.TextDark;
         text.OutlineWidth = Theme.SceneTextOutline;
         text.Rect.Stretch();
+        return (pill, text);
     }
 
-    private static Node WeightCard(Node root, string name, string valueName, string title, float x, Color accent)
+    private static (Label Name, Label Value) WeightCard(Node root, string name, string valueName, string title, float x, Color accent)
     {
         Node card = root.CreateChild(name);
         card.AddComponent<RectTransform>().SetRect(x, 24f, TopCardWidth, TopCardHeight);
@@ -170,11 +200,11 @@ public static class BattlePanelTemplate
         Label value = PanelBuilder.Counter(root, valueName, "0");
         value.Alignment = TextAlignment.MiddleLeft;
         PanelBuilder.Place(value, x + 76f, 24f + 44f, TopCardWidth - 88f, 64f);
-        return card;
+        return (label, value);
     }
 
     // The round clock: a white disc, a draining ring and the seconds.
-    private static void Clock(Node root)
+    private static (Label Time, Image Ring) Clock(Node root)
     {
         Node clock = root.CreateChild("Image");
         clock.AddComponent<RectTransform>().SetRect((UiSystem.ReferenceWidth - ClockSize) * 0.5f, 16f, ClockSize, ClockSize);
@@ -193,9 +223,10 @@ public static class BattlePanelTemplate
         face.Rect.Stretch(22f);
         Label time = PanelBuilder.Text(clock, "Time", "25", 56f, Theme.TextDark, bold: true);
         time.Rect.Stretch();
+        return (time, ring);
     }
 
-    private static void StartGroup(Node root)
+    private static (Node AD, Button Start, Button[] Boosts, Button[] FreeBoosts) StartGroup(Node root)
     {
         Node ad = Group(root, "AD");
         Label pick = PanelBuilder.Text(ad, "Caption", "Pick a boost for this battle", Theme.BodySize, Theme.TextLight, bold: true);
@@ -204,23 +235,26 @@ public static class BattlePanelTemplate
         PanelBuilder.Place(pick, 0f, BoostY - 56f, UiSystem.ReferenceWidth, 44f);
 
         float gap = (UiSystem.ReferenceWidth - (3f * BoostSize)) / 4f;
+        var boosts = new Button[BoostNames.Length];
+        var frees = new Button[BoostNames.Length];
         for (int i = 0; i < BoostNames.Length; i++)
-            BoostButton(ad, BoostNames[i], BoostIcons[i], BoostCaptions[i], gap + (i * (BoostSize + gap)));
+            (boosts[i], frees[i]) = BoostButton(ad, BoostNames[i], BoostIcons[i], BoostCaptions[i], gap + (i * (BoostSize + gap)));
 
         Button start = PanelBuilder.Button(ad, "Start", Theme.Primary, "START", Theme.CounterSize);
         start.Image!.CornerRadius = StartHeight * 0.5f;
         PanelBuilder.Place(start, 110f, StartY, UiSystem.ReferenceWidth - 220f, StartHeight);
+        return (ad, start, boosts, frees);
     }
 
     // A round boost offer: the rewarded-ad faces, a caption under it and the free pick laid over it.
-    private static void BoostButton(Node ad, string name, string icon, string caption, float x)
+    private static (Button Boost, Button Free) BoostButton(Node ad, string name, string icon, string caption, float x)
     {
         Image back = PanelBuilder.Image(ad, name, Theme.Card, BoostSize * 0.5f);
         back.OutlineColor = Theme.Keys;
         back.OutlineWidth = 5f;
         PanelBuilder.Place(back, x, BoostY, BoostSize, BoostSize);
         Node button = back.Node;
-        button.AddComponent<Button>();
+        Button boost = button.AddComponent<Button>();
 
         float glyph = BoostSize * 0.6f;
         float inset = (BoostSize - glyph) * 0.5f;
@@ -249,6 +283,7 @@ public static class BattlePanelTemplate
         free.Node.SetActive(false);
 
         button.AddComponent<ADButton>();
+        return (boost, free);
     }
 
     private static Image Glyph(Node parent, string name, string sprite, float x, float y, float size, Color color)
@@ -284,24 +319,32 @@ public static class BattlePanelTemplate
         PanelBuilder.Place(fill, 20f, ItemHeight - 30f, ItemWidth - 40f, 18f);
     }
 
-    private static void Finish(Node panel)
+    private static FinishWidgets Finish(Node panel)
     {
         Node finish = Group(panel, "FinishRoot");
         PanelBuilder.Backdrop(finish);
-        ResultCard(finish, "WinRoot", "You win!", "Icons/Rank", Theme.Money, win: true);
-        ResultCard(finish, "FailedRoot", "You lost...", "Icons/Weight", Theme.Disabled, win: false);
+        ResultCardWidgets win = ResultCard(finish, "WinRoot", "You win!", "Icons/Rank", Theme.Money, win: true);
+        ResultCardWidgets failed = ResultCard(finish, "FailedRoot", "You lost...", "Icons/Weight", Theme.Disabled, win: false);
 
-        Replay(finish);
+        (LineChart chart, Label rival) = Replay(finish);
 
         Button back = PanelBuilder.Button(finish, "Back", Theme.Primary, "Claim", Theme.ButtonSize);
         back.Image!.CornerRadius = 44f;
         PanelBuilder.Place(back, (UiSystem.ReferenceWidth - 320f) * 0.5f, ResultY + ResultHeight + 36f, 320f, 88f);
         PanelBuilder.PinToCentre(finish);
         finish.SetActive(false);
+        return new FinishWidgets(
+            Root: finish,
+            Back: back,
+            BackText: back.Node.FindRequired<Label>(PanelBuilder.LabelName),
+            Win: win,
+            Failed: failed,
+            ReplayChart: chart,
+            ReplayRival: rival);
     }
 
     // Both weights over the 25 s, on whichever result card shows; sampled by the battle screen while it runs.
-    private static void Replay(Node finish)
+    private static (LineChart Chart, Label Rival) Replay(Node finish)
     {
         const float width = ResultWidth - 80f;
         Image back = PanelBuilder.Image(finish, "Replay", Theme.SkyBottom, 16f);
@@ -315,18 +358,20 @@ public static class BattlePanelTemplate
         PanelBuilder.Place(chart, 20f, 40f, width - 40f, ReplayHeight - 76f);
 
         Caption(back.Node, "You", "You", Theme.PrimaryPressed, 20f, 6f, TextAlignment.MiddleLeft);
-        Caption(back.Node, "Rival", "Rival", Theme.Danger, width - 270f, 6f, TextAlignment.MiddleRight);
+        Label rival = Caption(back.Node, "Rival", "Rival", Theme.Danger, width - 270f, 6f, TextAlignment.MiddleRight);
         Caption(back.Node, "Start", "0 s", Theme.Disabled, 20f, ReplayHeight - 34f, TextAlignment.MiddleLeft);
         Caption(back.Node, "End", Const.BattleTime.ToString(CultureInfo.InvariantCulture) + " s", Theme.Disabled, width - 270f, ReplayHeight - 34f, TextAlignment.MiddleRight);
+        return (chart, rival);
     }
 
-    private static void Caption(Node parent, string name, string text, Color color, float x, float y, TextAlignment alignment)
+    private static Label Caption(Node parent, string name, string text, Color color, float x, float y, TextAlignment alignment)
     {
         Label label = PanelBuilder.Text(parent, name, text, Theme.SmallSize, color, bold: true, alignment);
         PanelBuilder.Place(label, x, y, 250f, 30f);
+        return label;
     }
 
-    private static void ResultCard(Node finish, string name, string title, string icon, Color accent, bool win)
+    private static ResultCardWidgets ResultCard(Node finish, string name, string title, string icon, Color accent, bool win)
     {
         Node card = finish.CreateChild(name);
         card.AddComponent<RectTransform>().SetRect((UiSystem.ReferenceWidth - ResultWidth) * 0.5f, ResultY, ResultWidth, ResultHeight);
@@ -347,9 +392,8 @@ public static class BattlePanelTemplate
         Glyph(disc.Node, "Icon", icon, 24f, 24f, badge - 48f, Color.White);
 
         float rowY = 280f;
-        RewardRow(card, "RewardNum", "Icons/Weight", rowY, win ? ResultWidth * 0.5f - 20f : ResultWidth - 120f, 60f);
-        if (win)
-            RewardRow(card, "RewardKeyNum", "Icons/Key", rowY, 200f, ResultWidth * 0.5f + 40f);
+        Label rewardNum = RewardRow(card, "RewardNum", "Icons/Weight", rowY, win ? ResultWidth * 0.5f - 20f : ResultWidth - 120f, 60f);
+        Label? rewardKeyNum = win ? RewardRow(card, "RewardKeyNum", "Icons/Key", rowY, 200f, ResultWidth * 0.5f + 40f) : null;
 
         Label note = PanelBuilder.Small(card, "Note", win ? "Mean of both weights" : "Watch a break to keep the mean weight", Theme.Disabled);
         PanelBuilder.Place(note, 0f, rowY + RowHeight + 8f, ResultWidth, 32f);
@@ -358,7 +402,7 @@ public static class BattlePanelTemplate
         const float adWidth = ResultWidth - 80f;
         Image ad = PanelBuilder.Image(card, "ADButton", Theme.Keys, adHeight * 0.5f);
         PanelBuilder.Place(ad, 40f, ResultHeight - 40f - adHeight, adWidth, adHeight);
-        ad.Node.AddComponent<Button>();
+        Button adButton = ad.Node.AddComponent<Button>();
         Node active = Group(ad.Node, "Active");
         Image adBack = PanelBuilder.Image(active, "IconBack", Theme.TextLight, 30f);
         adBack.RaycastTarget = false;
@@ -370,15 +414,17 @@ public static class BattlePanelTemplate
         shade.Rect.Stretch();
         waiting.SetActive(false);
 
+        Label? adNum = null;
+        Label? adKeyNum = null;
         if (win)
         {
             Label x2 = PanelBuilder.Text(ad.Node, "Caption", "x2", Theme.CounterSize, Theme.TextLight, bold: true);
             PanelBuilder.Place(x2, 92f, 0f, 80f, adHeight);
             Glyph(ad.Node, "WeightIcon", "Icons/Weight", 176f, (adHeight - 44f) * 0.5f, 44f, Color.White);
-            Label num = PanelBuilder.Text(ad.Node, "Num", "0", Theme.ButtonSize, Theme.TextLight, bold: true, TextAlignment.MiddleLeft);
+            Label num = adNum = PanelBuilder.Text(ad.Node, "Num", "0", Theme.ButtonSize, Theme.TextLight, bold: true, TextAlignment.MiddleLeft);
             PanelBuilder.Place(num, 226f, 0f, 150f, adHeight);
             Glyph(ad.Node, "KeyIcon", "Icons/Key", 384f, (adHeight - 44f) * 0.5f, 44f, Color.White);
-            Label keys = PanelBuilder.Text(ad.Node, "KeyNum", "2", Theme.ButtonSize, Theme.TextLight, bold: true, TextAlignment.MiddleLeft);
+            Label keys = adKeyNum = PanelBuilder.Text(ad.Node, "KeyNum", "2", Theme.ButtonSize, Theme.TextLight, bold: true, TextAlignment.MiddleLeft);
             PanelBuilder.Place(keys, 434f, 0f, 90f, adHeight);
         }
         else
@@ -388,9 +434,10 @@ public static class BattlePanelTemplate
         }
 
         ad.Node.AddComponent<ADButton>();
+        return new ResultCardWidgets(Root: card, RewardNum: rewardNum, RewardKeyNum: rewardKeyNum, Ad: adButton, AdNum: adNum, AdKeyNum: adKeyNum);
     }
 
-    private static void RewardRow(Node card, string name, string icon, float y, float width, float x)
+    private static Label RewardRow(Node card, string name, string icon, float y, float width, float x)
     {
         Image pill = PanelBuilder.Image(card, name + "Pill", Theme.SkyBottom, RowHeight * 0.5f);
         pill.RaycastTarget = false;
@@ -398,5 +445,11 @@ public static class BattlePanelTemplate
         Glyph(pill.Node, "Icon", icon, 14f, (RowHeight - 44f) * 0.5f, 44f, Color.White);
         Label value = PanelBuilder.Text(card, name, "0", Theme.CounterSize, Theme.TextDark, bold: true);
         PanelBuilder.Place(value, x + 60f, y, width - 72f, RowHeight);
+        return value;
     }
+
+    // What a result card built; the key rows and the break's amounts exist on the win card only.
+    private sealed record ResultCardWidgets(Node Root, Label RewardNum, Label? RewardKeyNum, Button Ad, Label? AdNum, Label? AdKeyNum);
+
+    private sealed record FinishWidgets(Node Root, Button Back, Label BackText, ResultCardWidgets Win, ResultCardWidgets Failed, LineChart ReplayChart, Label ReplayRival);
 }

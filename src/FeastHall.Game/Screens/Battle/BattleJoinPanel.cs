@@ -7,7 +7,7 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
-using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Game.Screens.Battle;
@@ -16,7 +16,7 @@ namespace FeastHall.Game.Screens.Battle;
 /// Match-making before an eat-off: the player's side at once, the rival after a short three-two-one (at once on
 /// the very first battle, and for a rival kept from an entry left with Back), then Fight or Back.
 /// </summary>
-public sealed class BattleJoinPanel : BasePanel
+public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
 {
     /// <summary>Game seconds per step of the waiting countdown.</summary>
     public const float WaitStep = 0.6f;
@@ -50,23 +50,25 @@ public sealed class BattleJoinPanel : BasePanel
 
     private UIRoot Ui => Manager ?? UIRoot.Inst;
 
+    // The hall's battles; null once the hall is gone.
+    private BattleController? Battle => World is { } world ? BattleController.Of(world) : null;
+
     /// <inheritdoc />
     public override void Init()
     {
         base.Init();
-        Node n = Node;
-        fight = n.FindRequired<Button>(BattleJoinPanelTemplate.FightPath);
-        back = n.FindRequired<Button>(BattleJoinPanelTemplate.BackPath);
-        otherName = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherNamePath);
-        waitInfo = n.FindRequired(BattleJoinPanelTemplate.WaitInfoPath);
-        waitTime = n.FindRequired<Label>(BattleJoinPanelTemplate.WaitTimePath);
-        myIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.MyIconsPath);
-        otherIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.OtherIconsPath);
-        myInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.MyInfoPath);
-        otherInfo = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherInfoPath);
-        myTime = n.FindRequired<Label>(BattleJoinPanelTemplate.MyTimePath);
-        otherTime = n.FindRequired<Label>(BattleJoinPanelTemplate.OtherTimePath);
-        countryIcon = n.FindRequired<Image>(BattleJoinPanelTemplate.CountryIconPath);
+        fight = View.Fight;
+        back = View.Back;
+        otherName = View.OtherName;
+        waitInfo = View.WaitInfo;
+        waitTime = View.WaitTime;
+        myIcon = View.MyIcons;
+        otherIcon = View.OtherIcons;
+        myInfo = View.MyInfo;
+        otherInfo = View.OtherInfo;
+        myTime = View.MyTime;
+        otherTime = View.OtherTime;
+        countryIcon = View.CountryIcon;
 
         SetOtherVisible(false);
         waitInfo.SetActive(false);
@@ -100,7 +102,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>Finds the rival: the kept one at once, a first battle's at once, otherwise after "3", "2", "1".</summary>
     public IEnumerator<Wait> TryShowOther()
     {
-        GameContral? game = GameContral.Inst;
+        BattleController? game = Battle;
         game?.Player.ChangeItemScale();
         if (game is null)
             yield break;
@@ -132,7 +134,7 @@ public sealed class BattleJoinPanel : BasePanel
         waitInfo.SetActive(false);
 
         // The hall may have gone while the countdown ran.
-        if (GameContral.Inst is not { } live)
+        if (Battle is not { } live)
             yield break;
         live.CreatAI(true);
         RefreshOtherUI();
@@ -142,7 +144,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>The rival's food picture and value, name and flag; its food is scaled to fit its hand.</summary>
     public void RefreshOtherUI()
     {
-        if (GameContral.Inst?.AI is not { } ai)
+        if (Battle?.AI is not { } ai)
             return;
         SetOtherVisible(true);
         NewItemData row = Items[ai.CurrentIndex];
@@ -188,7 +190,7 @@ public sealed class BattleJoinPanel : BasePanel
     /// <summary>Back to the hall without a battle; the rival stays for the next entry.</summary>
     public void BackBtnCB()
     {
-        GameContral.Inst?.EndBattle(-1, 0f);
+        Battle?.EndBattle(-1, 0f);
         CloseBtnCB();
     }
 
@@ -208,7 +210,7 @@ public sealed class BattleJoinPanel : BasePanel
             bound = false;
         }
 
-        if (GameContral.Inst is { } game)
+        if (Battle is { } game)
         {
             game.Player.RestoreItemScale();
             game.AI?.RestoreItemScale();

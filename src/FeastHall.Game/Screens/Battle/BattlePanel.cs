@@ -9,6 +9,7 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
 using FeastHall.Game.Gameplay;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Boosts;
@@ -21,13 +22,10 @@ namespace FeastHall.Game.Screens.Battle;
 /// <summary>
 /// One eat-off: an optional boost (for a break, or free during the battle lesson), 25 s of both sides eating while
 /// taps hurry the player, live heights and weights, then the result with its reward, doubled by a second break.
-/// Leaving hands the result to the game controller.
+/// The hall's battle controller runs the battle; this screen shows it and hands it the player's choices.
 /// </summary>
-public sealed class BattlePanel : BasePanel
+public sealed class BattlePanel : BasePanel<BattlePanelView>
 {
-    /// <summary>Counter and event name of a started battle.</summary>
-    public const string StartEvent = "battle_start";
-
     /// <summary>Icons in a reward's money flight (it credits nothing: the reward is weight).</summary>
     public const int MoneyFlightIcons = 15;
 
@@ -44,18 +42,6 @@ public sealed class BattlePanel : BasePanel
         MainPanelTemplate.BuffsPath + "/BothBuff",
     ];
 
-    /// <summary>Seconds left, as the clock shows them.</summary>
-    public int Time;
-
-    /// <summary>The player's weight ended strictly above the rival's.</summary>
-    public bool IsWin;
-
-    /// <summary>The mean of both final weights.</summary>
-    public float RewardNum;
-
-    /// <summary>The battle started with a boost.</summary>
-    public bool HasBuff;
-
     /// <summary>Name of the boost taken free during the lesson, empty otherwise.</summary>
     public string FreeBuffName = "";
 
@@ -67,6 +53,8 @@ public sealed class BattlePanel : BasePanel
     private readonly Action onWeightChange;
     private readonly Action onStartEat;
     private readonly Action onAppQuit;
+    private readonly Action onTicked;
+    private readonly Action onFinished;
     private readonly Action fillDone;
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
@@ -75,47 +63,47 @@ public sealed class BattlePanel : BasePanel
     private readonly Action resetCardScale;
     private readonly Action[] adCBs;
     private readonly Action[] freeCBs;
-    private readonly Button?[] adButtons = new Button?[3];
-    private readonly Button?[] freeButtons = new Button?[3];
+    private IReadOnlyList<Button> adButtons = [];
+    private IReadOnlyList<Button> freeButtons = [];
 
     private Label timeText = null!;
-    private Image? timeRing;
+    private Image timeRing = null!;
     private Label myInfo = null!;
     private Label otherInfo = null!;
-    private Label? otherName;
+    private Label otherName = null!;
     private Node adGroup = null!;
     private Button start = null!;
-    private Node? hint;
+    private Node hint = null!;
     private Node currentItem = null!;
     private Image? progress;
-    private RectTransform? playerLine;
-    private Label? playerLineText;
-    private RectTransform? aiLine;
-    private Label? aiLineText;
+    private RectTransform playerLine = null!;
+    private Label playerLineText = null!;
+    private RectTransform aiLine = null!;
+    private Label aiLineText = null!;
     private Node finishRoot = null!;
     private Button back = null!;
-    private Label? backText;
+    private Label backText = null!;
     private Node winRoot = null!;
     private Node failedRoot = null!;
     private Button winAd = null!;
     private Button failedAd = null!;
     private BattleReplay replay = null!;
-    private Label? replayRival;
+    private Label replayRival = null!;
+    private BattleController? battle;
     private bool bound;
-    private bool started;
-    private bool finished;
-    private bool left;
     private float shownPlayerH = float.NaN;
     private float shownAIH = float.NaN;
     private readonly NumberText playerLineNumber = new();
     private readonly NumberText aiLineNumber = new();
 
-    /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
+    /// <summary>Creates the screen; it takes its widgets from its view when it opens.</summary>
     public BattlePanel()
     {
         onWeightChange = () => RefreshWeight();
         onStartEat = () => StartEat();
         onAppQuit = () => BackBtnCB();
+        onTicked = RefreshTime;
+        onFinished = ShowResult;
         fillDone = OnFillDone;
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
@@ -126,11 +114,27 @@ public sealed class BattlePanel : BasePanel
         freeCBs = [ClickFreeButtonCB, DoubleFreeButtonCB, BothFreeButtonCB];
     }
 
+    /// <summary>Seconds left, as the clock shows them.</summary>
+    public int Time => battle?.Time ?? Const.BattleTime;
+
+    /// <summary>The player's weight ended strictly above the rival's.</summary>
+    public bool IsWin => battle?.IsWin ?? false;
+
+    /// <summary>The mean of both final weights.</summary>
+    public float RewardNum => battle?.RewardNum ?? 0f;
+
+    /// <summary>The battle started with a boost.</summary>
+    public bool HasBuff => battle?.HasBuff ?? false;
+
     /// <summary>The countdown is running (started and not yet at the result).</summary>
-    public bool IsFighting => started && !finished;
+    public bool IsFighting => battle?.IsFighting ?? false;
 
     /// <summary>The result view is showing.</summary>
-    public bool IsShowingResult => finished;
+    public bool IsShowingResult => battle?.IsShowingResult ?? false;
+
+    private bool Started => battle?.HasStarted ?? false;
+
+    private bool Left => battle?.HasLeft ?? false;
 
     private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
 
@@ -144,10 +148,10 @@ public sealed class BattlePanel : BasePanel
     public override void Init()
     {
         base.Init();
-        FindWidgets();
+        ReadView();
+        battle = BattleController.Of(RequireWorld());
 
-        Time = Const.BattleTime;
-        timeText.Text = Time.ToString(CultureInfo.InvariantCulture);
+        timeText.Text = Const.BattleTime.ToString(CultureInfo.InvariantCulture);
         SetRing(1f);
 
         Bind();
@@ -160,32 +164,19 @@ public sealed class BattlePanel : BasePanel
             main.Line?.SetActive(false);
         }
 
-        int n = Profile.GetEventNum(StartEvent, true);
-        ADHandler.Inst.SendEvent(StartEvent, new Dictionary<string, object>
-        {
-            ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
-            ["battle_number"] = n,
-        });
-
-        // Written at once: if the game ends before the result, the next start reports the battle as left.
-        Profile.Data.IsBattle = true;
-        DataContral.SaveData();
-
-        BuffMgr.Of(RequireWorld()).PauseMainLoopBuffs();
+        battle?.Open();
 
         bool lesson = IsShowTutorial;
-        for (int i = 0; i < freeButtons.Length; i++)
-            freeButtons[i]?.Node.SetActive(lesson);
+        for (int i = 0; i < freeButtons.Count; i++)
+            freeButtons[i].Node.SetActive(lesson);
         start.Node.SetActive(!lesson);
 
-        hint?.SetActive(false);
+        hint.SetActive(false);
         finishRoot.SetActive(false);
-        if (GameContral.Inst?.AI is { Data: { } who })
+        if (battle?.AI is { Data: { } who })
         {
-            if (otherName != null)
-                otherName.Text = who.Name;
-            if (replayRival != null)
-                replayRival.Text = who.Name;
+            otherName.Text = who.Name;
+            replayRival.Text = who.Name;
         }
         RefreshLine();
     }
@@ -193,20 +184,11 @@ public sealed class BattlePanel : BasePanel
     /// <summary>Starts the battle: the choice goes, both sides eat, the clock runs. Only the first call counts.</summary>
     public void StartBtnCB(bool hasBuff)
     {
-        if (started || left)
+        if (battle is null || !battle.StartBattle(hasBuff))
             return;
-        started = true;
-        HasBuff = hasBuff;
         adGroup.SetActive(false);
-        hint?.SetActive(true);
-        if (GameContral.Inst is { } game)
-        {
-            game.Player.Play();
-            game.AI?.Play();
-            replay.Begin(game.Player.Weight, game.AI?.Weight ?? 0f);
-        }
-
-        StartSequence(ICountdown());
+        hint.SetActive(true);
+        replay.Begin(battle.Player.Weight, battle.AI?.Weight ?? 0f);
     }
 
     /// <summary>Start without a boost.</summary>
@@ -230,42 +212,11 @@ public sealed class BattlePanel : BasePanel
     /// <summary>The lesson's free both hands.</summary>
     public void BothFreeButtonCB() => FreeBoost(2);
 
-    /// <summary>The 25 ticks of the clock, then the result.</summary>
-    public IEnumerator<Wait> ICountdown()
-    {
-        for (int i = 0; i < Const.BattleTime; i++)
-        {
-            yield return Wait.Seconds(1f);
-            Time -= 1;
-            timeText.Text = Time.ToString(CultureInfo.InvariantCulture);
-            SetRing(Time / (float)Const.BattleTime);
-        }
-
-        finished = true;
-        hint?.SetActive(false);
-        float mine = 0f;
-        float theirs = 0f;
-        if (GameContral.Inst is { } game)
-        {
-            game.Player.Stop();
-            game.AI?.Stop();
-            mine = game.Player.Weight;
-            theirs = game.AI?.Weight ?? 0f;
-        }
-
-        replay.End(mine, theirs);
-
-        // A tie is a loss.
-        IsWin = mine > theirs;
-        RefreshFinishRoot(mine, theirs);
-    }
-
     /// <summary>Both weights, whole numbers.</summary>
     public void RefreshWeight()
     {
-        GameContral? game = GameContral.Inst;
-        UIRoot.SetNumStr(myInfo, game?.Player.Weight ?? 0f, 0);
-        UIRoot.SetNumStr(otherInfo, game?.AI?.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(myInfo, battle?.Player.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(otherInfo, battle?.AI?.Weight ?? 0f, 0);
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
@@ -293,31 +244,29 @@ public sealed class BattlePanel : BasePanel
     }
 
     /// <summary>The result: the mean of both weights, with the win or the loss card.</summary>
-    public void RefreshFinishRoot(float playerWeight, float aiWeight)
+    public void RefreshFinishRoot()
     {
         finishRoot.SetActive(true);
-        RewardNum = (playerWeight + aiWeight) * 0.5f;
         winRoot.SetActive(IsWin);
         failedRoot.SetActive(!IsWin);
-        if (backText != null)
-            backText.Text = IsWin ? "Claim" : "Continue";
+        backText.Text = IsWin ? "Claim" : "Continue";
         if (IsWin)
         {
-            SetAmount(winRoot, "RewardNum", RewardNum);
-            SetText(winRoot, "RewardKeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum, 0));
-            SetAmount(winRoot, "ADButton/Num", RewardNum * 2f);
-            SetText(winRoot, "ADButton/KeyNum", UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0));
+            UIRoot.SetNumStr(View.WinRewardNum, RewardNum, 0);
+            View.WinRewardKeyNum.Text = UIRoot.GetNumStr(Const.WinRewardKeyNum, 0);
+            UIRoot.SetNumStr(View.WinAdNum, RewardNum * 2f, 0);
+            View.WinAdKeyNum.Text = UIRoot.GetNumStr(Const.WinRewardKeyNum * 2, 0);
         }
         else
         {
-            SetAmount(failedRoot, "RewardNum", RewardNum);
+            UIRoot.SetNumStr(View.FailedRewardNum, RewardNum, 0);
         }
     }
 
     /// <summary>Leaves the result: a win pays the mean and a key, a loss nothing.</summary>
     public void BackBtnCB()
     {
-        if (!finished || left)
+        if (!IsShowingResult || Left)
             return;
         if (IsWin)
             Leave(1, RewardNum, Const.WinRewardKeyNum);
@@ -328,12 +277,12 @@ public sealed class BattlePanel : BasePanel
     /// <summary>A break doubles the win: twice the mean and two keys.</summary>
     public void WinADButtonCB()
     {
-        if (!finished || left || winAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || winAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         var payout = new BattlePayout(RewardNum);
         ad.ShowRewardAD(RewardedOffers.BattleVictory(payout), ok =>
         {
-            if (ok && !left)
+            if (ok && !Left)
                 Leave(1, payout.Weight, payout.Keys);
         });
     }
@@ -341,35 +290,34 @@ public sealed class BattlePanel : BasePanel
     /// <summary>A break pays a loss the mean.</summary>
     public void FaildADButtonCB()
     {
-        if (!finished || left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         var payout = new BattlePayout(RewardNum);
         ad.ShowRewardAD(RewardedOffers.BattleFailure(payout), ok =>
         {
-            if (ok && !left)
+            if (ok && !Left)
                 Leave(0, payout.Weight, payout.Keys);
         });
     }
 
-    // Every way out of the result: the controller ends the battle with the reward, keys fly to the counter,
-    // the main screen comes back and the battle screen closes. Runs once.
+    // Every way out of the result: the controller ends the battle with the reward and the keys, the keys fly to
+    // the counter, the main screen comes back and the battle screen closes. Runs once.
     private void Leave(int win, float reward, int keys)
     {
-        left = true;
+        if (battle is not { IsShowingResult: true, HasLeft: false } claimed)
+            return;
         ShowBuffPanel();
         IsFinish = true;
         MainPanel? main = Main;
         Vector3 from = CentreOf(back.Node);
-        GameContral.Inst?.EndBattle(win, reward);
+        claimed.Claim(win, reward, keys);
         if (keys > 0)
         {
-            Profile.SetKey(keys);
             main?.ShowKey(from, keys);
             main?.ShowMoney(from, 0d, false);
         }
 
         main?.ShowUI();
-        Profile.Data.IsTutorialBattle = false;
         Ui.Close<BattlePanel>();
     }
 
@@ -386,7 +334,7 @@ public sealed class BattlePanel : BasePanel
     }
 
     /// <summary>Esc leaves only from the result view, through Back.</summary>
-    public override Button? FindCloseButton() => finished ? back : null;
+    public override Button? FindCloseButton() => IsShowingResult ? back : null;
 
     /// <inheritdoc />
     public override void Close()
@@ -395,34 +343,39 @@ public sealed class BattlePanel : BasePanel
         EvtDispatcher.Inst.RemoveListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.RemoveListener(Events.OnStartEat, onStartEat);
         EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
+        if (battle is not null)
+        {
+            battle.Ticked -= onTicked;
+            battle.Finished -= onFinished;
+            battle.ScreenClosed();
+        }
+
         Main?.Line?.SetActive(true);
     }
 
     /// <summary>Every frame until the player leaves: the height pills follow both heads.</summary>
     protected override void Update()
     {
-        if (IsFighting && GameContral.Inst is { } game && World is { } world)
-            replay.Advance(world.Clock.DeltaTime, game.Player.Weight, game.AI?.Weight ?? 0f);
+        if (battle is { IsFighting: true } running && World is { } world)
+            replay.Advance(world.Clock.DeltaTime, running.Player.Weight, running.AI?.Weight ?? 0f);
         if (!IsFinish)
             RefreshLine();
     }
 
     private void RefreshLine()
     {
-        if (GameContral.Inst is not { } game)
+        if (battle is not { } game)
             return;
         PlaceLine(game, game.Player, playerLine, playerLineText, playerLineNumber, ref shownPlayerH);
         if (game.AI is { } ai)
             PlaceLine(game, ai, aiLine, aiLineText, aiLineNumber, ref shownAIH);
         else
-            aiLine?.Node.SetActive(false);
+            aiLine.Node.SetActive(false);
     }
 
     // The pill sits just above the head as the battle camera sees it; its text changes only with the height.
-    private void PlaceLine(GameContral game, BasePerson person, RectTransform? line, Label? text, NumberText number, ref float shown)
+    private void PlaceLine(BattleController game, BasePerson person, RectTransform line, Label text, NumberText number, ref float shown)
     {
-        if (line == null)
-            return;
         Vector3 head = person.Top.WorldPosition;
         if (!TryToPanel(game, head, out Vector2 at))
         {
@@ -434,14 +387,14 @@ public sealed class BattlePanel : BasePanel
         Vector2 size = BattlePanelTemplate.LineSize;
         line.SetRect(at.X - (size.X * 0.5f), at.Y - size.Y - LineLift, size.X, size.Y);
         float h = person.Hight;
-        if (text != null && h != shown)
+        if (h != shown)
         {
             shown = h;
             number.Show(text, h, 2, LineSuffix);
         }
     }
 
-    private bool TryToPanel(GameContral game, Vector3 world, out Vector2 at)
+    private bool TryToPanel(BattleController game, Vector3 world, out Vector2 at)
     {
         World home = RequireWorld();
         if (game.BattleCam?.GetComponent<EngineCamera>() is { IsActive: true } cam)
@@ -459,10 +412,10 @@ public sealed class BattlePanel : BasePanel
 
     private void BoostForBreak(int index)
     {
-        if (started || left || adButtons[index]?.Node.GetComponent<ADButton>() is not { } ad)
+        if (Started || Left || adButtons[index].Node.GetComponent<ADButton>() is not { } ad)
             return;
         // A break that ends after the battle began (or the screen went) grants nothing.
-        ad.ShowRewardAD(RewardedOffers.BattleBoost((BoostKind)index).While(() => !started && !left && World != null), ok =>
+        ad.ShowRewardAD(RewardedOffers.BattleBoost((BoostKind)index).While(() => !Started && !Left && World != null), ok =>
         {
             if (ok)
                 StartBtnCB(true);
@@ -471,7 +424,7 @@ public sealed class BattlePanel : BasePanel
 
     private void FreeBoost(int index)
     {
-        if (started || left)
+        if (Started || Left)
             return;
         BuffMgr.Of(RequireWorld()).AddBattleBoost((BoostKind)index);
         StartBtnCB(true);
@@ -489,10 +442,20 @@ public sealed class BattlePanel : BasePanel
             .OnComplete(resetCardScale);
     }
 
-    private void SetRing(float fill)
+    private void SetRing(float fill) => timeRing.FillAmount = fill;
+
+    private void RefreshTime()
     {
-        if (timeRing != null)
-            timeRing.FillAmount = fill;
+        int time = Time;
+        timeText.Text = time.ToString(CultureInfo.InvariantCulture);
+        SetRing(time / (float)Const.BattleTime);
+    }
+
+    private void ShowResult()
+    {
+        hint.SetActive(false);
+        replay.End(battle?.Player.Weight ?? 0f, battle?.AI?.Weight ?? 0f);
+        RefreshFinishRoot();
     }
 
     private void Bind()
@@ -500,13 +463,19 @@ public sealed class BattlePanel : BasePanel
         start.AddListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
-            adButtons[i]?.AddListener(adCBs[i]);
-            freeButtons[i]?.AddListener(freeCBs[i]);
+            adButtons[i].AddListener(adCBs[i]);
+            freeButtons[i].AddListener(freeCBs[i]);
         }
 
         winAd.AddListener(WinADButtonCB);
         failedAd.AddListener(FaildADButtonCB);
         back.AddListener(BackBtnCB);
+        if (battle is not null)
+        {
+            battle.Ticked += onTicked;
+            battle.Finished += onFinished;
+        }
+
         EvtDispatcher.Inst.AddListener(Events.OnWeightChange, onWeightChange);
         EvtDispatcher.Inst.AddListener(Events.OnStartEat, onStartEat);
 
@@ -523,8 +492,8 @@ public sealed class BattlePanel : BasePanel
         start.RemoveListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
-            adButtons[i]?.RemoveListener(adCBs[i]);
-            freeButtons[i]?.RemoveListener(freeCBs[i]);
+            adButtons[i].RemoveListener(adCBs[i]);
+            freeButtons[i].RemoveListener(freeCBs[i]);
         }
 
         winAd.RemoveListener(WinADButtonCB);
@@ -532,54 +501,39 @@ public sealed class BattlePanel : BasePanel
         back.RemoveListener(BackBtnCB);
     }
 
-    private void FindWidgets()
+    private void ReadView()
     {
-        Node n = Node;
-        timeText = n.FindRequired<Label>(BattlePanelTemplate.TimePath);
-        timeRing = n.Find(BattlePanelTemplate.TimeRingPath)?.GetComponent<Image>();
-        myInfo = n.FindRequired<Label>(BattlePanelTemplate.MyInfoPath);
-        otherInfo = n.FindRequired<Label>(BattlePanelTemplate.OtherInfoPath);
-        otherName = n.Find(BattlePanelTemplate.OtherNamePath)?.GetComponent<Label>();
-        adGroup = n.FindRequired(BattlePanelTemplate.ADPath);
-        start = n.FindRequired<Button>(BattlePanelTemplate.StartPath);
-        hint = n.Find(BattlePanelTemplate.HintPath);
-        currentItem = n.FindRequired(BattlePanelTemplate.CurrentItemPath);
-        progress = currentItem.Find("Progress")?.GetComponent<Image>();
-        string[] boosts = [BattlePanelTemplate.ClickPath, BattlePanelTemplate.DoublePath, BattlePanelTemplate.BothPath];
-        for (int i = 0; i < boosts.Length; i++)
-        {
-            adButtons[i] = n.FindRequired<Button>(boosts[i]);
-            freeButtons[i] = n.Find(boosts[i] + "/Free")?.GetComponent<Button>();
-        }
+        BattlePanelView view = View;
+        timeText = view.Time;
+        timeRing = view.TimeRing;
+        myInfo = view.MyInfo;
+        otherInfo = view.OtherInfo;
+        otherName = view.OtherName;
+        adGroup = view.AD;
+        start = view.Start;
+        hint = view.Hint.Node;
+        adButtons = view.Boosts;
+        freeButtons = view.FreeBoosts;
+        playerLine = view.PlayerLine.Rect;
+        playerLineText = view.PlayerLineText;
+        aiLine = view.AILine.Rect;
+        aiLineText = view.AILineText;
+        finishRoot = view.FinishRoot;
+        back = view.Back;
+        backText = view.BackText;
+        winRoot = view.WinRoot;
+        failedRoot = view.FailedRoot;
+        winAd = view.WinAd;
+        failedAd = view.FailedAd;
+        replay = new BattleReplay(view.ReplayChart);
+        replayRival = view.ReplayRival;
 
-        playerLine = n.Find(BattlePanelTemplate.PlayerLinePath)?.GetComponent<RectTransform>();
-        playerLineText = n.Find(BattlePanelTemplate.PlayerLinePath + "/Text")?.GetComponent<Label>();
-        aiLine = n.Find(BattlePanelTemplate.AILinePath)?.GetComponent<RectTransform>();
-        aiLineText = n.Find(BattlePanelTemplate.AILinePath + "/Text")?.GetComponent<Label>();
-        finishRoot = n.FindRequired(BattlePanelTemplate.FinishRootPath);
-        back = n.FindRequired<Button>(BattlePanelTemplate.BackPath);
-        backText = back.Node.Find("Text")?.GetComponent<Label>();
-        winRoot = n.FindRequired(BattlePanelTemplate.WinRootPath);
-        failedRoot = n.FindRequired(BattlePanelTemplate.FailedRootPath);
-        winAd = n.FindRequired<Button>(BattlePanelTemplate.WinRootPath + "/ADButton");
-        failedAd = n.FindRequired<Button>(BattlePanelTemplate.FailedRootPath + "/ADButton");
-        replay = new BattleReplay(n.FindRequired<LineChart>(BattlePanelTemplate.ReplayChartPath));
-        replayRival = n.Find(BattlePanelTemplate.ReplayRivalPath)?.GetComponent<Label>();
+        // The food card, drawn as the main screen draws its own, is looked up apart.
+        currentItem = Node.FindRequired(BattlePanelTemplate.CurrentItemPath);
+        progress = currentItem.Find("Progress")?.GetComponent<Image>();
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
-
-    private static void SetAmount(Node root, string path, double amount)
-    {
-        if (root.Find(path)?.GetComponent<Label>() is { } label)
-            UIRoot.SetNumStr(label, amount, 0);
-    }
-
-    private static void SetText(Node root, string path, string text)
-    {
-        if (root.Find(path)?.GetComponent<Label>() is { } label)
-            label.Text = text;
-    }
 
     private static Vector3 CentreOf(Node node)
     {

@@ -9,11 +9,13 @@ using FeastHall.Game.Data.Config;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 using FeastHall.Game.Economy;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Camera;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Gameplay.Control;
 using FeastHall.Game.Gameplay.Ranking;
+using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Settings;
 
@@ -125,6 +127,9 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
     private Label? maxHightText;
     private Node? taskLine;
     private Label? rewardNum;
+    private BattleController? battle;
+    private readonly Action<float> onBattleRests;
+    private readonly Action onBattleReturns;
 
     /// <summary>Creates the screen; its widgets are looked up when it opens.</summary>
     public MainPanel()
@@ -141,6 +146,8 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         settingCB = SettingBtnCB;
         rankingCB = RankingBtnCB;
         battleCB = BattleBtnCB;
+        onBattleRests = RestBattleButton;
+        onBattleReturns = () => SetBattleButtonVisible(true);
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
         fillDone = OnFillDone;
@@ -591,6 +598,13 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         settingBtn?.AddListener(settingCB);
         rankingBtn?.AddListener(rankingCB);
         battleBtn?.AddListener(battleCB);
+        battle = BattleController.Of(RequireWorld());
+        if (battle is not null)
+        {
+            battle.BattleButtonRests += onBattleRests;
+            battle.BattleButtonReturns += onBattleReturns;
+        }
+
         Find<Button>(MainPanelTemplate.HomePath)?.AddListener(HomeBtnCB);
         BindBoostButtons();
     }
@@ -605,6 +619,13 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         settingBtn?.RemoveListener(settingCB);
         rankingBtn?.RemoveListener(rankingCB);
         battleBtn?.RemoveListener(battleCB);
+        if (battle is not null)
+        {
+            battle.BattleButtonRests -= onBattleRests;
+            battle.BattleButtonReturns -= onBattleReturns;
+            battle = null;
+        }
+
         Find<Button>(MainPanelTemplate.HomePath)?.RemoveListener(HomeBtnCB);
         UnbindBoostButtons();
     }
@@ -657,8 +678,14 @@ public sealed partial class MainPanel : BasePanel, IMainScreen, IHeightLines, IB
         battleBtn?.Node.GetComponent<RestCountdown>()?.Begin(seconds);
     }
 
-    // The battle entry belongs to the hall's controller; between halls the button does nothing.
-    private static void BattleBtnCB() => Gameplay.GameContral.Inst?.ReadyBattle();
+    // The battle entry belongs to the hall; between halls the button does nothing.
+    private void BattleBtnCB()
+    {
+        if (battle is null)
+            return;
+        Ui.Add<BattleJoinPanel>();
+        battle.ReadyBattle();
+    }
 
     private void FindWidgets()
     {

@@ -2,7 +2,7 @@ using FeastHall.Engine.Storage;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Records;
 
-namespace FeastHall.Game.Screens.Battle;
+namespace FeastHall.Game.Gameplay.Battle;
 
 /// <summary>
 /// The player's pre-battle weight and shape, kept in the save store for as long as a battle is set up. The save
