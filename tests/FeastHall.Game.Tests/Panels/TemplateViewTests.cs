@@ -11,6 +11,8 @@ public sealed class TemplateViewTests
     private static readonly Dictionary<string, Func<Node, object>> Templates = new(StringComparer.Ordinal)
     {
         ["Load"] = static root => LoadPanelTemplate.Build(root),
+        ["Battle"] = static root => BattlePanelTemplate.Build(root),
+        ["BattleJoin"] = static root => BattleJoinPanelTemplate.Build(root),
         ["Buff"] = static root => BuffPanelTemplate.Build(root),
         ["HighItem"] = static root => HighItemPanelTemplate.Build(root),
         ["Home"] = static root => HomeCanvasTemplate.Build(root),
