@@ -1,5 +1,6 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
+using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Data.Records;
@@ -78,6 +79,23 @@ public sealed class SettingPanelTests : SettingsScenario
 
         AssertSwitch(again.MusicBtn, false);
         AssertSwitch(again.VibrationtBtn, true);
+    }
+
+    [Theory]
+    [InlineData(SettingPanelTemplate.MusicPath)]
+    [InlineData(SettingPanelTemplate.VibrationPath)]
+    [InlineData(SettingPanelTemplate.MutePath)]
+    public void A_switch_closed_while_it_slides_leaves_no_animation_running(string path)
+    {
+        SettingPanel panel = Open<SettingPanel>();
+        TweenRunner tweens = Host.World.GetService<TweenRunner>();
+        int before = tweens.ActiveCount;
+        Press(panel, path);
+        Assert.True(tweens.ActiveCount > before);
+
+        panel.CloseBtnCB();
+
+        Assert.Equal(before, tweens.ActiveCount);
     }
 
     [Fact]

@@ -168,6 +168,7 @@ public sealed class SettingPanel : BasePanel<SettingPanelView>
         TweenRunner? tweens = World?.TryGetService<TweenRunner>();
         StopSwitchTweens(tweens, View.Music);
         StopSwitchTweens(tweens, View.Vibration);
+        StopSwitchTweens(tweens, View.Mute);
     }
 
     /// <summary>
