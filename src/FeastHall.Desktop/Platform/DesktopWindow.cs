@@ -44,7 +44,7 @@ public static class DesktopWindow
     public static WindowPlacement Windowed()
     {
         System.Numerics.Vector2 at = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Fullscreen: false);
     }
 
     /// <summary>Moves the open window to a remembered place and fills the screen again when it did.</summary>

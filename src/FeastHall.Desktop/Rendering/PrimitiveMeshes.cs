@@ -302,7 +302,7 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
             mesh.Indices[k++] = more![i];
         }
 
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic: false);
         return mesh;
     }
 }

@@ -163,7 +163,7 @@ public sealed class StaticSceneCache : IDisposable
 
         Rlgl.EnableFramebuffer(id);
         uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        uint depth = Rlgl.LoadTextureDepth(width, height, useRenderBuffer: false);
         Rlgl.FramebufferAttach(id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(id);

@@ -179,9 +179,9 @@ public sealed class WorldRenderer
     {
         // raylib only clears colour and depth together; masking colour writes leaves just the depth clear.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ColorMask(r: false, g: false, b: false, a: false);
         Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ColorMask(r: true, g: true, b: true, a: true);
     }
 
     private Color Shaded(Color c) => RaylibColors.Shade(c, activeShade);
@@ -516,7 +516,7 @@ public sealed class WorldRenderer
         float depth = Vector3.Transform(world.Translation, view).Z;
         if (color.A < 1f)
         {
-            translucent.Add(new QueuedShape(shape, world, color, depth, 0UL, false));
+            translucent.Add(new QueuedShape(shape, world, color, depth, 0UL, Settled: false));
             return;
         }
 

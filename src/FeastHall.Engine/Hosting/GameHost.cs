@@ -187,14 +187,14 @@ public class GameHost
 
         for (int i = 0; i < keyQueue.Count; i++)
         {
-            SetHeld(keyQueue[i], true);
+            SetHeld(keyQueue[i], down: true);
             Guard(KeyPressed, keyQueue[i], "A key listener failed");
         }
 
         keyQueue.Clear();
         for (int i = 0; i < releaseQueue.Count; i++)
         {
-            SetHeld(releaseQueue[i], false);
+            SetHeld(releaseQueue[i], down: false);
         }
 
         releaseQueue.Clear();

@@ -136,7 +136,7 @@ public sealed class GestureRecognizer
 
         _wheelPinching = true;
         _lastWheelTime = realTime;
-        Pinched?.Invoke(new PinchGesture(steps * WheelPinchPerStep, _lastPointerPosition, true));
+        Pinched?.Invoke(new PinchGesture(steps * WheelPinchPerStep, _lastPointerPosition, FromWheel: true));
     }
 
     /// <summary>Call once per frame: starts holds of presses that stayed still long enough, and ends a wheel pinch once the wheel has been quiet long enough.</summary>
@@ -155,7 +155,7 @@ public sealed class GestureRecognizer
         if (_wheelPinching && realTime - _lastWheelTime >= WheelPinchEndDelay)
         {
             _wheelPinching = false;
-            PinchEnded?.Invoke(new PinchEndGesture(true));
+            PinchEnded?.Invoke(new PinchEndGesture(FromWheel: true));
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class GestureRecognizer
         if (_wheelPinching)
         {
             _wheelPinching = false;
-            PinchEnded?.Invoke(new PinchEndGesture(true));
+            PinchEnded?.Invoke(new PinchEndGesture(FromWheel: true));
         }
     }
 
@@ -303,7 +303,7 @@ public sealed class GestureRecognizer
 
         if (wasPinching)
         {
-            PinchEnded?.Invoke(new PinchEndGesture(false));
+            PinchEnded?.Invoke(new PinchEndGesture(FromWheel: false));
         }
 
         if (p.Multi)
@@ -367,7 +367,7 @@ public sealed class GestureRecognizer
         if (delta != 0f)
         {
             Vector2 center = (_presses[_pinchA].Last + _presses[_pinchB].Last) * 0.5f;
-            Pinched?.Invoke(new PinchGesture(delta, center, false));
+            Pinched?.Invoke(new PinchGesture(delta, center, FromWheel: false));
         }
     }
 
@@ -394,7 +394,7 @@ public sealed class GestureRecognizer
         _presses[slot] = default;
         if (wasPinching)
         {
-            PinchEnded?.Invoke(new PinchEndGesture(false));
+            PinchEnded?.Invoke(new PinchEndGesture(FromWheel: false));
         }
 
         if (p.Dragging)

@@ -80,7 +80,7 @@ internal static class UiTree
 
     /// <summary>Visits the canvas' widgets in draw order.</summary>
     public static void Walk(Canvas canvas, IUiVisitor visitor) =>
-        WalkNode(canvas.Node, canvas.RootFrame, null, 1f, false, default, visitor, isCanvas: true);
+        WalkNode(canvas.Node, canvas.RootFrame, null, 1f, clipped: false, default, visitor, isCanvas: true);
 
     /// <summary>The topmost raycast target of the canvas under a point in UI units.</summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point) =>
@@ -145,7 +145,7 @@ internal static class UiTree
         {
             childClip = clipped ? clip.Intersect(rect) : rect;
             childClipped = true;
-            visitor.SetClip(true, childClip);
+            visitor.SetClip(enabled: true, childClip);
         }
 
         parts.Row?.Arrange(frame.Local);

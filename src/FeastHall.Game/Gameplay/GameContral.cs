@@ -272,7 +272,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
         if (useMoney)
         {
             Profile.SetMoney(-items[world.ItemIndex + 1].UnlockCoin);
-            ReceivedPanel.OfferAfterUnlock(true, world.ItemIndex);
+            ReceivedPanel.OfferAfterUnlock(boughtWithMoney: true, world.ItemIndex);
         }
 
         int index = Profile.UnlockNextFood();

@@ -34,7 +34,7 @@ public sealed class CustomTutorial : BaseTutorial
     public override void Start()
     {
         if (ShowInfo.Length > 0)
-            panel.ShowInfoScrollBanner(ShowInfo, true);
+            panel.ShowInfoScrollBanner(ShowInfo, changeInfoPos: true);
         StartCB?.Invoke();
 
         // Only from now on: an event raised before the step started does not finish it.

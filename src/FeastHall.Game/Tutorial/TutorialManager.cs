@@ -82,19 +82,19 @@ public static class TutorialManager
 
         var steps = new List<BaseTutorial>
         {
-            new ClickTutorial(pnl, false, Vector3.Zero, PlayerBody, Events.OnGet10Weight, () => ShowMain(MainPanelTemplate.SellPath), false)
+            new ClickTutorial(pnl, isui: false, Vector3.Zero, PlayerBody, Events.OnGet10Weight, () => ShowMain(MainPanelTemplate.SellPath), isRotate: false)
             {
                 Hint = Tr(EatTerm),
             },
-            new ClickTutorial(pnl, true, Vector3.Zero, () => MainNode(MainPanelTemplate.SellPath), null, false) { Hint = Tr(SellTerm) },
-            new ClickTutorial(pnl, true, Vector3.Zero, () => MainNode(MainPanelTemplate.BuyPath), GiftAfterBuy, false) { Hint = Tr(BuyTerm) },
-            new ClickTutorial(pnl, true, new Vector3(50f, 0f, 0f), () => MainNode(MainPanelTemplate.HighPath), null, false) { Hint = Tr(UpgradeTerm) },
-            new ClickTutorial(pnl, true, Vector3.Zero, FirstUpgradeButton, null, false) { Hint = Tr(UpgradeBuyTerm) },
+            new ClickTutorial(pnl, isui: true, Vector3.Zero, () => MainNode(MainPanelTemplate.SellPath), null, isRotate: false) { Hint = Tr(SellTerm) },
+            new ClickTutorial(pnl, isui: true, Vector3.Zero, () => MainNode(MainPanelTemplate.BuyPath), GiftAfterBuy, isRotate: false) { Hint = Tr(BuyTerm) },
+            new ClickTutorial(pnl, isui: true, new Vector3(50f, 0f, 0f), () => MainNode(MainPanelTemplate.HighPath), null, isRotate: false) { Hint = Tr(UpgradeTerm) },
+            new ClickTutorial(pnl, isui: true, Vector3.Zero, FirstUpgradeButton, null, isRotate: false) { Hint = Tr(UpgradeBuyTerm) },
         };
 
         pnl.StartTutorial(steps, () =>
         {
-            OnFinish(pnl, true);
+            OnFinish(pnl, close: true);
             ShowMain(MainPanelTemplate.RankingPath);
             ShowMain(MainPanelTemplate.HighPath);
             ShowMain(MainPanelTemplate.NewItemPath);
@@ -113,13 +113,13 @@ public static class TutorialManager
         if (!Ui.ChackIsMainPanel())
             steps.Add(new CustomTutorial(pnl, Events.OnBackMainPanel, null, null, ""));
         ShowMain(MainPanelTemplate.BattlePath);
-        steps.Add(new ClickTutorial(pnl, true, new Vector3(-50f, 0f, 0f), () => MainNode(MainPanelTemplate.BattlePath), null, true) { Hint = Tr(BattleTerm) });
-        steps.Add(new ClickTutorial(pnl, true, Vector3.Zero, FightButton, null, false) { Hint = Tr(FightTerm) });
+        steps.Add(new ClickTutorial(pnl, isui: true, new Vector3(-50f, 0f, 0f), () => MainNode(MainPanelTemplate.BattlePath), null, isRotate: true) { Hint = Tr(BattleTerm) });
+        steps.Add(new ClickTutorial(pnl, isui: true, Vector3.Zero, FightButton, null, isRotate: false) { Hint = Tr(FightTerm) });
         steps.Add(new CustomTutorial(pnl, Events.OnFinishBattle, null, null, ""));
 
         pnl.StartTutorial(steps, () =>
         {
-            OnFinish(pnl, true);
+            OnFinish(pnl, close: true);
             Ui.Get<MainPanel>()?.InitBuff();
             ShowMain(MainPanelTemplate.UnlockAdPath);
             ShowMain(MainPanelTemplate.SkinPath);
@@ -141,12 +141,12 @@ public static class TutorialManager
         if (!Ui.ChackIsMainPanel())
             steps.Add(new CustomTutorial(pnl, Events.OnBackMainPanel, null, null, ""));
         ShowMain(MainPanelTemplate.SkinPath);
-        steps.Add(new ClickTutorial(pnl, true, Vector3.Zero, () => MainNode(MainPanelTemplate.SkinPath), null, false) { Hint = Tr(SkinTerm) });
-        steps.Add(new ClickTutorial(pnl, true, Vector3.Zero, () => Ui.Get<SkinPanel>()?.ColorBtn?.Node, null, false) { Hint = Tr(ColorTerm) });
+        steps.Add(new ClickTutorial(pnl, isui: true, Vector3.Zero, () => MainNode(MainPanelTemplate.SkinPath), null, isRotate: false) { Hint = Tr(SkinTerm) });
+        steps.Add(new ClickTutorial(pnl, isui: true, Vector3.Zero, () => Ui.Get<SkinPanel>()?.ColorBtn?.Node, null, isRotate: false) { Hint = Tr(ColorTerm) });
 
         pnl.StartTutorial(steps, () =>
         {
-            OnFinish(pnl, true);
+            OnFinish(pnl, close: true);
             Ended();
         });
     }

@@ -299,7 +299,7 @@ public sealed class TutorialPanel : BasePanel<TutorialPanelView>
             tweens.To(image, () => image.Alpha, a => image.Alpha = a, 0f, 2f).SetEase(Ease.InCubic);
             tweens.To(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, new Vector2(to.X, to.Y), 2f)
                 .SetEase(Ease.OutCubic)
-                .OnComplete(() => StartHandMove(false, start, end));
+                .OnComplete(() => StartHandMove(isUi: false, start, end));
         });
     }
 

@@ -74,21 +74,21 @@ public static class CharacterAnimations
         Animator animator = rig.InnerModel.AddComponent<Animator>();
         animator.SetFloat(WaitSpeed, 1f);
         animator.SetFloat(EatSpeed, 1f);
-        animator.SetBool(IsPlay, false);
-        animator.SetBool(IsBoth, false);
+        animator.SetBool(IsPlay, value: false);
+        animator.SetBool(IsBoth, value: false);
 
         animator.AddState(IdleState, new AnimationClip(IdleState, IdleLength, loop: true, poser.Idle))
-            .AddTransition(WaitState, IsPlay, true);
+            .AddTransition(WaitState, IsPlay, value: true);
 
         AnimatorState wait = animator.AddState(WaitState, new AnimationClip(WaitState, WaitLength, pose: poser.Wait))
-            .AddTransition(IdleState, IsPlay, false)
-            .AddTransition(WaitBothState, IsBoth, true);
+            .AddTransition(IdleState, IsPlay, value: false)
+            .AddTransition(WaitBothState, IsBoth, value: true);
         wait.SpeedParameter = WaitSpeed;
         wait.ExitOnClipEnd = EatState;
 
         AnimatorState waitBoth = animator.AddState(WaitBothState, new AnimationClip(WaitBothState, WaitLength, pose: poser.Wait))
-            .AddTransition(IdleState, IsPlay, false)
-            .AddTransition(WaitState, IsBoth, false);
+            .AddTransition(IdleState, IsPlay, value: false)
+            .AddTransition(WaitState, IsBoth, value: false);
         waitBoth.SpeedParameter = WaitSpeed;
         waitBoth.ExitOnClipEnd = EatBothState;
 
@@ -162,10 +162,10 @@ public static class CharacterAnimations
     private sealed class Poser
     {
         private readonly CharacterRig rig;
-        private readonly Quaternion restL = RestArm(true);
-        private readonly Quaternion restR = RestArm(false);
-        private readonly Quaternion mouthL = MouthArm(true);
-        private readonly Quaternion mouthR = MouthArm(false);
+        private readonly Quaternion restL = RestArm(left: true);
+        private readonly Quaternion restR = RestArm(left: false);
+        private readonly Quaternion mouthL = MouthArm(left: true);
+        private readonly Quaternion mouthR = MouthArm(left: false);
 
         public Poser(CharacterRig rig)
         {

@@ -63,7 +63,7 @@ internal sealed class OutlineCanvas(IIconCanvas inner, float width, Color color)
     }
 
     public void Line(Vector2 a, Vector2 b, float lineWidth, Color _, bool roundCaps = true) =>
-        inner.Line(a, b, lineWidth + (width * 2f), color, true);
+        inner.Line(a, b, lineWidth + (width * 2f), color, roundCaps: true);
 
     public void Text(string text, Vector2 centre, float size, Color _, bool bold = true)
     {

@@ -67,7 +67,7 @@ public sealed class DataRow
     {
         string cell = Next();
         if (cell.Length > 0 && !char.IsWhiteSpace(cell[0]) && !char.IsWhiteSpace(cell[^1])
-            && Enum.TryParse(cell, false, out T value) && Enum.IsDefined(value))
+            && Enum.TryParse(cell, ignoreCase: false, out T value) && Enum.IsDefined(value))
         {
             return value;
         }

@@ -207,7 +207,7 @@ public sealed class BattleController : Behaviour
         RewardNum = 0f;
         Time = Const.BattleTime;
 
-        int n = Profile.GetEventNum(StartEvent, true);
+        int n = Profile.GetEventNum(StartEvent, isAdd: true);
         SendEvent(StartEvent, new Dictionary<string, object>
         {
             ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),
@@ -370,7 +370,7 @@ public sealed class BattleController : Behaviour
 
     private static void SendFinish(string result)
     {
-        int n = Profile.GetEventNum(FinishEvent, true);
+        int n = Profile.GetEventNum(FinishEvent, isAdd: true);
         SendEvent(FinishEvent, new Dictionary<string, object>
         {
             ["battle_name"] = "battle_" + n.ToString(CultureInfo.InvariantCulture),

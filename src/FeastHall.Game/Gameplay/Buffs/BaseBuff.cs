@@ -103,5 +103,5 @@ public abstract class BaseBuff
     }
 
     // A new game controller arrived while the buff runs: its switches start off, so turn this one on.
-    internal void ApplyEffect(IBuffTargets targets) => SwitchEffect(targets, true);
+    internal void ApplyEffect(IBuffTargets targets) => SwitchEffect(targets, isOpen: true);
 }

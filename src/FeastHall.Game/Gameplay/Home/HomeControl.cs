@@ -230,7 +230,7 @@ public sealed class HomeControl : Behaviour
         if (group.ChildCount == 0)
             return;
         int index = Math.Clamp(level, 1, group.ChildCount) - 1;
-        ToolManager.SetAllChildActiveState(group, false, index);
+        ToolManager.SetAllChildActiveState(group, isActive: false, index);
     }
 
     private void RefreshMoney()

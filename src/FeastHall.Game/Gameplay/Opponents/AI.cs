@@ -61,7 +61,7 @@ public sealed class AI : BasePerson
 
     private static GameConfigurations Tables => DataContral.m_data ?? throw new InvalidOperationException("The configuration is not loaded yet.");
 
-    private static int BattlesStarted => Profile.GetEventNum(BattleStartCounter, false);
+    private static int BattlesStarted => Profile.GetEventNum(BattleStartCounter, isAdd: false);
 
     /// <summary>
     /// Builds the opponent's figure "AI" on <paramref name="opponentSeat"/> (the hall's "AI/OpponentSeat") with this

@@ -117,7 +117,7 @@ public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
         if (data.IsFristBattle)
         {
             data.IsFristBattle = false;
-            game.CreatAI(true);
+            game.CreatAI(isShow: true);
             RefreshOtherUI();
             fight.Node.SetActive(true);
             yield break;
@@ -136,7 +136,7 @@ public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
         // The hall may have gone while the countdown ran.
         if (Battle is not { } live)
             yield break;
-        live.CreatAI(true);
+        live.CreatAI(isShow: true);
         RefreshOtherUI();
         fight.Node.SetActive(true);
     }

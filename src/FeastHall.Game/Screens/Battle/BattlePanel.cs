@@ -175,7 +175,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     }
 
     /// <summary>Start without a boost.</summary>
-    public void StartCB() => StartBtnCB(false);
+    public void StartCB() => StartBtnCB(hasBuff: false);
 
     /// <summary>Auto-click for a break, then the battle starts.</summary>
     public void ClickADButtonCB() => BoostForBreak(0);
@@ -383,7 +383,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         ad.ShowRewardAD(RewardedOffers.BattleBoost((BoostKind)index).While(() => !Started && !Left && World != null), ok =>
         {
             if (ok)
-                StartBtnCB(true);
+                StartBtnCB(hasBuff: true);
         });
     }
 
@@ -392,7 +392,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         if (Started || Left)
             return;
         BuffMgr.Of(RequireWorld()).AddBattleBoost((BoostKind)index);
-        StartBtnCB(true);
+        StartBtnCB(hasBuff: true);
         FreeBuffName = BoostNames[index];
     }
 

@@ -94,7 +94,7 @@ public sealed class BaseMoneyItem : Behaviour
     }
 
     /// <summary>Chooses this food for eating; the screen ignores locked foods and the one already eaten.</summary>
-    public void BtnCB() => Screen?.SelectItem(Index, false, false);
+    public void BtnCB() => Screen?.SelectItem(Index, isUnlock: false, isInit: false);
 
     /// <summary>Buys this food with money when it is the next one and affordable, then marks it as eaten.</summary>
     public void UnlockCB()
@@ -104,9 +104,9 @@ public sealed class BaseMoneyItem : Behaviour
             return;
         if (Index != player.CurrentWorld.ItemIndex + 1 || player.Data.Money < row.UnlockCoin)
             return;
-        if (GameContral.Inst is not { } controller || !controller.UnlockNewItem(true))
+        if (GameContral.Inst is not { } controller || !controller.UnlockNewItem(useMoney: true))
             return;
-        Screen?.SelectItem(Index, true, false);
+        Screen?.SelectItem(Index, isUnlock: true, isInit: false);
     }
 
     /// <summary>Shows one of the four states.</summary>

@@ -66,7 +66,7 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
         scrollRectBase.SetPageGrid(RootTra, MoneyPanelTemplate.PageCount(MoneyItemList.Count));
 
         int page = world.CurrentItemIndex / PerPage;
-        scrollRectBase.SetPage(page, false, null);
+        scrollRectBase.SetPage(page, animate: false, null);
         SelectPage(page);
 
         coinListener ??= RefreshCoinUI;
@@ -90,12 +90,12 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
                 tile.Init(items[a]);
         }
 
-        SelectItem(world.CurrentItemIndex, false, true);
+        SelectItem(world.CurrentItemIndex, isUnlock: false, isInit: true);
         Ui.Get<MainPanel>()?.ShowMoneyUI();
     }
 
     /// <summary>Lights only the dot of page <paramref name="id"/>.</summary>
-    public void SelectPage(int id) => ToolManager.SetAllChildActiveState(points, false, id);
+    public void SelectPage(int id) => ToolManager.SetAllChildActiveState(points, isActive: false, id);
 
     /// <summary>
     /// Marks food <paramref name="index"/> as the one eaten and redraws every tile's state. Unless it comes from a

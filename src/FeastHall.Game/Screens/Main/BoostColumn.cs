@@ -67,7 +67,7 @@ public sealed class BoostColumn : BoundWidget
             if (!shown[slot])
                 return;
             shown[slot] = false;
-            SetRowVisible(slot, false);
+            SetRowVisible(slot, visible: false);
             ended?.Invoke(slot);
             return;
         }
@@ -75,10 +75,10 @@ public sealed class BoostColumn : BoundWidget
         if (!shown[slot])
         {
             shown[slot] = true;
-            SetButtonVisible(slot, false);
-            SetRowVisible(slot, true);
+            SetButtonVisible(slot, visible: false);
+            SetRowVisible(slot, visible: true);
         }
 
-        SetTime(slot, UIRoot.GetTimeStr(seconds, false));
+        SetTime(slot, UIRoot.GetTimeStr(seconds, remainMS: false));
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class MainPanel
 
         // A running boost keeps its button hidden behind its countdown.
         if (!HasBoost(index))
-            View.Boosts.SetButtonVisible(index - 1, true);
+            View.Boosts.SetButtonVisible(index - 1, visible: true);
         Tools.DoAction(time, () => OfferBuff(index));
     }
 

@@ -276,7 +276,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         game.ResetMultipleData();
     }
 
-    private void BuyBtnCB() => Game?.UnlockNewItem(true);
+    private void BuyBtnCB() => Game?.UnlockNewItem(useMoney: true);
 
     private void SettingBtnCB() => Ui.Add<SettingPanel>();
 

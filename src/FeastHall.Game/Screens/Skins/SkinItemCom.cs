@@ -77,9 +77,9 @@ public sealed class SkinItemCom : Behaviour
         if (panel == null)
             return;
         if (IsSelect && skinType != SkinType.Color)
-            panel.SelectItem(-1, false);
+            panel.SelectItem(-1, isInit: false);
         else
-            panel.SelectItem(Index, false);
+            panel.SelectItem(Index, isInit: false);
     }
 
     /// <summary>Shows the worn marker when selected; a locked skin shows its cover and cannot be pressed.</summary>

@@ -169,16 +169,16 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
             }
         }
 
-        SelectSkinType(SkinType.Glass, true);
-        SelectSkinType(SkinType.Color, true);
-        SelectSkinType(SkinType.Hat, true);
+        SelectSkinType(SkinType.Glass, isInit: true);
+        SelectSkinType(SkinType.Color, isInit: true);
+        SelectSkinType(SkinType.Hat, isInit: true);
 
         keyListener ??= RefreshGetState;
         EvtDispatcher.Inst.AddListener(Events.OnKeyChange, keyListener);
 
-        colorTab ??= () => SelectSkinType(SkinType.Color, false);
-        hatTab ??= () => SelectSkinType(SkinType.Hat, false);
-        glassTab ??= () => SelectSkinType(SkinType.Glass, false);
+        colorTab ??= () => SelectSkinType(SkinType.Color, isInit: false);
+        hatTab ??= () => SelectSkinType(SkinType.Hat, isInit: false);
+        glassTab ??= () => SelectSkinType(SkinType.Glass, isInit: false);
         adPress ??= ADButtonCB;
         openPress ??= OpenBtnCB;
         closePress ??= CloseBtnCB;
@@ -223,7 +223,7 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
 
         RefreshGetState();
         if (isInit)
-            SelectItem(CurrentSkinModel.CurrentIndex, true);
+            SelectItem(CurrentSkinModel.CurrentIndex, isInit: true);
     }
 
     /// <summary>Wears skin index of the category shown (−1 takes a hat or glasses off), dresses the characters and marks the tiles.</summary>
@@ -283,10 +283,10 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
     {
         SkinUnlock.Grant(ModelOf(Profile, skinType), skinType, unlockIndex);
         if (skinType != CurrentSkinType)
-            SelectSkinType(skinType, false);
+            SelectSkinType(skinType, isInit: false);
 
         // Worn already by the grant: this dresses the figures and drops the tile's cover.
-        SelectItem(unlockIndex, true);
+        SelectItem(unlockIndex, isInit: true);
         RefreshGetState();
     }
 

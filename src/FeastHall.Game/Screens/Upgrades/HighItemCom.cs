@@ -96,7 +96,7 @@ public sealed class HighItemCom : Behaviour
         if (Model == null || !Model.CanUp())
             return;
 
-        Model.AddLV(true);
+        Model.AddLV(useMoney: true);
         RefreshUI();
         UpgradePunch.Play(UpBtn.Node);
     }

@@ -92,7 +92,7 @@ public sealed class AmountTooltip : Behaviour
     private void Fill(ITextMetrics metrics, string exact, float maxWidth)
     {
         float size = AmountTooltipTemplate.TextSize;
-        float full = metrics.Measure(exact, size, true);
+        float full = metrics.Measure(exact, size, bold: true);
         float room = maxWidth - (2f * AmountTooltipTemplate.Inset);
         if (full > room)
             room = MathF.Min(room, full / MathF.Ceiling(full / room) * BalanceSlack);
@@ -107,13 +107,13 @@ public sealed class AmountTooltip : Behaviour
             int cut = separator.Length == 0 ? -1 : exact.IndexOf(separator, from, StringComparison.Ordinal);
             int end = cut < 0 ? exact.Length : cut + separator.Length;
             string piece = exact[from..end];
-            float lineWidth = metrics.Measure(lines.ToString(lineStart, lines.Length - lineStart) + piece, size, true);
+            float lineWidth = metrics.Measure(lines.ToString(lineStart, lines.Length - lineStart) + piece, size, bold: true);
             if (lineWidth > room && lines.Length > lineStart)
             {
                 lines.Append('\n');
                 lineStart = lines.Length;
                 lineCount++;
-                lineWidth = metrics.Measure(piece, size, true);
+                lineWidth = metrics.Measure(piece, size, bold: true);
             }
 
             lines.Append(piece);

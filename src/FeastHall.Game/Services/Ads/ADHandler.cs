@@ -243,7 +243,7 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
         }
 
         LoadRewardedAd();
-        ShowADCB(false);
+        ShowADCB(isReward: false);
     }
 
     /// <summary>Delivers the outcome of a show: analytics, the state event, then the callback once.</summary>
@@ -266,7 +266,7 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
     {
         if (VideoCB != null)
         {
-            ShowADCB(false);
+            ShowADCB(isReward: false);
             return;
         }
 
@@ -399,7 +399,7 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
     {
         Log.Error($"Rewarded ad failed to display: {error}");
         LoadRewardedAd();
-        ShowADCB(false);
+        ShowADCB(isReward: false);
     }
 
     private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo) => ClickRewardAD = true;
@@ -410,7 +410,7 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
         CloseCB();
     }
 
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo) => ShowADCB(true);
+    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo) => ShowADCB(isReward: true);
 
     private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo)
     {
