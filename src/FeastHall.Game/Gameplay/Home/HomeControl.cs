@@ -45,14 +45,13 @@ public sealed class HomeControl : Behaviour
     public Button Back = null!;
 
     private readonly Action backCB;
-    private readonly Action onMoneyChange;
+    private readonly Action<float> onMoneyChange;
     private readonly Action<int> onWallsUp;
     private readonly Action<int> onFurnituresUp;
     private readonly Action<int> onFloorsUp;
     private PlayerModel? watched;
     private Label? moneyNum;
     private HomeCanvasView? view;
-    private EvtDispatcher? joined;
     private bool leaving;
     private Node? root;
 
@@ -60,7 +59,7 @@ public sealed class HomeControl : Behaviour
     public HomeControl()
     {
         backCB = BackCB;
-        onMoneyChange = () => RefreshMoney();
+        onMoneyChange = _ => RefreshMoney();
         onWallsUp = _ => Celebrate(RefreshWalls, 0);
         onFurnituresUp = _ => Celebrate(RefreshFurnitures, 1);
         onFloorsUp = _ => Celebrate(RefreshFloors, 2);
@@ -149,15 +148,10 @@ public sealed class HomeControl : Behaviour
         RefreshFloors();
         RefreshFurnitures();
 
-        if (joined == null)
-        {
-            joined = EvtDispatcher.Inst;
-            joined.AddListener(Events.OnMoneyChange, onMoneyChange);
-        }
-
         if (watched == null)
         {
             watched = Model;
+            watched.Money.Subscribe(onMoneyChange);
             watched.WallsItem.Level.Subscribe(onWallsUp);
             watched.FurnituresItem.Level.Subscribe(onFurnituresUp);
             watched.FloorsItem.Level.Subscribe(onFloorsUp);
@@ -208,10 +202,9 @@ public sealed class HomeControl : Behaviour
     protected override void OnDestroy()
     {
         Back?.RemoveListener(backCB);
-        joined?.RemoveListener(Events.OnMoneyChange, onMoneyChange);
-        joined = null;
         if (watched != null)
         {
+            watched.Money.Unsubscribe(onMoneyChange);
             watched.WallsItem.Level.Unsubscribe(onWallsUp);
             watched.FurnituresItem.Level.Unsubscribe(onFurnituresUp);
             watched.FloorsItem.Level.Unsubscribe(onFloorsUp);
