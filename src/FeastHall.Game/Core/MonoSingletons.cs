@@ -45,6 +45,11 @@ public static class MonoSingletons
         return service;
     }
 
+    /// <summary>The <typeparamref name="T"/> <paramref name="world"/> serves while its node stands; null when there is none or it is going.</summary>
+    public static T? Standing<T>(World? world)
+        where T : Component =>
+        world?.TryGetService<T>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+
     private sealed class WorldScope(World? previous) : IDisposable
     {
         public void Dispose() => Flow.Value = previous;

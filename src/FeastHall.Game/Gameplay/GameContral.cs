@@ -110,7 +110,7 @@ public sealed class GameContral : Behaviour, IBuffTargets, ITapState
 
     /// <summary>The controller of the current hall scene; null while no hall is loaded.</summary>
     public static GameContral? Inst =>
-        MonoSingletons.Current?.TryGetService<GameContral>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        MonoSingletons.Standing<GameContral>(MonoSingletons.Current);
 
     /// <summary>The hall's battles: the entry, the fight, its result and the way back.</summary>
     public BattleController Battle { get; private set; } = null!;

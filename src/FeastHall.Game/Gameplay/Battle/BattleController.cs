@@ -122,7 +122,7 @@ public sealed class BattleController : Behaviour
     public static BattleController? Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.TryGetService<BattleController>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        return MonoSingletons.Standing<BattleController>(world);
     }
 
     /// <summary>Puts the battles onto the hall controller's <paramref name="node"/>, with the hall's stage, player and camera.</summary>

@@ -69,7 +69,7 @@ public sealed class CameraControl : Behaviour, IPlayerCamera
 
     /// <summary>The camera of the current world's game scene, or null when none is live.</summary>
     public static CameraControl? Inst =>
-        MonoSingletons.Current?.TryGetService<CameraControl>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        MonoSingletons.Standing<CameraControl>(MonoSingletons.Current);
 
     /// <summary>Whose height is measured while the camera moves; the player character sets itself here when it starts.</summary>
     public ICameraSubject? Subject { get; set; }

@@ -60,7 +60,7 @@ public sealed class CameraRoot : Behaviour
 
     /// <summary>The camera rig of the current world's game scene, or null when none is live.</summary>
     public static CameraRoot? Inst =>
-        MonoSingletons.Current?.TryGetService<CameraRoot>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        MonoSingletons.Standing<CameraRoot>(MonoSingletons.Current);
 
     /// <summary>A finger touched down: nothing of its travel has turned the view yet.</summary>
     public void On_TouchStart(FingerGesture gesture)

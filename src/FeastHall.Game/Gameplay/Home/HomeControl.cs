@@ -67,7 +67,7 @@ public sealed class HomeControl : Behaviour
 
     /// <summary>The controller of the loaded home scene, or null while none is loaded.</summary>
     public static HomeControl? Inst =>
-        MonoSingletons.Current?.TryGetService<HomeControl>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        MonoSingletons.Standing<HomeControl>(MonoSingletons.Current);
 
     /// <summary>Name of the controller's node under the scene root.</summary>
     public const string NodeName = "HomeControl";

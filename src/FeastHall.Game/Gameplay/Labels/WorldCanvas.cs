@@ -31,7 +31,7 @@ public sealed class WorldCanvas : Behaviour
 
     /// <summary>The world-label canvas of the current world's scene, or null when none is live.</summary>
     public static WorldCanvas? Inst =>
-        MonoSingletons.Current?.TryGetService<WorldCanvas>() is { Node.IsDestroying: false, Node.IsDestroyed: false } live ? live : null;
+        MonoSingletons.Standing<WorldCanvas>(MonoSingletons.Current);
 
     /// <summary>The camera labels follow: when set and active it wins, otherwise the last-drawn active scene camera that sees the hall.</summary>
     public EngineCamera? ViewCamera { get; set; }
