@@ -35,6 +35,14 @@ public static class MonoSingletons
         where T : class, new()
     {
         World world = Current ?? throw new InvalidOperationException($"{typeof(T).Name} belongs to a game's world: call MonoSingletons.Use when the game is built.");
+        return Service<T>(world);
+    }
+
+    /// <summary><paramref name="world"/>'s <typeparamref name="T"/>, made on first use.</summary>
+    public static T Service<T>(World world)
+        where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(world);
         T? service = world.TryGetService<T>();
         if (service is null)
         {

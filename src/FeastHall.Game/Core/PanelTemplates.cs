@@ -16,18 +16,7 @@ public sealed class PanelTemplates
     private readonly Dictionary<string, Func<Node, object?>> builders = new(StringComparer.Ordinal);
 
     /// <summary>The registry of a world, created on first use; fill it before the first panel opens.</summary>
-    public static PanelTemplates Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        PanelTemplates? templates = world.TryGetService<PanelTemplates>();
-        if (templates == null)
-        {
-            templates = new PanelTemplates();
-            world.AddService(templates);
-        }
-
-        return templates;
-    }
+    public static PanelTemplates Of(World world) => MonoSingletons.Service<PanelTemplates>(world);
 
     /// <summary>The resource path of a panel type: "UI/" + its name.</summary>
     public static string PathOf(Type panelType)

@@ -16,16 +16,5 @@ public sealed class HallFrame
     public void Framed(float height) => Framing.Set(new HallFraming(height, Framing.Value.Count + 1));
 
     /// <summary>The framings of a world, created on first use.</summary>
-    public static HallFrame Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        HallFrame? frame = world.TryGetService<HallFrame>();
-        if (frame == null)
-        {
-            frame = new HallFrame();
-            world.AddService(frame);
-        }
-
-        return frame;
-    }
+    public static HallFrame Of(World world) => MonoSingletons.Service<HallFrame>(world);
 }

@@ -13,16 +13,5 @@ public sealed class SaleOffer
     public Observable<float> Fill { get; } = new(1f);
 
     /// <summary>The offer of a world, created on first use.</summary>
-    public static SaleOffer Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        SaleOffer? offer = world.TryGetService<SaleOffer>();
-        if (offer == null)
-        {
-            offer = new SaleOffer();
-            world.AddService(offer);
-        }
-
-        return offer;
-    }
+    public static SaleOffer Of(World world) => MonoSingletons.Service<SaleOffer>(world);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
+using FeastHall.Game.Core;
 
 namespace FeastHall.Game.Gameplay.Opponents;
 
@@ -20,14 +21,7 @@ internal sealed class EaterLabelSpacing
     private int[] order = new int[8];
 
     /// <summary>The world's spacing, made on first use.</summary>
-    public static EaterLabelSpacing Of(World world)
-    {
-        if (world.TryGetService<EaterLabelSpacing>() is { } spacing)
-            return spacing;
-        spacing = new EaterLabelSpacing();
-        world.AddService(spacing);
-        return spacing;
-    }
+    public static EaterLabelSpacing Of(World world) => MonoSingletons.Service<EaterLabelSpacing>(world);
 
     public void Add(EaterLabels label)
     {
