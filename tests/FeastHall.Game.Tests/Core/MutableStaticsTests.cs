@@ -64,7 +64,6 @@ public sealed class MutableStaticsTests
         ["FeastHall.Game.Gameplay.Characters.BasePerson.EatSounds"] = Table,
         ["FeastHall.Game.Gameplay.GameContral.MultipleWeights"] = Table,
         ["FeastHall.Game.Screens.Battle.BattlePanel.BoostNames"] = Table,
-        ["FeastHall.Game.Screens.Battle.BattlePanel.MainBoostPaths"] = Table,
         ["FeastHall.Game.Screens.Boosts.BuffPanel.InfoTerms"] = PublicTable,
         ["FeastHall.Game.Screens.Boosts.BuffPanel.TitleTerms"] = PublicTable,
         ["FeastHall.Game.Screens.Main.HeightMarkerLanes.MarkerNames"] = Table,

@@ -21,22 +21,10 @@ public static class BattleJoinPanelTemplate
     public const string MyNamePath = "Root/MyName";
     /// <summary>The rival's name.</summary>
     public const string OtherNamePath = "Root/OtherName";
-    /// <summary>The waiting group over the rival's side.</summary>
-    public const string WaitInfoPath = "Root/WaitInfo";
-    /// <summary>The waiting countdown ("3", "2", "1").</summary>
-    public const string WaitTimePath = "Root/WaitInfo/WaitTime";
-    /// <summary>The player's food picture.</summary>
-    public const string MyIconsPath = "Root/Image/MyIcons";
-    /// <summary>The rival's food picture.</summary>
-    public const string OtherIconsPath = "Root/Image/OtherIcons";
     /// <summary>The player's food value.</summary>
     public const string MyInfoPath = "Root/Image/MyInfo";
     /// <summary>The rival's food value.</summary>
     public const string OtherInfoPath = "Root/Image/OtherInfo";
-    /// <summary>The player's bite wait.</summary>
-    public const string MyTimePath = "Root/Image/MyTime";
-    /// <summary>The rival's bite wait.</summary>
-    public const string OtherTimePath = "Root/Image/OtherTime";
     /// <summary>The rival's flag.</summary>
     public const string CountryIconPath = "Root/CountryIcon";
 

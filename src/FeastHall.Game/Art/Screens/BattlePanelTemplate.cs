@@ -23,10 +23,6 @@ public static class BattlePanelTemplate
     public const string OtherInfoPath = "Root/OtherInfo";
     /// <summary>The rival's name over its weight.</summary>
     public const string OtherNamePath = "Root/OtherCard/Name";
-    /// <summary>The seconds left.</summary>
-    public const string TimePath = "Root/Image/Time";
-    /// <summary>The clock's draining ring.</summary>
-    public const string TimeRingPath = "Root/Image/Ring";
     /// <summary>The food card ("Icons", "Name", "Value", "Progress").</summary>
     public const string CurrentItemPath = "Root/CurrentItem";
     /// <summary>The start group: Start and the three boost buttons.</summary>
@@ -41,30 +37,16 @@ public static class BattlePanelTemplate
     public const string BothPath = "Root/AD/Both";
     /// <summary>The tapping hint shown while the battle runs.</summary>
     public const string HintPath = "Root/Hint";
-    /// <summary>The player's height pill ("Text").</summary>
-    public const string PlayerLinePath = "Root/BattleLine/PlayerLine";
-    /// <summary>The rival's height pill ("Text").</summary>
-    public const string AILinePath = "Root/BattleLine/AILine";
-    /// <summary>The result view.</summary>
-    public const string FinishRootPath = "FinishRoot";
     /// <summary>Leaves the result view.</summary>
     public const string BackPath = "FinishRoot/Back";
     /// <summary>The win card ("RewardNum", "RewardKeyNum", "ADButton" with "Num" and "KeyNum").</summary>
     public const string WinRootPath = "FinishRoot/WinRoot";
-    /// <summary>The loss card ("RewardNum", "ADButton").</summary>
-    public const string FailedRootPath = "FinishRoot/FailedRoot";
 
     /// <summary>The result's chart of both weights over the battle, over either result card.</summary>
     public const string ReplayPath = "FinishRoot/Replay";
 
-    /// <summary>The chart itself: series 0 the player, series 1 the rival.</summary>
-    public const string ReplayChartPath = "FinishRoot/Replay/Chart";
-
     /// <summary>Samples of each line of the chart: one every quarter second of the battle and one at its end.</summary>
     public const int ReplaySamples = (Const.BattleTime * 4) + 1;
-
-    /// <summary>The chart's caption of the rival's line.</summary>
-    public const string ReplayRivalPath = "FinishRoot/Replay/Rival";
 
     /// <summary>Size of a height pill.</summary>
     public static readonly Vector2 LineSize = new(176f, 52f);

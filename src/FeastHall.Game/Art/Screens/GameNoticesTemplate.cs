@@ -13,17 +13,8 @@ namespace FeastHall.Game.Art.Screens;
 /// </summary>
 public static class GameNoticesTemplate
 {
-    /// <summary>The strip shown while progress is not being saved.</summary>
-    public const string WarningPath = "Warning";
-
-    /// <summary>The strip's text.</summary>
-    public const string WarningTextPath = "Warning/Text";
-
     /// <summary>The card with start-up's notices; a press on it closes it.</summary>
     public const string NoticePath = "Notice";
-
-    /// <summary>The card's text.</summary>
-    public const string NoticeTextPath = "Notice/Text";
 
     /// <summary>Width of both texts, in UI units.</summary>
     public const float TextWidth = Width - (2f * Inset);

@@ -13,8 +13,6 @@ public static class LoadPanelTemplate
     public const string TextPath = "Image/Text";
     /// <summary>The logo, hidden a second before the screen closes.</summary>
     public const string LogoPath = "Logo";
-    /// <summary>The message shown when start-up cannot go on.</summary>
-    public const string ErrorPath = "Image/Error";
 
     /// <summary>Width of the loading label and the message under it, in UI units.</summary>
     public const float ErrorWidth = 640f;

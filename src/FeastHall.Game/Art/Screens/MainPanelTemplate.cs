@@ -58,8 +58,6 @@ public static class MainPanelTemplate
     public const string NewItemDotPath = "Buttom/NewItem/RedPoint";
     /// <summary>Red dot of the upgrade button; its "Text" child counts the affordable upgrades.</summary>
     public const string HighDotPath = "Buttom/HighBtn/RedPoint";
-    /// <summary>Red dot of the home button.</summary>
-    public const string HomeDotPath = "Buttom/HomeBtn/RedPoint";
     /// <summary>Red dot of the skin button (a self-refreshing dot may drive it).</summary>
     public const string SkinDotPath = "Buttom/SkinBtn/RedPoint";
     /// <summary>Card of the food being eaten.</summary>

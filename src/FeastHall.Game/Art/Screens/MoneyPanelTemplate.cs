@@ -21,8 +21,6 @@ public static class MoneyPanelTemplate
     public const string ScrollPath = "Root/Scroll View";
     /// <summary>The moving content that holds the tiles.</summary>
     public const string ContentPath = "Root/Scroll View/Viewport/Content";
-    /// <summary>The coin count.</summary>
-    public const string CoinNumPath = "Root/Coin/CoinNum";
     /// <summary>The coin counter's glyph.</summary>
     public const string CoinIconPath = "Root/Coin/Icon";
     /// <summary>The glyph of the coins the counter counts.</summary>

@@ -14,8 +14,6 @@ public static class RankingListPanelTemplate
     public const string TitlePath = "Root/Title";
     /// <summary>The line under the title.</summary>
     public const string InfoPath = "Root/Info";
-    /// <summary>Parent of the six rows, in layout order.</summary>
-    public const string RankingListPath = "Root/RankingList";
     /// <summary>The close button.</summary>
     public const string ClosePath = "Root/Close";
     /// <summary>The dots between the third row and the fourth.</summary>

@@ -11,10 +11,6 @@ public static class RestoreBackupPanelTemplate
     public const string ClosePath = "Root/Close";
     /// <summary>What the restore will do, with the backup's time.</summary>
     public const string MessagePath = "Root/Message";
-    /// <summary>Restores the backup.</summary>
-    public const string ConfirmPath = "Root/Confirm";
-    /// <summary>Closes the card and changes nothing.</summary>
-    public const string CancelPath = "Root/Cancel";
 
     /// <summary>Height of the card.</summary>
     public const float Height = 480f;

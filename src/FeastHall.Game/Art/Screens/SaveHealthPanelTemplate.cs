@@ -9,18 +9,10 @@ public static class SaveHealthPanelTemplate
 {
     /// <summary>The close button.</summary>
     public const string ClosePath = "Root/Close";
-    /// <summary>The save file's full path, broken into lines.</summary>
-    public const string FolderPath = "Root/Folder";
-    /// <summary>When the save was last written.</summary>
-    public const string SavedPath = "Root/Saved/Value";
     /// <summary>When the backup was written, or that there is none.</summary>
     public const string BackupPath = "Root/Backup/Value";
     /// <summary>What the last action could not do; empty while all is well.</summary>
     public const string MessagePath = "Root/Message";
-    /// <summary>Shows the folder in the file manager.</summary>
-    public const string OpenFolderPath = "Root/OpenFolder";
-    /// <summary>Asks to put the backup back.</summary>
-    public const string RestorePath = "Root/Restore";
 
     /// <summary>Lines of the folder box.</summary>
     public const int FolderLines = 3;

@@ -19,10 +19,6 @@ public static class SettingPanelTemplate
     public const string VibrationPath = "Root/VibrationtBtn";
     /// <summary>The switch that keeps the game quiet while its window is in the background.</summary>
     public const string MutePath = "Root/MuteBtn";
-    /// <summary>Opens the statistics page.</summary>
-    public const string StatisticsPath = "Root/Statistics";
-    /// <summary>Opens the save-health page.</summary>
-    public const string SaveHealthPath = "Root/SaveHealth";
     /// <summary>The version line.</summary>
     public const string VersionPath = "Root/LV";
 

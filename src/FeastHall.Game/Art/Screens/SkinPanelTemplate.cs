@@ -27,8 +27,6 @@ public static class SkinPanelTemplate
     public const string ColorListPath = "Root/ColorList";
     /// <summary>The hat tiles.</summary>
     public const string HatListPath = "Root/HatList";
-    /// <summary>The glasses tiles.</summary>
-    public const string GlassListPath = "Root/GlassList";
     /// <summary>The unlock button.</summary>
     public const string OpenPath = "Root/Open";
     /// <summary>The key counter on the unlock button.</summary>
@@ -43,23 +41,11 @@ public static class SkinPanelTemplate
     public const string ADButtonPath = "Root/ADButton";
     /// <summary>The reward label of the ad button.</summary>
     public const string ADTextPath = "Root/ADButton/Text";
-    /// <summary>The holder of the tab marker (its first child).</summary>
-    public const string TipPath = "Root/Tip";
-    /// <summary>The clear square the preview figure shows through; dragging it turns the figure.</summary>
-    public const string RawImagePath = "Root/RawImage";
-    /// <summary>The line shown instead of the key row on the colour tab.</summary>
-    public const string FreeHintPath = "Root/FreeHint";
-    /// <summary>The "drag to turn" hint at the foot of the preview square.</summary>
-    public const string DragHintPath = "Root/DragHint";
-    /// <summary>The rect whose height the preview square leaves to the sheet.</summary>
-    public const string BackGroundPath = "BackGround";
 
     /// <summary>Paths of a tile's parts, from the tile.</summary>
     public const string TileLockPath = "Lock";
     /// <summary>The tile's coloured icon.</summary>
     public const string TileIconPath = "Icon";
-    /// <summary>The grey icon inside the lock cover.</summary>
-    public const string TileGreyIconPath = "Lock/Image";
     /// <summary>The worn marker.</summary>
     public const string TileSelectPath = "Select";
     /// <summary>The tile's name.</summary>

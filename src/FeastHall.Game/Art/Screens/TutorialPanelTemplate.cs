@@ -20,24 +20,12 @@ public static class TutorialPanelTemplate
     public const string MaskPath = "Mask";
     /// <summary>The click-guidance layer.</summary>
     public const string ClickRootPath = "ClickRoot";
-    /// <summary>The shade around the hole; carries the click pass-through.</summary>
-    public const string ShadePath = "ClickRoot/Shade";
-    /// <summary>The ring drawn around the hole.</summary>
-    public const string FocusPath = "ClickRoot/Focus";
     /// <summary>The speech card beside the pointed target ("Text").</summary>
     public const string HintPath = "ClickRoot/Hint";
     /// <summary>The pointing hand: a point-sized node at the fingertip.</summary>
     public const string HandPath = "ClickRoot/Hand";
-    /// <summary>The hand's drawings, bobbing together.</summary>
-    public const string HandBobPath = "ClickRoot/Hand/Bob";
-    /// <summary>The hand drawn pointing with the right hand.</summary>
-    public const string HandPointPath = "ClickRoot/Hand/Bob/Point";
-    /// <summary>The same hand mirrored.</summary>
-    public const string HandMirroredPath = "ClickRoot/Hand/Bob/Mirrored";
     /// <summary>The dragging-hand demonstration layer.</summary>
     public const string MoveRootPath = "MoveRoot";
-    /// <summary>The dragging hand itself, an image.</summary>
-    public const string MoveHandPath = "MoveRoot/MoveHand";
     /// <summary>The info dialog's container.</summary>
     public const string InfoRootPath = "InfoRoot";
     /// <summary>The dialog's full-screen background button; a tap on it closes the dialog's step.</summary>
@@ -46,8 +34,6 @@ public static class TutorialPanelTemplate
     public const string InfoImagePath = "InfoRoot/Image";
     /// <summary>The dialog's text.</summary>
     public const string InfoTextPath = "InfoRoot/Image/Info";
-    /// <summary>The banner that slides in from the right edge ("Text").</summary>
-    public const string BannerPath = "InfoRoot/Info";
 
     /// <summary>The four pieces of the shade, around the hole.</summary>
     public static readonly string[] ShadePieces = ["Top", "Bottom", "Left", "Right"];

@@ -16,8 +16,6 @@ public static class UnlockSkinPanelTemplate
     public const string RootPath = "Root";
     /// <summary>The scroll rect around the window.</summary>
     public const string ScrollViewPath = "Root/Scroll View";
-    /// <summary>The window onto the strip; it clips the cards.</summary>
-    public const string ViewportPath = "Root/Scroll View/Viewport";
     /// <summary>The strip of cards.</summary>
     public const string ContentPath = "Root/Scroll View/Viewport/Content";
     /// <summary>The win burst.</summary>

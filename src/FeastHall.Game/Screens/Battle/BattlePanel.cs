@@ -31,12 +31,6 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     private const float LineLift = 14f;
 
     private static readonly string[] BoostNames = ["BattleClickBuff", "BattleDoubleBuff", "BattleBothBuff"];
-    private static readonly string[] MainBoostPaths =
-    [
-        MainPanelTemplate.BuffsPath + "/ClickBuff",
-        MainPanelTemplate.BuffsPath + "/DoubleBuff",
-        MainPanelTemplate.BuffsPath + "/BothBuff",
-    ];
 
     /// <summary>Name of the boost taken free during the lesson, empty otherwise.</summary>
     public string FreeBuffName = "";
@@ -294,7 +288,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         int index = Array.IndexOf(BoostNames, FreeBuffName);
         if (index < 0)
             return;
-        Main?.Node.Find(MainBoostPaths[index])?.SetActive(true);
+        Main?.Boosts.SetButtonVisible(index, visible: true);
         Ui.Add<BuffPanel>().Select(index);
     }
 

@@ -79,6 +79,9 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     /// <summary>The height markers.</summary>
     public HeightMarkers Markers => View.Markers;
 
+    /// <summary>The boost column, whose buttons the battle lesson shows.</summary>
+    public BoostColumn Boosts => View.Boosts;
+
     /// <summary>True once the screen was closed; its delayed actions then do nothing.</summary>
     public bool IsClosed => closed;
 

@@ -10,16 +10,8 @@ namespace FeastHall.Game.Screens.Reports;
 /// <summary>One row of the ranking screen: the highlight on the player's row, the rank, the name and the score.</summary>
 public sealed class RankItem : Behaviour
 {
-    /// <summary>Path of the player's highlight in a row.</summary>
-    public const string MinePath = "Mine";
-    /// <summary>Path of the rank label in a row.</summary>
-    public const string RankPath = "Rank";
     /// <summary>Path of the name label in a row.</summary>
     public const string NamePath = "Name";
-    /// <summary>Path of the score label in a row.</summary>
-    public const string ScorePath = "Score";
-    /// <summary>Path of the optional round badge behind the rank.</summary>
-    public const string BadgePath = "Badge";
 
     // What the labels show, so a re-sort that changes nothing for this row builds no new text.
     private int shownRank = -1;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.UI;
-using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Economy;
 
@@ -11,7 +10,7 @@ namespace FeastHall.Game.Screens.Widgets;
 /// A red dot that shows and hides itself: whenever a value its rule reads changes in the player model, it is shown
 /// exactly when <see cref="StateCB"/> answers true. It keeps watching while hidden and starts only once it has been active.
 /// </summary>
-public sealed class RedPoint : Behaviour
+public sealed class RedPoint : BoundWidget
 {
     /// <summary>The optional white count label under the dot.</summary>
     public const string CountPath = "Text";
@@ -28,8 +27,8 @@ public sealed class RedPoint : Behaviour
     private readonly Action<float> onAmount;
     private readonly Action<int> onCount;
 
-    // The model the dot watches: a new game builds a new model, and the dot must let go of the one it joined.
-    private PlayerModel? watched;
+    // Set once the dot watches the model it found; the widget lets go of that model when the dot is destroyed.
+    private bool watching;
 
     public RedPoint()
     {
@@ -72,7 +71,7 @@ public sealed class RedPoint : Behaviour
     /// </summary>
     public void Begin()
     {
-        if (watched != null)
+        if (watching)
             return;
 
         // A dot added to a live screen wakes before the layout sets its kind; the kind counts from the first frame.
@@ -81,63 +80,39 @@ public sealed class RedPoint : Behaviour
         if (StateCB == null || Player is not { } model)
             return;
 
-        watched = model;
-        Watch(model, subscribe: true);
+        watching = true;
+        Watch(model);
         OnStateChange();
     }
 
     /// <inheritdoc />
     protected override void Start() => Begin();
 
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (watched != null)
-            Watch(watched, subscribe: false);
-        watched = null;
-    }
-
     private static PlayerModel? Player => DataContral.Player;
 
     // What each kind's rule reads: a purchase changes the money before the level, so the levels are watched too.
-    private void Watch(PlayerModel model, bool subscribe)
+    private void Watch(PlayerModel model)
     {
         switch (PointType)
         {
             case RedPointType.ColorSkin:
-                Follow(model.Keys, subscribe);
+                Listen(model.Keys, onCount);
                 break;
             case RedPointType.HighItem:
-                Follow(model.Money, subscribe);
+                Listen(model.Money, onAmount);
                 for (int i = 0; i < model.HighItems.Count; i++)
-                    Follow(model.HighItems[i].Level, subscribe);
+                    Listen(model.HighItems[i].Level, onCount);
                 break;
             case RedPointType.HomeItem:
-                Follow(model.Money, subscribe);
+                Listen(model.Money, onAmount);
                 for (int i = 0; i < model.HomeItems.Count; i++)
-                    Follow(model.HomeItems[i].Level, subscribe);
+                    Listen(model.HomeItems[i].Level, onCount);
                 break;
             case RedPointType.NewItem:
-                Follow(model.Money, subscribe);
-                Follow(model.NextFood, subscribe);
+                Listen(model.Money, onAmount);
+                Listen(model.NextFood, onCount);
                 break;
         }
-    }
-
-    private void Follow(Observable<float> value, bool subscribe)
-    {
-        if (subscribe)
-            value.Subscribe(onAmount);
-        else
-            value.Unsubscribe(onAmount);
-    }
-
-    private void Follow(Observable<int> value, bool subscribe)
-    {
-        if (subscribe)
-            value.Subscribe(onCount);
-        else
-            value.Unsubscribe(onCount);
     }
 
     private void TakeRuleOfKind()
