@@ -89,15 +89,22 @@ public static class PanelBuilder
         rect.FitInside = true;
         rect.FitMargin = CardFitMargin;
 
-        Image shadow = Image(card, ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Engine.UI.Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        CardShadow(card, Theme.CardRadius);
 
         Image background = Image(card, BackgroundName, Theme.Card, Theme.CardRadius);
         background.Rect.Stretch();
         return card;
+    }
+
+    /// <summary>The soft shadow under a card: a stretched shadow sprite of the card's corner radius, dropped a little, that takes no taps.</summary>
+    public static Image CardShadow(Node card, float radius)
+    {
+        Image shadow = Image(card, ShadowName, Theme.CardShadow, radius);
+        shadow.Sprite = Engine.UI.Image.ShadowSprite;
+        shadow.RaycastTarget = false;
+        shadow.Rect.Stretch();
+        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        return shadow;
     }
 
     /// <summary>The card's title across the top, between the close button's column and its mirror.</summary>

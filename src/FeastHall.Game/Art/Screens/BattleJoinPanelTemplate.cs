@@ -129,11 +129,7 @@ public static class BattleJoinPanelTemplate
 
     private static void CardFace(Node card)
     {
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(card, Theme.CardRadius);
         Image background = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, Theme.CardRadius);
         background.Rect.Stretch();
     }

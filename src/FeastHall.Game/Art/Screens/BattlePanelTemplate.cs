@@ -141,11 +141,7 @@ public static class BattlePanelTemplate
 
     private static void Shadowed(Node card, float radius)
     {
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, radius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(card, radius);
         Image background = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, radius);
         background.RaycastTarget = false;
         background.Rect.Stretch();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Mathematics;
 using FeastHall.Engine.UI;
@@ -20,11 +19,7 @@ public static class FoodCardBuilder
         ArgumentNullException.ThrowIfNull(parent);
         Node card = parent.CreateChild(name);
         card.AddComponent<RectTransform>().SetRect(x, y, layout.Size.X, layout.Size.Y);
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(card, Theme.CardRadius);
         Image background = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, Theme.CardRadius);
         background.RaycastTarget = layout.TakesTaps;
         background.Rect.Stretch();

@@ -359,11 +359,7 @@ public static class MainPanelTemplate
     {
         Node card = top.CreateChild(name);
         card.AddComponent<RectTransform>().SetRect(x, y, TopCardWidth, TopCardHeight);
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, TopCardHeight * 0.5f);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(card, TopCardHeight * 0.5f);
         Image background = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, TopCardHeight * 0.5f);
         background.RaycastTarget = false;
         background.Rect.Stretch();
@@ -625,11 +621,7 @@ public static class MainPanelTemplate
     {
         Node node = parent.CreateChild(name);
         node.AddComponent<RectTransform>().SetRect(x, y, width, height);
-        Image shadow = PanelBuilder.Image(node, PanelBuilder.ShadowName, Theme.CardShadow, radius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(node, radius);
         Image face = PanelBuilder.Image(node, "Back", color, radius);
         face.Rect.Stretch();
         Button button = node.AddComponent<Button>();

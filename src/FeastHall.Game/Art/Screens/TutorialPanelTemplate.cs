@@ -137,11 +137,7 @@ public static class TutorialPanelTemplate
         Node hint = click.CreateChild("Hint");
         RectTransform rect = hint.AddComponent<RectTransform>();
         rect.SetRect(0f, 0f, HintWidth, HintHeight);
-        Image shadow = PanelBuilder.Image(hint, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(hint, Theme.CardRadius);
         Image card = PanelBuilder.Image(hint, PanelBuilder.BackgroundName, Theme.TextLight, Theme.CardRadius);
         card.OutlineColor = Theme.Primary;
         card.OutlineWidth = 4f;
@@ -205,11 +201,7 @@ public static class TutorialPanelTemplate
         cardRect.AnchorMin = new Vector2(0.5f, 0.5f);
         cardRect.AnchorMax = new Vector2(0.5f, 0.5f);
         cardRect.SizeDelta = new Vector2(DialogWidth, DialogHeight);
-        Image shadow = PanelBuilder.Image(card, PanelBuilder.ShadowName, Theme.CardShadow, Theme.CardRadius);
-        shadow.Sprite = Image.ShadowSprite;
-        shadow.RaycastTarget = false;
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0f, Theme.CardShadowOffset);
+        PanelBuilder.CardShadow(card, Theme.CardRadius);
         Image face = PanelBuilder.Image(card, PanelBuilder.BackgroundName, Theme.Card, Theme.CardRadius);
         face.RaycastTarget = false;
         face.Rect.Stretch();
