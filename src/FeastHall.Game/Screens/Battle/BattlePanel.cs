@@ -12,7 +12,6 @@ using FeastHall.Game.Gameplay.Buffs;
 using FeastHall.Game.Gameplay.Characters;
 using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
-using FeastHall.Game.Screens.Widgets;
 using FeastHall.Game.Services.Ads;
 using EngineCamera = FeastHall.Engine.Rendering.Camera;
 
@@ -50,28 +49,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     private IReadOnlyList<Button> adButtons = [];
     private IReadOnlyList<Button> freeButtons = [];
 
-    private Label timeText = null!;
-    private Image timeRing = null!;
-    private Label myInfo = null!;
-    private Label otherInfo = null!;
-    private Label otherName = null!;
-    private Node adGroup = null!;
-    private Button start = null!;
-    private Node hint = null!;
-    private FoodCard currentItem = null!;
-    private RectTransform playerLine = null!;
-    private Label playerLineText = null!;
-    private RectTransform aiLine = null!;
-    private Label aiLineText = null!;
-    private Node finishRoot = null!;
-    private Button back = null!;
-    private Label backText = null!;
-    private Node winRoot = null!;
-    private Node failedRoot = null!;
-    private Button winAd = null!;
-    private Button failedAd = null!;
     private BattleReplay replay = null!;
-    private Label replayRival = null!;
     private BattleController? battle;
     private bool bound;
     private float shownPlayerH = float.NaN;
@@ -128,7 +106,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         ReadView();
         battle = BattleController.Of(RequireWorld());
 
-        timeText.Text = Const.BattleTime.ToString(CultureInfo.InvariantCulture);
+        View.Time.Text = Const.BattleTime.ToString(CultureInfo.InvariantCulture);
         SetRing(1f);
 
         Bind();
@@ -146,14 +124,14 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         bool lesson = IsShowTutorial;
         for (int i = 0; i < freeButtons.Count; i++)
             freeButtons[i].Node.SetActive(lesson);
-        start.Node.SetActive(!lesson);
+        View.Start.Node.SetActive(!lesson);
 
-        hint.SetActive(false);
-        finishRoot.SetActive(false);
+        View.Hint.Node.SetActive(false);
+        View.FinishRoot.SetActive(false);
         if (battle?.AI is { Data: { } who })
         {
-            otherName.Text = who.Name;
-            replayRival.Text = who.Name;
+            View.OtherName.Text = who.Name;
+            View.ReplayRival.Text = who.Name;
         }
         RefreshLine();
     }
@@ -163,8 +141,8 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (battle is null || !battle.StartBattle(hasBuff))
             return;
-        adGroup.SetActive(false);
-        hint.SetActive(true);
+        View.AD.SetActive(false);
+        View.Hint.Node.SetActive(true);
         replay.Begin(battle.Player.Weight, battle.AI?.Weight ?? 0f);
     }
 
@@ -192,23 +170,23 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     /// <summary>Both weights, whole numbers.</summary>
     public void RefreshWeight()
     {
-        UIRoot.SetNumStr(myInfo, battle?.Player.Weight ?? 0f, 0);
-        UIRoot.SetNumStr(otherInfo, battle?.AI?.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(View.MyInfo, battle?.Player.Weight ?? 0f, 0);
+        UIRoot.SetNumStr(View.OtherInfo, battle?.AI?.Weight ?? 0f, 0);
     }
 
     /// <summary>The food card, as the main screen draws it.</summary>
-    public void RefreshCurrentItem() => currentItem.Show(Profile.CurrentWorld.CurrentItemIndex);
+    public void RefreshCurrentItem() => View.CurrentItem.Show(Profile.CurrentWorld.CurrentItemIndex);
 
     /// <summary>The food card's fill runs over one bite, then empties and the card punches.</summary>
-    public void StartEat() => currentItem.StartEat();
+    public void StartEat() => View.CurrentItem.StartEat();
 
     /// <summary>The result: the mean of both weights, with the win or the loss card.</summary>
     public void RefreshFinishRoot()
     {
-        finishRoot.SetActive(true);
-        winRoot.SetActive(IsWin);
-        failedRoot.SetActive(!IsWin);
-        backText.Text = IsWin ? "Claim" : "Continue";
+        View.FinishRoot.SetActive(true);
+        View.WinRoot.SetActive(IsWin);
+        View.FailedRoot.SetActive(!IsWin);
+        View.BackText.Text = IsWin ? "Claim" : "Continue";
         if (IsWin)
         {
             UIRoot.SetNumStr(View.WinRewardNum, RewardNum, 0);
@@ -236,7 +214,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     /// <summary>A break doubles the win: twice the mean and two keys.</summary>
     public void WinADButtonCB()
     {
-        if (!IsShowingResult || Left || winAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || View.WinAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         var payout = new BattlePayout(RewardNum);
         ad.ShowRewardAD(RewardedOffers.BattleVictory(payout), ok =>
@@ -249,7 +227,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     /// <summary>A break pays a loss the mean.</summary>
     public void FaildADButtonCB()
     {
-        if (!IsShowingResult || Left || failedAd.Node.GetComponent<ADButton>() is not { } ad)
+        if (!IsShowingResult || Left || View.FailedAd.Node.GetComponent<ADButton>() is not { } ad)
             return;
         var payout = new BattlePayout(RewardNum);
         ad.ShowRewardAD(RewardedOffers.BattleFailure(payout), ok =>
@@ -268,7 +246,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         ShowBuffPanel();
         IsFinish = true;
         MainPanel? main = Main;
-        Vector3 from = CentreOf(back.Node);
+        Vector3 from = CentreOf(View.Back.Node);
         claimed.Claim(win, reward, keys);
         if (keys > 0)
         {
@@ -293,7 +271,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     }
 
     /// <summary>Esc leaves only from the result view, through Back.</summary>
-    public override Button? FindCloseButton() => IsShowingResult ? back : null;
+    public override Button? FindCloseButton() => IsShowingResult ? View.Back : null;
 
     /// <inheritdoc />
     public override void Close()
@@ -325,11 +303,11 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     {
         if (battle is not { } game)
             return;
-        PlaceLine(game, game.Player, playerLine, playerLineText, playerLineNumber, ref shownPlayerH);
+        PlaceLine(game, game.Player, View.PlayerLine.Rect, View.PlayerLineText, playerLineNumber, ref shownPlayerH);
         if (game.AI is { } ai)
-            PlaceLine(game, ai, aiLine, aiLineText, aiLineNumber, ref shownAIH);
+            PlaceLine(game, ai, View.AILine.Rect, View.AILineText, aiLineNumber, ref shownAIH);
         else
-            aiLine.Node.SetActive(false);
+            View.AILine.Rect.Node.SetActive(false);
     }
 
     // The pill sits just above the head as the battle camera sees it; its text changes only with the height.
@@ -391,34 +369,34 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     }
 
 
-    private void SetRing(float fill) => timeRing.FillAmount = fill;
+    private void SetRing(float fill) => View.TimeRing.FillAmount = fill;
 
     private void RefreshTime()
     {
         int time = Time;
-        timeText.Text = time.ToString(CultureInfo.InvariantCulture);
+        View.Time.Text = time.ToString(CultureInfo.InvariantCulture);
         SetRing(time / (float)Const.BattleTime);
     }
 
     private void ShowResult()
     {
-        hint.SetActive(false);
+        View.Hint.Node.SetActive(false);
         replay.End(battle?.Player.Weight ?? 0f, battle?.AI?.Weight ?? 0f);
         RefreshFinishRoot();
     }
 
     private void Bind()
     {
-        start.AddListener(StartCB);
+        View.Start.AddListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
             adButtons[i].AddListener(adCBs[i]);
             freeButtons[i].AddListener(freeCBs[i]);
         }
 
-        winAd.AddListener(WinADButtonCB);
-        failedAd.AddListener(FaildADButtonCB);
-        back.AddListener(BackBtnCB);
+        View.WinAd.AddListener(WinADButtonCB);
+        View.FailedAd.AddListener(FaildADButtonCB);
+        View.Back.AddListener(BackBtnCB);
         if (battle is not null)
         {
             battle.Ticked += onTicked;
@@ -438,45 +416,23 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
         if (!bound)
             return;
         bound = false;
-        start.RemoveListener(StartCB);
+        View.Start.RemoveListener(StartCB);
         for (int i = 0; i < 3; i++)
         {
             adButtons[i].RemoveListener(adCBs[i]);
             freeButtons[i].RemoveListener(freeCBs[i]);
         }
 
-        winAd.RemoveListener(WinADButtonCB);
-        failedAd.RemoveListener(FaildADButtonCB);
-        back.RemoveListener(BackBtnCB);
+        View.WinAd.RemoveListener(WinADButtonCB);
+        View.FailedAd.RemoveListener(FaildADButtonCB);
+        View.Back.RemoveListener(BackBtnCB);
     }
 
     private void ReadView()
     {
-        BattlePanelView view = View;
-        timeText = view.Time;
-        timeRing = view.TimeRing;
-        myInfo = view.MyInfo;
-        otherInfo = view.OtherInfo;
-        otherName = view.OtherName;
-        adGroup = view.AD;
-        start = view.Start;
-        hint = view.Hint.Node;
-        currentItem = view.CurrentItem;
-        adButtons = view.Boosts;
-        freeButtons = view.FreeBoosts;
-        playerLine = view.PlayerLine.Rect;
-        playerLineText = view.PlayerLineText;
-        aiLine = view.AILine.Rect;
-        aiLineText = view.AILineText;
-        finishRoot = view.FinishRoot;
-        back = view.Back;
-        backText = view.BackText;
-        winRoot = view.WinRoot;
-        failedRoot = view.FailedRoot;
-        winAd = view.WinAd;
-        failedAd = view.FailedAd;
-        replay = new BattleReplay(view.ReplayChart);
-        replayRival = view.ReplayRival;
+        adButtons = View.Boosts;
+        freeButtons = View.FreeBoosts;
+        replay = new BattleReplay(View.ReplayChart);
     }
 
     private World RequireWorld() => World ?? throw new InvalidOperationException("The battle screen is not in a world.");
