@@ -28,6 +28,17 @@ public sealed class BattleScenarios : GameScenario
 
     private BattlePanel Screen => UIRoot.Inst.Get<BattlePanel>() ?? throw new InvalidOperationException("No battle screen.");
 
+    // Leaving the result closes the screen; the reward lands once its flight is over and the battle is settled.
+    private void AssertTheRewardLandsAfterLeaving(float weightBefore, float gained, int keysBefore, int keys)
+    {
+        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
+        HoldStill();
+        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
+        Assert.Equal(weightBefore + gained, Game.Player.Weight, 3);
+        Assert.Equal(keysBefore + keys, Data.KeyNum);
+        Assert.False(Data.IsBattle);
+    }
+
     [Theory]
     [InlineData(false, 100f, 1)]
     [InlineData(true, 200f, 2)]
@@ -53,12 +64,7 @@ public sealed class BattleScenarios : GameScenario
             Host.Press(Fight + "FinishRoot/Back");
         }
 
-        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
-        HoldStill();
-        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
-        Assert.Equal(before + gained, Game.Player.Weight, 3);
-        Assert.Equal(keysBefore + keys, Data.KeyNum);
-        Assert.False(Data.IsBattle);
+        AssertTheRewardLandsAfterLeaving(before, gained, keysBefore, keys);
     }
 
     [Theory]
@@ -350,12 +356,7 @@ public sealed class BattleScenarios : GameScenario
         Assert.Equal(BreakOutcomeTip.NoRewardText, tip!.FindRequired<Label>("Image/Text").Text);
 
         Host.Press(Fight + "FinishRoot/Back");
-        Assert.Null(UIRoot.Inst.Get<BattlePanel>());
-        HoldStill();
-        Host.Advance(BattleController.BattleRewardDelay + 0.1f);
-        Assert.Equal(before + gained, Game.Player.Weight, 3);
-        Assert.Equal(keysBefore + keys, Data.KeyNum);
-        Assert.False(Data.IsBattle);
+        AssertTheRewardLandsAfterLeaving(before, gained, keysBefore, keys);
     }
 
     [Fact]
