@@ -18,8 +18,8 @@ namespace FeastHall.Desktop.Warmup;
 /// </summary>
 internal sealed class RendererWarmup
 {
-    /// <summary>Milliseconds of warm-up work per frame: with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
-    public const double BudgetMs = 8d;
+    /// <summary>Milliseconds of warm-up work per frame (the C heap's trim after it included): with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
+    public const double BudgetMs = 7d;
 
     // The text and icon sizes the screens use, in reference units: bold from shrunk small labels to the battle
     // countdown, regular body text, and the food cards' icons as the largest.
@@ -91,6 +91,9 @@ internal sealed class RendererWarmup
             Run(jobs.Dequeue());
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BudgetMs)
             {
+                // The glyph bitmaps and icon read-backs just freed are small blocks of the C heap: given back each
+                // frame (about a millisecond), they do not pile up into the loading screen's memory peak.
+                NativeHeap.Trim();
                 return;
             }
         }
