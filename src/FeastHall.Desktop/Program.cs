@@ -346,7 +346,7 @@ try
                 Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
             }
 
-            if (lastFrame || bench?.AfterFrame() == true)
+            if (lastFrame || bench?.AfterFrame(warmup) == true)
             {
                 break;
             }
