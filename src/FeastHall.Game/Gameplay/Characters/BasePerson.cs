@@ -133,14 +133,17 @@ public class BasePerson : Behaviour
 
     /// <summary>
     /// Builds a figure named <paramref name="name"/> with its eat clips, puts it under <paramref name="parent"/>
-    /// at the parent's origin and adds the behaviour <typeparamref name="T"/> to its root.
+    /// at the parent's origin and adds the behaviour <typeparamref name="T"/> to its root. A figure made
+    /// <paramref name="asleep"/> is switched off: its behaviour wakes when it is first switched on.
     /// </summary>
-    public static T Create<T>(Node parent, string name)
+    public static T Create<T>(Node parent, string name, bool asleep = false)
         where T : BasePerson, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
         CharacterRig rig = CharacterBuilder.Build(name);
         CharacterAnimations.Attach(rig);
+        if (asleep)
+            rig.Root.SetActive(false);
         rig.Root.SetParent(parent);
         rig.Root.LocalPosition = Vector3.Zero;
         rig.Root.LocalRotation = Quaternion.Identity;
@@ -243,6 +246,17 @@ public class BasePerson : Behaviour
         shownItem = name;
         ShowOnly(LeftItems, name);
         ShowOnly(RightItems, name);
+    }
+
+    /// <summary>
+    /// Builds the food of row <paramref name="index"/> into both hands, hidden, unless they hold it already, so that
+    /// taking it up later builds nothing.
+    /// </summary>
+    public void PrepareItem(int index)
+    {
+        string name = ItemNameOf(index);
+        PrepareIn(LeftItems, name);
+        PrepareIn(RightItems, name);
     }
 
     /// <summary>Starts eating.</summary>
@@ -447,6 +461,11 @@ public class BasePerson : Behaviour
             return;
         }
 
+        BuildItem(group, name);
+    }
+
+    private static Node BuildItem(Node group, string name)
+    {
         Node item = FoodModels.Build(name);
         item.AddComponent(new HeldItem { MeshSize = MeanExtent(item) });
         item.SetParent(group);
@@ -454,6 +473,13 @@ public class BasePerson : Behaviour
         item.LocalRotation = Quaternion.Identity;
         item.LocalScale = Vector3.One;
         ShapeKit.SetLayer(item, group.Layer);
+        return item;
+    }
+
+    private static void PrepareIn(Node group, string name)
+    {
+        if (group.FindChild(name) is null && FoodModels.Has(name))
+            BuildItem(group, name).SetActive(false);
     }
 
     private static float MeanExtent(Node item)
