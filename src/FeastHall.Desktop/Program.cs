@@ -115,7 +115,7 @@ try
     WindowPlacement windowed = DesktopWindow.Windowed();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
-    var sounds = SoundBank.Open();
+    var sounds = SoundBank.Unopened();
     var clips = new ScissorStack();
     var shapes = new ShapeAtlas();
     var outlinedText = new OutlinedTextCache(fonts, clips);
@@ -344,6 +344,7 @@ try
             if (frame == 1)
             {
                 Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+                sounds.OpenDevice();
             }
 
             if (lastFrame || bench?.AfterFrame(warmup) == true)
