@@ -11,7 +11,8 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D scene: each active camera in depth order clears as it asks (sky gradient, colour,
 /// or depth only), then draws the shapes on the layers it sees with the lit shader, opaque first,
-/// then translucent ones far to near, then particle bursts. Call between BeginDrawing and the UI.
+/// then translucent ones far to near, then particle bursts; shapes wholly outside its view are left out, and so
+/// are cameras whose picture a later camera's clear paints over. Call between BeginDrawing and the UI.
 /// </summary>
 /// <remarks>
 /// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
@@ -42,6 +43,7 @@ public sealed class WorldRenderer
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
     private Matrix4x4 viewProjection;
+    private ViewFrustum frustum;
     private float focalPixels;
     private int screenWidth;
     private int screenHeight;
@@ -104,12 +106,15 @@ public sealed class WorldRenderer
         ApplyLight(light);
         shader.SetShade(activeShade);
         float aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
-        for (int i = 0; i < cameras.Count; i++)
+
+        // Cameras hidden by a later one's clear are not drawn at all (the battle's camera clears over the hall's).
+        int first = ShownCameras.First(cameras);
+        for (int i = first; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
 
-            // The first camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
-            keepsSettled = i == 0 && cache.Usable && camera.Clear != CameraClear.DepthOnly;
+            // The first shown camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
+            keepsSettled = i == first && cache.Usable && camera.Clear != CameraClear.DepthOnly;
             if (keepsSettled)
             {
                 still.BeginFrame();
@@ -445,6 +450,7 @@ public sealed class WorldRenderer
         view = camera.ViewMatrix;
         Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
         viewProjection = view * projection;
+        frustum = new ViewFrustum(viewProjection);
 
         // Pixels a unit of length covers one unit in front of the camera.
         focalPixels = projection.M22 * screenHeight * 0.5f;
@@ -508,7 +514,7 @@ public sealed class WorldRenderer
     private void VisitShape(MeshShape shape, in Matrix4x4 world)
     {
         EngineColor color = shape.ResolvedColor;
-        if (color.A <= 0f)
+        if (color.A <= 0f || !frustum.Sees(world))
         {
             return;
         }
@@ -584,7 +590,7 @@ public sealed class WorldRenderer
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly Particle p = ref particles[i];
-            if (p.Size <= 0f || p.Color.A <= 0f)
+            if (p.Size <= 0f || p.Color.A <= 0f || !frustum.Sees(p.Position, 0.5f * p.Size))
             {
                 continue;
             }
