@@ -121,7 +121,8 @@ try
     var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
-    var worldRenderer = new WorldRenderer(shader, meshes, sceneCache);
+    var shapeBatch = new ShapeBatch(shader);
+    var worldRenderer = new WorldRenderer(shader, meshes, sceneCache, shapeBatch);
     var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
@@ -189,6 +190,7 @@ try
     outlinedText.Dispose();
     sounds.Dispose();
     sceneCache.Dispose();
+    shapeBatch.Dispose();
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();

@@ -36,6 +36,7 @@ public sealed class WorldRenderer
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly StaticSceneCache cache;
+    private readonly ShapeBatch batch;
     private readonly StillShapes still = new();
     private readonly List<Camera> cameras = new(4);
     private readonly List<QueuedShape> opaque = new(512);
@@ -53,12 +54,13 @@ public sealed class WorldRenderer
     private Vector3 keptCameraPosition;
     private float activeShade = 1f;
 
-    /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
-    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache)
+    /// <summary>Creates a renderer over the shared shader, meshes, scene cache and shape batch (owned by the caller).</summary>
+    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache, ShapeBatch batch)
     {
         this.shader = shader;
         this.meshes = meshes;
         this.cache = cache;
+        this.batch = batch;
     }
 
     /// <summary>Colour drawn when the world has no active camera and no sky.</summary>
@@ -418,10 +420,11 @@ public sealed class WorldRenderer
                 {
                     if (opaque[i].Settled)
                     {
-                        DrawShapeNow(opaque[i]);
+                        AddToBatch(opaque[i]);
                     }
                 }
 
+                batch.Flush();
                 if (skyBehind != null)
                 {
                     DrawSkyBehindScene(skyBehind);
@@ -429,6 +432,7 @@ public sealed class WorldRenderer
             }
             finally
             {
+                batch.Clear();
                 EndCamera();
             }
 
@@ -475,10 +479,11 @@ public sealed class WorldRenderer
             {
                 if (everyOpaque || (!opaque[i].Settled && !Under(covered, opaque[i])))
                 {
-                    DrawShapeNow(opaque[i]);
+                    AddToBatch(opaque[i]);
                 }
             }
 
+            batch.Flush();
             if (skyBehind != null)
             {
                 DrawSkyBehindScene(skyBehind);
@@ -494,7 +499,7 @@ public sealed class WorldRenderer
                     QueuedShape t = translucent[i];
                     if (!Under(covered, t))
                     {
-                        DrawShapeNow(t);
+                        AddToBatch(t);
                     }
                 }
 
@@ -502,11 +507,14 @@ public sealed class WorldRenderer
                 {
                     DrawBurst(bursts[i]);
                 }
+
+                batch.Flush();
             }
         }
         finally
         {
-            // Even after a failure the UI must find raylib back in its 2D state.
+            // Even after a failure the UI must find raylib back in its 2D state, and the next frame starts an empty batch.
+            batch.Clear();
             EndCamera();
         }
     }
@@ -537,10 +545,10 @@ public sealed class WorldRenderer
         opaque.Add(new QueuedShape(shape, world, color, depth, look, settled));
     }
 
-    private void DrawShapeNow(in QueuedShape q)
+    private void AddToBatch(in QueuedShape q)
     {
         Mesh mesh = meshes.Get(q.Shape.Kind, q.Shape.Thickness, ScreenPixels(q.World, q.Depth));
-        shader.Draw(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
+        batch.Add(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
         ShapesDrawn++;
     }
 
@@ -596,7 +604,7 @@ public sealed class WorldRenderer
             }
 
             Matrix4x4 world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-            shader.Draw(mesh, world, p.Color.ToRaylib());
+            batch.Add(mesh, world, p.Color.ToRaylib(), unlitShape: false);
         }
     }
 
