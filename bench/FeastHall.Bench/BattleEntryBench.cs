@@ -87,19 +87,28 @@ internal static class BattleEntryBench
     private static void Measure(HeadlessHost host, string what, int frames)
     {
         var costs = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        long largest = 0;
+        int allocating = 0;
         for (int f = 0; f < frames; f++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             costs[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += made;
+            largest = Math.Max(largest, made);
+            allocating += made > 0 ? 1 : 0;
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(costs);
         Report.Line(what, $"{frames} frames");
         Report.Line("  median", $"{costs[costs.Length / 2]:F1} us");
         Report.Line("  p99", $"{costs[(int)(costs.Length * 0.99)]:F1} us");
         Report.Line("  allocated", $"{allocated / (double)frames:F1} bytes/frame");
+
+        // The minute's autosave (about 140 KB of text) lands in some windows; it is not the entry's.
+        Report.Line("  frames allocating", $"{allocating}, the largest {largest} bytes");
     }
 }

@@ -153,12 +153,23 @@ public sealed class BattleController : Behaviour
     {
         if (isShow)
             ShowAI();
-        opponent?.Node.SetActive(true);
+
+        // Its parts bound, then its pace started, here as when the figure was built at this point: the game's draws
+        // come in the same order.
+        if (opponent is not null)
+        {
+            opponent.Node.SetActive(true);
+            opponent.Enabled = true;
+        }
+
         AI = opponent;
         AI?.Init();
     }
 
-    /// <summary>Readies the rival to be found: it wakes and the foods it may draw are built into its hands now, before the search ends.</summary>
+    /// <summary>
+    /// Readies the rival to be found: its figure is switched on (parts bound, the behaviour not yet started, so it
+    /// draws nothing) and the foods it may draw are built into its hands now, before the search ends.
+    /// </summary>
     public void PrepareAI()
     {
         if (opponent is null)

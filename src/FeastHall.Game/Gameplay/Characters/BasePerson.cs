@@ -134,7 +134,8 @@ public class BasePerson : Behaviour
     /// <summary>
     /// Builds a figure named <paramref name="name"/> with its eat clips, puts it under <paramref name="parent"/>
     /// at the parent's origin and adds the behaviour <typeparamref name="T"/> to its root. A figure made
-    /// <paramref name="asleep"/> is switched off: its behaviour wakes when it is first switched on.
+    /// <paramref name="asleep"/> is switched off and its behaviour disabled: switching the figure on binds its parts
+    /// (Awake), enabling the behaviour then starts it (OnEnable).
     /// </summary>
     public static T Create<T>(Node parent, string name, bool asleep = false)
         where T : BasePerson, new()
@@ -148,7 +149,7 @@ public class BasePerson : Behaviour
         rig.Root.LocalPosition = Vector3.Zero;
         rig.Root.LocalRotation = Quaternion.Identity;
         rig.Root.LocalScale = Vector3.One;
-        var person = new T { Rig = rig };
+        var person = new T { Rig = rig, Enabled = !asleep };
         return rig.Root.AddComponent(person);
     }
 

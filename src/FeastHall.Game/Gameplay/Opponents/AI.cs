@@ -66,7 +66,7 @@ public sealed class AI : BasePerson
     /// <summary>
     /// Builds the opponent's figure "AI" on <paramref name="opponentSeat"/> (the hall's "AI/OpponentSeat") with this
     /// behaviour on its root. The game controller calls <see cref="Init"/> before every battle. Made
-    /// <paramref name="asleep"/>, the figure is switched off until a battle switches it on.
+    /// <paramref name="asleep"/>, the figure is switched off and its behaviour disabled until a battle needs them.
     /// </summary>
     public static AI Spawn(Node opponentSeat, bool asleep = false) => Create<AI>(opponentSeat, "AI", asleep);
 
