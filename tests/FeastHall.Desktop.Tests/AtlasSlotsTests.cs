@@ -85,6 +85,43 @@ public sealed class AtlasSlotsTests
     }
 
     [Fact]
+    public void Neighbours_given_back_join_up_so_a_picture_as_large_as_both_fits_where_they_were()
+    {
+        var slots = new AtlasSlots(100, 1);
+        slots.Place(50, 100, null, false, out _);
+        slots.Place(50, 50, null, false, out int upper);
+        slots.Place(50, 50, null, false, out int lower);
+
+        slots.Release(lower);
+        slots.Release(upper);
+
+        Assert.True(slots.Place(50, 100, null, false, out int tall));
+        Assert.Equal((50, 0), (slots.Use(tall).X, slots.Use(tall).Y));
+        Assert.Equal((0, 0, 2), (slots.Evictions, slots.PageResets, slots.Count));
+    }
+
+    [Fact]
+    public void A_page_whose_pictures_are_all_given_back_in_any_order_is_whole_again()
+    {
+        var slots = new AtlasSlots(100, 1);
+        var ids = new List<int>();
+        foreach ((int w, int h) in new[] { (50, 30), (40, 30), (30, 50), (30, 40), (20, 20), (40, 10) })
+        {
+            Assert.True(slots.Place(w, h, null, false, out int id));
+            ids.Add(id);
+        }
+
+        Assert.Equal((0, 0), (slots.Evictions, slots.PageResets));
+        foreach (int i in new[] { 3, 0, 5, 1, 4, 2 })
+        {
+            slots.Release(ids[i]);
+        }
+
+        Assert.True(slots.Place(100, 100, null, false, out _));
+        Assert.Equal((0, 0), (slots.Evictions, slots.PageResets));
+    }
+
+    [Fact]
     public void New_pages_open_until_the_most_allowed_then_a_block_no_kept_one_can_hold_empties_the_page_drawn_longest_ago()
     {
         var tenant = new Tenant();

@@ -130,8 +130,29 @@ public sealed class AtlasSlots
             slots[slot] = default;
             freeIds.Push(slot);
             Count--;
-            packers[b.Page].Free(b.X, b.Y, b.Width, b.Height);
+            if (IsEmpty(b.Page))
+            {
+                // Nothing left on it: whole again, whatever pieces the cuts left.
+                packers[b.Page].Reset();
+            }
+            else
+            {
+                packers[b.Page].Free(b.X, b.Y, b.Width, b.Height);
+            }
         }
+    }
+
+    private bool IsEmpty(int page)
+    {
+        foreach (Slot s in slots)
+        {
+            if (s.Live && s.Block.Page == page)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private int Add(AtlasBlock block, IAtlasTenant? tenant, bool pinned)

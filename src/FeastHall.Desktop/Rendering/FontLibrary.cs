@@ -7,13 +7,16 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// The game's two faces, rasterised on demand at a ladder of pixel sizes and drawn from the nearest
-/// size at or above the request (slightly scaled down with trilinear filtering). The glyphs of each size are kept
-/// in the <see cref="Atlas"/> when one is given and they fit a page, so text of every size batches with the shapes
-/// and icons round it. Text is encoded into one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
+/// size at or above the request (slightly scaled down with trilinear filtering). The glyphs of each size but the
+/// largest are kept in the <see cref="Atlas"/> when one is given, so text batches with the shapes and icons round it. Text is encoded into one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
 {
     private static readonly int[] PixelSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
+
+    // The large sizes (titles, the battle's countdown) are few on a screen and keep textures of their own, at half
+    // the memory per texel: the atlas keeps its room for the sizes drawn everywhere.
+    private const long LargestInAtlas = (long)UiAtlas.PageSide * UiAtlas.PageSide / 8;
 
     // raylib's own padding around each glyph in the atlas, so filtering never bleeds a neighbour in.
     private const int GlyphPadding = 4;
@@ -395,7 +398,7 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
 
         int width = image.Width;
         int height = Math.Min(image.Height, used);
-        if (width > UiAtlas.LargestPicture || height > UiAtlas.LargestPicture || !atlas.TryPlace(width, height, this, out slot, gutter: GlyphPadding >= UiAtlas.Gutter ? 0 : UiAtlas.Gutter))
+        if ((long)width * height > LargestInAtlas || !atlas.TryPlace(width, height, this, out slot, gutter: GlyphPadding >= UiAtlas.Gutter ? 0 : UiAtlas.Gutter))
         {
             return null;
         }

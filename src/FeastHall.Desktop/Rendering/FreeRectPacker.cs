@@ -3,7 +3,8 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>
 /// Places rectangles of any size in a square texture and takes them back: a list of free rectangles, each block
 /// going into the free one it fills best (leftover area smallest), whose rest is cut in two along the shorter
-/// leftover. A block given back is free again as it was; neighbours are not joined, <see cref="Reset"/> joins all.
+/// leftover. A block given back is free again, joined with the free rectangles it shares a whole side with, so
+/// the pieces of a cut come together again once all are back.
 /// </summary>
 public sealed class FreeRectPacker
 {
@@ -16,9 +17,6 @@ public sealed class FreeRectPacker
         this.side = side;
         Reset();
     }
-
-    /// <summary>Texels not taken.</summary>
-    public long FreeTexels { get; private set; }
 
     /// <summary>Finds room for a block of <paramref name="width"/> by <paramref name="height"/> texels; false when no free rectangle holds it.</summary>
     public bool Place(int width, int height, out int x, out int y)
@@ -60,15 +58,28 @@ public sealed class FreeRectPacker
             Add(new Rect(taken.X + width, taken.Y, rightWidth, height));
         }
 
-        FreeTexels -= (long)width * height;
         return true;
     }
 
-    /// <summary>Gives back a block placed before: its rectangle is free again.</summary>
+    /// <summary>Gives back a block placed before: its rectangle is free again, joined with free neighbours it shares a whole side with.</summary>
     public void Free(int x, int y, int width, int height)
     {
-        Add(new Rect(x, y, width, height));
-        FreeTexels += (long)width * height;
+        var r = new Rect(x, y, width, height);
+        for (int i = 0; i < free.Count;)
+        {
+            if (Join(r, free[i]) is { } joined)
+            {
+                free.RemoveAt(i);
+                r = joined;
+                i = 0;
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        Add(r);
     }
 
     /// <summary>Forgets every block placed: the whole texture is free again.</summary>
@@ -76,7 +87,22 @@ public sealed class FreeRectPacker
     {
         free.Clear();
         free.Add(new Rect(0, 0, side, side));
-        FreeTexels = (long)side * side;
+    }
+
+    // The one rectangle two make when they lie side by side along a whole edge; null otherwise.
+    private static Rect? Join(Rect a, Rect b)
+    {
+        if (a.Y == b.Y && a.Height == b.Height && (a.X + a.Width == b.X || b.X + b.Width == a.X))
+        {
+            return new Rect(Math.Min(a.X, b.X), a.Y, a.Width + b.Width, a.Height);
+        }
+
+        if (a.X == b.X && a.Width == b.Width && (a.Y + a.Height == b.Y || b.Y + b.Height == a.Y))
+        {
+            return new Rect(a.X, Math.Min(a.Y, b.Y), a.Width, a.Height + b.Height);
+        }
+
+        return null;
     }
 
     private void Add(Rect r)

@@ -51,8 +51,8 @@ public sealed unsafe class UiAtlas : IDisposable
     /// <summary>Pictures that gave their place to a newer one.</summary>
     public int Evictions => slots.Evictions + slots.PageResets;
 
-    /// <summary>The largest picture a page holds, in texels a side.</summary>
-    public static int LargestPicture => PageSide - (2 * DeepGutter);
+    /// <summary>The largest picture with a <see cref="Gutter"/> a page holds, in texels a side.</summary>
+    public static int LargestPicture => PageSide - (2 * Gutter);
 
     /// <summary>
     /// Finds room for a picture of <paramref name="width"/> by <paramref name="height"/> texels for
