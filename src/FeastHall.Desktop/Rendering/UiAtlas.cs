@@ -39,8 +39,11 @@ public sealed unsafe class UiAtlas : IDisposable
     private bool fullReported;
     private bool disposed;
 
-    /// <summary>An atlas of up to <paramref name="maxPages"/> pages, opened as they are needed. Call after the window exists.</summary>
-    public UiAtlas(int maxPages = 4) => slots = new AtlasSlots(PageSide, maxPages);
+    /// <summary>
+    /// An atlas of up to <paramref name="maxPages"/> pages, opened as they are needed: 540x960 takes two, 1080x1920
+    /// (all 157 icons at 256 texels) four and part of a fifth. Call after the window exists.
+    /// </summary>
+    public UiAtlas(int maxPages = 5) => slots = new AtlasSlots(PageSide, maxPages);
 
     /// <summary>Pages opened so far.</summary>
     public int Pages => pages.Count;
