@@ -52,6 +52,9 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
     /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
     public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
 
+    /// <summary>How many atlases were rasterised so far: the warm-up's tests and bench count the atlases it missed.</summary>
+    public int Rasterised { get; private set; }
+
     /// <summary>Finds and reads the system faces through fontconfig and known paths; any thread may, since atlases are only rasterised when first drawn.</summary>
     public static FontLibrary Load() =>
         new(SystemFontLocator.Find(FontWeight.Regular), SystemFontLocator.Find(FontWeight.Bold));
@@ -315,6 +318,7 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
         Font font = Rasterise(fileData[w], PixelSizes[index], out int slot);
         fonts[w, index] = font;
         slots[w, index] = slot;
+        Rasterised++;
         return font;
     }
 

@@ -61,6 +61,9 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
     /// <summary>How many icons are cached.</summary>
     public int Count => textures.Count;
 
+    /// <summary>How many times an icon was rendered (first use, or shown larger than kept): the warm-up's tests and bench count the renders it missed.</summary>
+    public int Renders { get; private set; }
+
     /// <summary>
     /// Draws the icon at full resolution into an image of its own (premultiplied RGBA, top row first; unload it), for
     /// uses outside the UI such as the window's icon; false when the source does not know the name.
@@ -214,6 +217,7 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
 
         icon = new KeptIcon(slot, side);
         textures[name] = icon;
+        Renders++;
         return true;
     }
 

@@ -10,20 +10,26 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    /// <summary>Vertex stage: world position and normal for the fragment stage.</summary>
+    /// <summary>
+    /// Vertex stage: world position, normal and colour for the fragment stage. The colour is white for a mesh drawn
+    /// on its own (raylib's default for a missing attribute) and the shape's own in a <see cref="ShapeBatch"/>.
+    /// </summary>
     public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,6 +42,7 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -47,9 +54,10 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 base = colDiffuse * fragColor;
             if (unlit > 0.5)
             {
-                finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a);
+                finalColor = vec4(base.rgb * shade, base.a);
                 return;
             }
             vec3 toView = normalize(viewPosition - fragPosition);
@@ -58,8 +66,8 @@ public sealed unsafe class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float facing = 1.0 - max(dot(n, toView), 0.0);
             float rim = facing * facing * facing * 0.12;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrapped) + vec3(rim);
-            finalColor = vec4(min(lit, vec3(1.0)) * shade, colDiffuse.a);
+            vec3 lit = base.rgb * (ambient + lightColor * wrapped) + vec3(rim);
+            finalColor = vec4(min(lit, vec3(1.0)) * shade, base.a);
         }
         """;
 

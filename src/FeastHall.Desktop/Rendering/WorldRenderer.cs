@@ -11,7 +11,8 @@ namespace FeastHall.Desktop.Rendering;
 /// <summary>
 /// Draws a world's 3D scene: each active camera in depth order clears as it asks (sky gradient, colour,
 /// or depth only), then draws the shapes on the layers it sees with the lit shader, opaque first,
-/// then translucent ones far to near, then particle bursts. Call between BeginDrawing and the UI.
+/// then translucent ones far to near, then particle bursts; shapes wholly outside its view are left out, and so
+/// are cameras whose picture a later camera's clear paints over. Call between BeginDrawing and the UI.
 /// </summary>
 /// <remarks>
 /// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
@@ -35,6 +36,7 @@ public sealed class WorldRenderer
     private readonly LitShader shader;
     private readonly PrimitiveMeshes meshes;
     private readonly StaticSceneCache cache;
+    private readonly ShapeBatch batch;
     private readonly StillShapes still = new();
     private readonly List<Camera> cameras = new(4);
     private readonly List<QueuedShape> opaque = new(512);
@@ -42,6 +44,7 @@ public sealed class WorldRenderer
     private readonly List<ParticleBurst> bursts = new(16);
     private Matrix4x4 view;
     private Matrix4x4 viewProjection;
+    private ViewFrustum frustum;
     private float focalPixels;
     private int screenWidth;
     private int screenHeight;
@@ -51,12 +54,13 @@ public sealed class WorldRenderer
     private Vector3 keptCameraPosition;
     private float activeShade = 1f;
 
-    /// <summary>Creates a renderer over the shared shader, meshes and scene cache (owned by the caller).</summary>
-    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache)
+    /// <summary>Creates a renderer over the shared shader, meshes, scene cache and shape batch (owned by the caller).</summary>
+    public WorldRenderer(LitShader shader, PrimitiveMeshes meshes, StaticSceneCache cache, ShapeBatch batch)
     {
         this.shader = shader;
         this.meshes = meshes;
         this.cache = cache;
+        this.batch = batch;
     }
 
     /// <summary>Colour drawn when the world has no active camera and no sky.</summary>
@@ -104,12 +108,15 @@ public sealed class WorldRenderer
         ApplyLight(light);
         shader.SetShade(activeShade);
         float aspect = screenHeight > 0 ? screenWidth / (float)screenHeight : 1f;
-        for (int i = 0; i < cameras.Count; i++)
+
+        // Cameras hidden by a later one's clear are not drawn at all (the battle's camera clears over the hall's).
+        int first = ShownCameras.First(cameras);
+        for (int i = first; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
 
-            // The first camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
-            keepsSettled = i == 0 && cache.Usable && camera.Clear != CameraClear.DepthOnly;
+            // The first shown camera's clear starts the picture: what it sees may be kept; later cameras draw over it.
+            keepsSettled = i == first && cache.Usable && camera.Clear != CameraClear.DepthOnly;
             if (keepsSettled)
             {
                 still.BeginFrame();
@@ -413,10 +420,11 @@ public sealed class WorldRenderer
                 {
                     if (opaque[i].Settled)
                     {
-                        DrawShapeNow(opaque[i]);
+                        AddToBatch(opaque[i]);
                     }
                 }
 
+                batch.Flush();
                 if (skyBehind != null)
                 {
                     DrawSkyBehindScene(skyBehind);
@@ -424,6 +432,7 @@ public sealed class WorldRenderer
             }
             finally
             {
+                batch.Clear();
                 EndCamera();
             }
 
@@ -445,6 +454,7 @@ public sealed class WorldRenderer
         view = camera.ViewMatrix;
         Matrix4x4 projection = camera.OpenGlProjectionMatrix(aspect);
         viewProjection = view * projection;
+        frustum = new ViewFrustum(viewProjection);
 
         // Pixels a unit of length covers one unit in front of the camera.
         focalPixels = projection.M22 * screenHeight * 0.5f;
@@ -469,10 +479,11 @@ public sealed class WorldRenderer
             {
                 if (everyOpaque || (!opaque[i].Settled && !Under(covered, opaque[i])))
                 {
-                    DrawShapeNow(opaque[i]);
+                    AddToBatch(opaque[i]);
                 }
             }
 
+            batch.Flush();
             if (skyBehind != null)
             {
                 DrawSkyBehindScene(skyBehind);
@@ -488,7 +499,7 @@ public sealed class WorldRenderer
                     QueuedShape t = translucent[i];
                     if (!Under(covered, t))
                     {
-                        DrawShapeNow(t);
+                        AddToBatch(t);
                     }
                 }
 
@@ -496,11 +507,14 @@ public sealed class WorldRenderer
                 {
                     DrawBurst(bursts[i]);
                 }
+
+                batch.Flush();
             }
         }
         finally
         {
-            // Even after a failure the UI must find raylib back in its 2D state.
+            // Even after a failure the UI must find raylib back in its 2D state, and the next frame starts an empty batch.
+            batch.Clear();
             EndCamera();
         }
     }
@@ -508,7 +522,7 @@ public sealed class WorldRenderer
     private void VisitShape(MeshShape shape, in Matrix4x4 world)
     {
         EngineColor color = shape.ResolvedColor;
-        if (color.A <= 0f)
+        if (color.A <= 0f || !frustum.Sees(world))
         {
             return;
         }
@@ -531,10 +545,10 @@ public sealed class WorldRenderer
         opaque.Add(new QueuedShape(shape, world, color, depth, look, settled));
     }
 
-    private void DrawShapeNow(in QueuedShape q)
+    private void AddToBatch(in QueuedShape q)
     {
         Mesh mesh = meshes.Get(q.Shape.Kind, q.Shape.Thickness, ScreenPixels(q.World, q.Depth));
-        shader.Draw(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
+        batch.Add(mesh, q.World, q.Color.ToRaylib(), q.Shape.ResolvedUnlit);
         ShapesDrawn++;
     }
 
@@ -584,13 +598,13 @@ public sealed class WorldRenderer
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly Particle p = ref particles[i];
-            if (p.Size <= 0f || p.Color.A <= 0f)
+            if (p.Size <= 0f || p.Color.A <= 0f || !frustum.Sees(p.Position, 0.5f * p.Size))
             {
                 continue;
             }
 
             Matrix4x4 world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-            shader.Draw(mesh, world, p.Color.ToRaylib());
+            batch.Add(mesh, world, p.Color.ToRaylib(), unlitShape: false);
         }
     }
 
