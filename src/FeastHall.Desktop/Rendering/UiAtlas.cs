@@ -45,15 +45,6 @@ public sealed unsafe class UiAtlas : IDisposable
     /// </summary>
     public UiAtlas(int maxPages = 5) => slots = new AtlasSlots(PageSide, maxPages);
 
-    /// <summary>Pages opened so far.</summary>
-    public int Pages => pages.Count;
-
-    /// <summary>Pictures kept now.</summary>
-    public int Count => slots.Count;
-
-    /// <summary>Pictures that gave their place to a newer one.</summary>
-    public int Evictions => slots.Evictions + slots.PageResets;
-
     /// <summary>The largest picture with a <see cref="Gutter"/> a page holds, in texels a side.</summary>
     public static int LargestPicture => PageSide - (2 * Gutter);
 
@@ -79,7 +70,7 @@ public sealed unsafe class UiAtlas : IDisposable
 
         gutters[slot] = gutter;
 
-        if (!fullReported && Evictions > 0)
+        if (!fullReported && slots.Evictions + slots.PageResets > 0)
         {
             fullReported = true;
             Log.Info($"The UI atlas is full ({pages.Count} pages): new pictures take the place of the least recently drawn ones from now on");
