@@ -24,7 +24,10 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     // Largest angle one triangle of a pie spans: its chord then stays within a thousandth of the radius of the arc.
     private const float PieStepDegrees = 5f;
-    private const int WhiteSide = 4;
+    // raylib's shapes sample the block's middle texel; a tiny or thin triangle spans the block's few texels over a
+    // fraction of a pixel and samples a smaller mip level. Twice the texel of the atlas's last level a side, the block
+    // is white on every level there, so no triangle comes out see-through.
+    private const int WhiteSide = 2 << (UiAtlas.Levels - 1);
 
     private readonly CornerSlots corners = new(TextureSide, WhiteSide);
     private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 4];
@@ -58,8 +61,9 @@ public sealed unsafe class ShapeAtlas : IDisposable
             atlas.WriteInside(region, 0, 0, p, WhiteSide, WhiteSide);
         }
 
-        // The centre of the block: bilinear sampling there never reaches a neighbour.
-        Raylib.SetShapesTexture(texture, new Rectangle(originX + 1, originY + 1, WhiteSide - 2, WhiteSide - 2));
+        // Round the centre of the block: bilinear sampling there never reaches a neighbour, on any level.
+        float middle = WhiteSide * 0.5f;
+        Raylib.SetShapesTexture(texture, new Rectangle(originX + middle - 0.5f, originY + middle - 0.5f, 1f, 1f));
     }
 
     /// <summary>How many corners are in the atlas now.</summary>
