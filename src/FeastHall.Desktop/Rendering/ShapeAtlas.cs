@@ -61,10 +61,18 @@ public sealed unsafe class ShapeAtlas : IDisposable
             atlas.WriteInside(region, 0, 0, p, WhiteSide, WhiteSide);
         }
 
-        // Round the centre of the block: bilinear sampling there never reaches a neighbour, on any level.
-        float middle = WhiteSide * 0.5f;
-        Raylib.SetShapesTexture(texture, new Rectangle(originX + middle - 0.5f, originY + middle - 0.5f, 1f, 1f));
+        Rectangle sample = WhiteSample;
+        Raylib.SetShapesTexture(texture, new Rectangle(originX + sample.X, originY + sample.Y, sample.Width, sample.Height));
     }
+
+    /// <summary>Side of the white block in the corner of the shapes' square, in texels.</summary>
+    internal static int WhiteBlockSide => WhiteSide;
+
+    /// <summary>
+    /// The texels of the white block raylib's shapes sample (from the block's top-left): round its centre, so
+    /// bilinear sampling there never reaches a neighbour on any mip level.
+    /// </summary>
+    internal static Rectangle WhiteSample => new((WhiteSide * 0.5f) - 0.5f, (WhiteSide * 0.5f) - 0.5f, 1f, 1f);
 
     /// <summary>How many corners are in the atlas now.</summary>
     public int Count => corners.Count;
