@@ -338,7 +338,8 @@ public sealed class WorldRenderer
 
             if (kept)
             {
-                Raylib.ClearBackground(EmptyColor);
+                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing.
+                ClearDepthOnly();
                 cache.DrawToWindow(activeShade, Overlay.Covered);
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
