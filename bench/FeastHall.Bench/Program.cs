@@ -17,4 +17,5 @@ RankingBench.Run();
 StartupBench.Run();
 HallBench.Run();
 HeldHallBench.Run();
+BattleEntryBench.Run();
 return 0;

@@ -15,6 +15,7 @@ using FeastHall.Game.Art.Icons;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Platform;
 using FeastHall.Game.Services.Ads;
 using Raylib_cs;
 
@@ -97,9 +98,11 @@ try
     var windowMemory = new WindowMemory(options.DataDir);
     WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
 
-    // Finding the faces (fontconfig runs as a process of its own) and reading them overlaps the window's opening.
-    // Nothing else logs until it is joined: the log is written from one thread at a time.
+    // Finding the faces (fontconfig runs as a process of its own) and reading them overlaps the window's opening, as
+    // does reading the deployment's consent setting (the first JSON read loads the reader).
+    string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.Load);
+    Task<ConsentDialogState> consentReading = Task.Run(() => LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)));
     DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
     var fonts = fontsLoading.GetAwaiter().GetResult();
     if (remembered is { } place)
@@ -115,7 +118,7 @@ try
     WindowPlacement windowed = DesktopWindow.Windowed();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
-    var sounds = SoundBank.Open();
+    var sounds = SoundBank.Unopened();
     var clips = new ScissorStack();
     var shapes = new ShapeAtlas();
     var outlinedText = new OutlinedTextCache(fonts, clips);
@@ -128,7 +131,6 @@ try
     var cursor = new HoverCursor();
     using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
 
-    string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
     var restart = new HostRestart();
     GameHost host = null!;
     int exitCode = 0;
@@ -212,7 +214,7 @@ try
 
         // The input hands the size over only when it changes; a game started later must know it from the start.
         started.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var ads = new LocalAdNetwork(started.World, LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)))
+        var ads = new LocalAdNetwork(started.World, consentReading.GetAwaiter().GetResult())
         {
             DescribeReward = () => RewardedOffers.Describe(ADHandler.Inst.RewardEvtName),
         };
@@ -346,9 +348,10 @@ try
             if (frame == 1)
             {
                 Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+                sounds.OpenDevice();
             }
 
-            if (lastFrame || bench?.AfterFrame() == true)
+            if (lastFrame || bench?.AfterFrame(warmup) == true)
             {
                 break;
             }

@@ -45,6 +45,28 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_written_from_several_threads_at_once_all_reach_the_file_whole()
+    {
+        // The start-up work beside the window's opening logs from a worker while the main thread logs too.
+        const int Threads = 8;
+        const int Lines = 300;
+        using (var log = new FileLog(folder))
+        {
+            Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
+            {
+                for (int i = 0; i < Lines; i++)
+                {
+                    log.Write(LogLevel.Info, $"thread {t} line {i}");
+                }
+            });
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(folder, "feasthall.log"));
+        Assert.Equal(Threads * Lines, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"\[Info\] thread \d line \d+$", line));
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_lines_on_stderr_only()
     {
         Directory.CreateDirectory(Path.Combine(folder, "feasthall.log"));

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace FeastHall.Desktop.Audio;
 
 /// <summary>
-/// The eating sounds, synthesised at start-up and played through raylib. Without an audio device
+/// The eating sounds, synthesised when the device opens (after the first frame) and played through raylib. Without an audio device
 /// (a virtual screen, a headless server) it stays silent and every call is a harmless no-op.
 /// </summary>
 public sealed unsafe class SoundBank : IDisposable
@@ -12,18 +12,15 @@ public sealed unsafe class SoundBank : IDisposable
     private const int SampleRate = 22050;
     private const int VoicesPerVariant = 3;
 
-    private readonly Sound[] voices;
     private readonly int[] nextVoice = new int[EatSoundSynth.VariantCount];
-    private readonly bool ownsDevice;
+    private Sound[] voices = [];
+    private bool ownsDevice;
     private uint jitter = 0x2545F491u;
     private int lastAny = -1;
     private bool disposed;
 
-    private SoundBank(bool audible, bool ownsDevice)
+    private SoundBank()
     {
-        IsAudible = audible;
-        this.ownsDevice = ownsDevice;
-        voices = audible ? new Sound[EatSoundSynth.VariantCount * VoicesPerVariant] : [];
     }
 
     /// <summary>True when sounds really play; false when no audio device could be opened.</summary>
@@ -35,23 +32,32 @@ public sealed unsafe class SoundBank : IDisposable
     /// <summary>Mutes everything without releasing the device (the game's sound setting).</summary>
     public bool Muted { get; set; }
 
-    /// <summary>Opens the audio device and synthesises the sounds; silent when there is no device.</summary>
-    public static SoundBank Open()
+    /// <summary>
+    /// A bank that stays silent until <see cref="OpenDevice"/>: the window's first frame does not wait for the audio
+    /// device (tens of milliseconds on some systems) while the loading screen has nothing to play.
+    /// </summary>
+    public static SoundBank Unopened() => new();
+
+    /// <summary>Opens the audio device and synthesises the sounds, once; stays silent when there is no device.</summary>
+    public void OpenDevice()
     {
+        if (disposed || ownsDevice)
+        {
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No audio device; the game runs silent.");
-            return new SoundBank(audible: false, ownsDevice: false);
+            return;
         }
 
-        var bank = new SoundBank(audible: true, ownsDevice: true);
-        bank.LoadVoices();
-        return bank;
+        ownsDevice = true;
+        voices = new Sound[EatSoundSynth.VariantCount * VoicesPerVariant];
+        LoadVoices();
+        IsAudible = true;
     }
-
-    /// <summary>A bank that never plays (tests, --mute).</summary>
-    public static SoundBank Silent() => new(audible: false, ownsDevice: false);
 
     /// <summary>Plays eating sound <paramref name="variant"/> (wrapped into range) with a slight random pitch.</summary>
     public void PlayEat(int variant, float volume = 1f)

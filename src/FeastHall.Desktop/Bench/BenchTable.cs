@@ -9,6 +9,9 @@ internal static class BenchTable
     /// <summary>The heading line of the per-scene table (tests look for it).</summary>
     public const string Heading = "| scene | window | median ms | p99 ms | CPU ms/frame | >20 ms | >33 ms | opening ms | floor median | floor p99 | floor CPU | median ratio | p99 ratio | CPU ratio | allocated B/frame |";
 
+    /// <summary>The figure's name for icons and font atlases the screens built on their first frames after the loading warm-up.</summary>
+    public const string BuiltAfterWarmupLine = "icons and font atlases built by a first draw after the loading warm-up, 540x960";
+
     public static string Format(IReadOnlyList<BenchRow> rows, BenchTotals totals)
     {
         var text = new StringBuilder();
@@ -30,6 +33,7 @@ internal static class BenchTable
         Line(text, $"| peak RSS after the 540x960 frames, MiB | {totals.PeakSmallMiB:F1} | {totals.Floor.PeakSmallMiB:F1} | {Ratio(totals.PeakSmallMiB, totals.Floor.PeakSmallMiB)} |");
         Line(text, $"| peak RSS at the end (both sizes), MiB | {totals.PeakMiB:F1} | {totals.Floor.PeakMiB:F1} | {Ratio(totals.PeakMiB, totals.Floor.PeakMiB)} |");
         Line(text, $"| slowest frame after the loading screen (resizes left out), ms | {totals.SlowestAfterLoadingMs:F1} ({totals.SlowestWhere}) | | |");
+        Line(text, $"| {BuiltAfterWarmupLine} | {(totals.BuiltAfterWarmupSmall is int built ? built.ToString(CultureInfo.InvariantCulture) : "warm-up not done")} | | |");
         return text.ToString();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using FeastHall.Desktop.Platform;
+using FeastHall.Desktop.Warmup;
 using FeastHall.Engine.Core;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.UI;
@@ -52,6 +53,8 @@ internal sealed class RendererBench
     private string scene = "loading";
     private double startMs = double.NaN;
     private double peakSmallMiB = double.NaN;
+    private RendererWarmup? warmup;
+    private int? builtAfterWarmupSmall;
     private double peakMiB = double.NaN;
     private bool finished;
     private string? shotDue;
@@ -83,9 +86,10 @@ internal sealed class RendererBench
         return due;
     }
 
-    /// <summary>After the frame was shown: records its time and moves the script on; true once the bench is done.</summary>
-    public bool AfterFrame()
+    /// <summary>After the frame was shown and <paramref name="drawingWarmup"/> stepped: records its time and moves the script on; true once the bench is done.</summary>
+    public bool AfterFrame(RendererWarmup? drawingWarmup)
     {
+        warmup = drawingWarmup;
         long now = Stopwatch.GetTimestamp();
         if (frame == 1)
         {
@@ -154,7 +158,7 @@ internal sealed class RendererBench
             }
         }
 
-        Console.WriteLine(BenchTable.Format(rows, new BenchTotals(startMs, peakSmallMiB, peakMiB, floorProcess, slowestAfterLoading, slowestWhere)));
+        Console.WriteLine(BenchTable.Format(rows, new BenchTotals(startMs, peakSmallMiB, peakMiB, floorProcess, slowestAfterLoading, slowestWhere, builtAfterWarmupSmall)));
         if (Failure != null)
         {
             Console.WriteLine($"The bench stopped early: {Failure}");
@@ -208,6 +212,7 @@ internal sealed class RendererBench
             if (pass == 1)
             {
                 peakSmallMiB = ProcessFigures.PeakResidentMiB();
+                builtAfterWarmupSmall = warmup is { Done: true } done ? done.BuiltSinceDone : null;
                 foreach (int f in Resize(size))
                 {
                     yield return f;

@@ -7,11 +7,13 @@ namespace FeastHall.Desktop.Platform;
 /// Sends log lines to stderr and appends them to feasthall.log in the data folder. Writing never throws: a full
 /// disk or a folder that cannot be written leaves the lines on stderr only, and the game goes on. Each line is one
 /// write at the file's end as it is then, so a second copy refused on the same folder adds its line instead of
-/// writing over the running copy's.
+/// writing over the running copy's. Lines from several threads (start-up work beside the window's opening) are
+/// written one after another.
 /// </summary>
 internal sealed class FileLog : IDisposable
 {
     private readonly FileStream? file;
+    private readonly Lock writing = new();
     private bool fileFailed;
 
     /// <summary>Opens (appends to) the log in the folder; when it cannot be opened, logs to stderr only.</summary>
@@ -44,24 +46,27 @@ internal sealed class FileLog : IDisposable
             return;
         }
 
-        try
+        lock (writing)
         {
-            // The end may have moved since the last line: another process appends to the same file.
-            if (file.CanSeek)
+            try
             {
-                file.Seek(0, SeekOrigin.End);
-            }
+                // The end may have moved since the last line: another process appends to the same file.
+                if (file.CanSeek)
+                {
+                    file.Seek(0, SeekOrigin.End);
+                }
 
-            file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
-            fileFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            if (!fileFailed)
+                file.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
+                fileFailed = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // Said once per run of failures, on stderr only: writing it to the file would fail again.
-                fileFailed = true;
-                TryStderr($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [Warning] Cannot write to {Path}: {e.Message}");
+                if (!fileFailed)
+                {
+                    // Said once per run of failures, on stderr only: writing it to the file would fail again.
+                    fileFailed = true;
+                    TryStderr($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [Warning] Cannot write to {Path}: {e.Message}");
+                }
             }
         }
     }

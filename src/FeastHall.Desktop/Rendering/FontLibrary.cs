@@ -44,6 +44,9 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
     public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
 
+    /// <summary>How many atlases were rasterised so far: the warm-up's tests and bench count the atlases it missed.</summary>
+    public int Rasterised { get; private set; }
+
     /// <summary>Finds and reads the system faces through fontconfig and known paths; any thread may, since atlases are only rasterised when first drawn.</summary>
     public static FontLibrary Load() =>
         new(SystemFontLocator.Find(FontWeight.Regular), SystemFontLocator.Find(FontWeight.Bold));
@@ -256,6 +259,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
         Font font = Rasterise(fileData[w], PixelSizes[index]);
         fonts[w, index] = font;
+        Rasterised++;
         return font;
     }
 

@@ -59,6 +59,9 @@ public sealed class IconCache : IDisposable
     /// <summary>How many icons are cached.</summary>
     public int Count => textures.Count;
 
+    /// <summary>How many times an icon was rendered (first use, or shown larger than kept): the warm-up's tests and bench count the renders it missed.</summary>
+    public int Renders { get; private set; }
+
     /// <summary>The icon's texture at full resolution (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, Resolution, out texture);
 
@@ -92,6 +95,7 @@ public sealed class IconCache : IDisposable
         }
 
         textures[name] = new KeptIcon(texture, side);
+        Renders++;
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FeastHall.Engine.Core;
 using Raylib_cs;
 
@@ -34,10 +35,21 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
     public ShapeAtlas()
     {
-        Image image = Raylib.GenImageColor(TextureSide, TextureSide, new Color(255, 255, 255, 0));
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
+        // 64 MiB) cost about 100 ms and that much memory at start-up.
+        int texels = TextureSide * TextureSide;
+        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+        try
+        {
+            new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            var image = new Image { Data = clear, Width = TextureSide, Height = TextureSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         var white = new byte[WhiteSide * WhiteSide * 2];

@@ -18,8 +18,8 @@ namespace FeastHall.Desktop.Warmup;
 /// </summary>
 internal sealed class RendererWarmup
 {
-    /// <summary>Milliseconds of warm-up work per frame: with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
-    public const double BudgetMs = 8d;
+    /// <summary>Milliseconds of warm-up work per frame (the C heap's trim after it included): with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
+    public const double BudgetMs = 7d;
 
     // The text and icon sizes the screens use, in reference units: bold from shrunk small labels to the battle
     // countdown, regular body text, and the food cards' icons as the largest.
@@ -31,10 +31,12 @@ internal sealed class RendererWarmup
 
     private readonly Queue<Action> jobs = new();
     private readonly FontLibrary fonts;
+    private readonly IconCache icons;
     private readonly Action prepareScreens;
     private readonly float largestText;
     private readonly long started = Stopwatch.GetTimestamp();
     private int frames;
+    private int builtWhenDone;
     private bool released;
 
     /// <summary>
@@ -44,6 +46,7 @@ internal sealed class RendererWarmup
     public RendererWarmup(FontLibrary fonts, IconCache icons, float scale, Action prepareScreens)
     {
         this.fonts = fonts;
+        this.icons = icons;
         this.prepareScreens = prepareScreens;
         Scale = scale;
         largestText = BoldLargest * scale;
@@ -76,6 +79,9 @@ internal sealed class RendererWarmup
     /// <summary>True once everything is built and the loading screen's extra atlases are freed.</summary>
     public bool Done => released;
 
+    /// <summary>Icons and font atlases built since the warm-up was done: work it missed, paid by some screen's first frame (0 until done).</summary>
+    public int BuiltSinceDone => released ? icons.Renders + fonts.Rasterised - builtWhenDone : 0;
+
     /// <summary>Runs jobs for up to <see cref="BudgetMs"/>; after the last one, frees what only loading needed once <paramref name="loading"/> is over.</summary>
     public void Step(bool loading)
     {
@@ -91,6 +97,9 @@ internal sealed class RendererWarmup
             Run(jobs.Dequeue());
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BudgetMs)
             {
+                // The glyph bitmaps and icon read-backs just freed are small blocks of the C heap: given back each
+                // frame (about a millisecond), they do not pile up into the loading screen's memory peak.
+                NativeHeap.Trim();
                 return;
             }
         }
@@ -103,6 +112,7 @@ internal sealed class RendererWarmup
         {
             fonts.ReleaseAbove(largestText);
             NativeHeap.Trim();
+            builtWhenDone = icons.Renders + fonts.Rasterised;
             released = true;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drawing warmed up over {frames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
         }

@@ -10,6 +10,7 @@ public sealed class World
     private readonly List<Behaviour> animated = [];
     private readonly List<Behaviour> pendingAdds = [];
     private readonly List<Node> pendingDestroy = [];
+    private readonly List<Action> lateSettles = [];
     private readonly Dictionary<Type, object> services = [];
     private Node sceneRoot;
 
@@ -116,7 +117,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Frame phase: runs LateUpdate of every started behaviour.</summary>
+    /// <summary>Frame phase: runs LateUpdate of every started behaviour, then the late settling steps.</summary>
     public void RunLateUpdate()
     {
         for (int i = 0; i < behaviours.Count; i++)
@@ -127,7 +128,25 @@ public sealed class World
                 CallSafely(b, static x => x.LateUpdate());
             }
         }
+
+        for (int i = 0; i < lateSettles.Count; i++)
+        {
+            try
+            {
+                lateSettles[i]();
+            }
+            catch (Exception ex) when (!RethrowErrors)
+            {
+                ReportError("A late settling step failed", ex);
+            }
+        }
     }
+
+    /// <summary>
+    /// Runs <paramref name="settle"/> once a frame after every behaviour's LateUpdate, for work that settles what
+    /// several behaviours placed in it (once for all of them, whatever order they ran in).
+    /// </summary>
+    public void AddLateSettle(Action settle) => lateSettles.Add(settle ?? throw new ArgumentNullException(nameof(settle)));
 
     /// <summary>Frame phase: applies destruction and additions held back during the frame.</summary>
     public void EndFrame()

@@ -195,9 +195,23 @@ public sealed class UiSystem
     public void PointerHover(Vector2? screenPx)
     {
         HoverPosition = screenPx;
-        Button? button = screenPx is { } at ? ButtonAt(at) : null;
+        Label? amount = null;
+        Button? button = null;
+        if (screenPx is { } at)
+        {
+            Vector2 point = ScreenToUi(at);
+            if (HoverHit(point, ref amount) is { } hit)
+            {
+                button = UiTree.FindInParents<Button>(PassOn(point, hit).Node);
+                if (amount is null && hit is Label { Amount: not null } shown)
+                {
+                    amount = shown;
+                }
+            }
+        }
+
         Hovered = button is { Interactable: true, Node.ActiveInHierarchy: true } && UiTree.AcceptsPresses(button.Node) ? button : null;
-        HoveredAmount = screenPx is { } point ? AmountAt(ScreenToUi(point)) : null;
+        HoveredAmount = amount;
     }
 
     /// <summary>A finger touched down; true when it landed on UI (then it is not a world gesture).</summary>
@@ -337,26 +351,31 @@ public sealed class UiSystem
         {
             if (UiTree.HitTest(canvases[i], point) is { } hit)
             {
-                return hit.PassesPressesTo is { } target ? HitWithin(point, target) ?? hit : hit;
+                return PassOn(point, hit);
             }
         }
 
         return null;
     }
 
-    private Label? AmountAt(Vector2 point)
+    // The topmost raycast target, and in the same walk the label showing an amount above it, if any.
+    private Widget? HoverHit(Vector2 point, ref Label? amountAbove)
     {
         SortIfNeeded();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            if (UiTree.HitTest(canvases[i], point, amounts: true) is { } hit)
+            if (UiTree.HitTest(canvases[i], point, ref amountAbove) is { } hit)
             {
-                return hit is Label { Amount: not null } label ? label : null;
+                return hit;
             }
         }
 
         return null;
     }
+
+    // A target that passes its presses on gives way to the topmost target on the node it passes them to.
+    private Widget PassOn(Vector2 point, Widget hit) =>
+        hit.PassesPressesTo is { } target ? HitWithin(point, target) ?? hit : hit;
 
     private Widget? HitWithin(Vector2 point, Node target)
     {

@@ -58,6 +58,9 @@ public sealed class EvtDispatcher
     /// <summary>True when the event has an entry, even one whose listeners were all removed.</summary>
     public bool HasEvent(Events evt) => evts.ContainsKey(evt);
 
+    /// <summary>How many listeners the event has (for checks that screens leave the bus as they found it).</summary>
+    public int ListenerCount(Events evt) => evts.TryGetValue(evt, out ListenerList? list) ? list.Count : 0;
+
     private ListenerList<TDelegate> ListFor<TDelegate>(Events evt)
         where TDelegate : Delegate
     {
@@ -95,6 +98,8 @@ public sealed class EvtDispatcher
 
         public abstract string Kind { get; }
 
+        public abstract int Count { get; }
+
         public abstract void Clear();
 
         protected int PushCursor(int start)
@@ -112,6 +117,8 @@ public sealed class EvtDispatcher
         public readonly List<TDelegate?> Items = new();
 
         public override string Kind => Describe(typeof(TDelegate));
+
+        public override int Count => Items.Count;
 
         // Each walk keeps its position in the cursor stack so removals made by the listeners (including nested
         // triggers of the same event) can shift it; listeners added during the walk sit above the start and are

@@ -214,7 +214,16 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
             RunBackAction(BackEvts.Dequeue());
     }
 
-    /// <summary>Presses the close button of the topmost visible panel; false when it has none that can be pressed.</summary>
+    /// <summary>
+    /// The way out of the scene itself (the home's Back), which Esc presses when no screen is open over the scene;
+    /// null when the scene has none.
+    /// </summary>
+    public Button? SceneBackButton { get; set; }
+
+    /// <summary>
+    /// Presses the close button of the topmost visible panel, or with no panel showing the scene's own way out;
+    /// false when there is none that can be pressed.
+    /// </summary>
     public bool CloseTopPanel()
     {
         Prune();
@@ -228,7 +237,8 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
 
         // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
         // and, like a click, not past anything that covers the close button (a lesson's overlay).
-        return top?.FindCloseButton() is { } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
+        Button? way = top is null ? SceneBackButton : top.FindCloseButton();
+        return way is { Node.IsDestroyed: false } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>

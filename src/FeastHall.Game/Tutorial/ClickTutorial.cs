@@ -41,6 +41,7 @@ public sealed class ClickTutorial : BaseTutorial
     private readonly Action clicked;
     private readonly Action follow;
     private readonly Action onEvent;
+    private EvtDispatcher? joined;
 
     /// <summary>A step finished by a press of the control (world targets then never finish).</summary>
     public ClickTutorial(TutorialPanel panel, bool isui, Vector3 offset, Func<Node?> target, Action? onComplete, bool isRotate)
@@ -84,13 +85,15 @@ public sealed class ClickTutorial : BaseTutorial
         panel.SetUpdataCB(follow);
         if (Hint.Length > 0)
             panel.ShowHint(Hint);
-        EvtDispatcher.Inst.AddListener(evt, onEvent);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(evt, onEvent);
     }
 
     /// <inheritdoc />
     public override void End()
     {
-        EvtDispatcher.Inst.RemoveListener(evt, onEvent);
+        joined?.RemoveListener(evt, onEvent);
+        joined = null;
         panel.HideInfoScrollBanner();
         panel.SetUpdataCB(null);
         if (ClickTarget is not null)

@@ -18,6 +18,7 @@ public sealed class CustomTutorial : BaseTutorial
     public readonly string ShowInfo;
 
     private readonly Action onEvent;
+    private EvtDispatcher? joined;
 
     /// <summary>A step finished by <paramref name="e"/>.</summary>
     public CustomTutorial(TutorialPanel panel, Events e, Action? start, Action? end, string Info)
@@ -38,7 +39,8 @@ public sealed class CustomTutorial : BaseTutorial
         StartCB?.Invoke();
 
         // Only from now on: an event raised before the step started does not finish it.
-        EvtDispatcher.Inst.AddListener(evt, onEvent);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(evt, onEvent);
     }
 
     /// <inheritdoc />
@@ -46,6 +48,7 @@ public sealed class CustomTutorial : BaseTutorial
     {
         panel.HideInfoScrollBanner();
         EndCB?.Invoke();
-        EvtDispatcher.Inst.RemoveListener(evt, onEvent);
+        joined?.RemoveListener(evt, onEvent);
+        joined = null;
     }
 }

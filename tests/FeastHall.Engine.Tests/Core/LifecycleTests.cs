@@ -164,4 +164,36 @@ public class LifecycleTests
         Node b = a.CreateChild("b");
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Fact]
+    public void A_late_settling_step_runs_once_a_frame_after_every_LateUpdate_even_of_behaviours_added_after_it()
+    {
+        Add(world.SceneRoot.CreateChild("a"), "a");
+        world.AddLateSettle(() => journal.Add("settle"));
+        Add(world.SceneRoot.CreateChild("b"), "b");
+        world.Step();
+        journal.Clear();
+
+        world.Step(frames: 2);
+
+        Assert.Equal(["a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "settle", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "settle"], journal);
+    }
+
+    [Fact]
+    public void A_failing_late_settling_step_is_logged_and_the_next_frame_runs_it_again()
+    {
+        world.RethrowErrors = false;
+        using var capture = new LogCapture();
+        int runs = 0;
+        world.AddLateSettle(() =>
+        {
+            runs++;
+            throw new InvalidOperationException("boom");
+        });
+
+        world.Step(frames: 2);
+
+        Assert.True(capture.Has(LogLevel.Error, "boom"));
+        Assert.Equal(2, runs);
+    }
 }

@@ -90,6 +90,34 @@ public class HoverTests
         Assert.Equal(5000, f.Ui.HoveredAmount?.Amount);
     }
 
+    // point, the button hovered, the amount hovered: one walk must answer both as two searches did.
+    [Theory]
+    [InlineData(150f, 150f, "Buy", "Price")]
+    [InlineData(120f, 120f, "Buy", null)]
+    [InlineData(150f, 330f, "Sell", "Badge")]
+    [InlineData(420f, 420f, null, null)]
+    [InlineData(520f, 450f, null, "Money")]
+    [InlineData(250f, 450f, "Tip", "Tip")]
+    [InlineData(50f, 50f, null, null)]
+    public void The_hovered_button_and_amount_come_from_the_same_layers(float x, float y, string? button, string? amount)
+    {
+        AddLabel(buy.Node, "Price", 0, 0, 200, 100, 1234.5);
+        UiFixture.AddButton(canvas, "Sell", 100, 300, 200, 100);
+        AddLabel(canvas, "Money", 400, 400, 200, 100, 5000);
+        Label tip = AddLabel(canvas, "Tip", 200, 420, 100, 60, 7);
+        tip.RaycastTarget = true;
+        tip.Node.AddComponent<Button>();
+        Node card = f.AddCanvas("Card", order: 5).Node;
+        AddLabel(card, "Badge", 100, 300, 100, 100, 12);
+        UiFixture.AddImage(card, "Back", 380, 380, 100, 100);
+        UiFixture.AddImage(card, "Shade", 100, 100, 50, 50).PassesPressesTo = buy.Node;
+
+        f.Ui.PointerHover(new Vector2(x, y));
+
+        Assert.Equal(button, f.Ui.Hovered?.Node.Name);
+        Assert.Equal(amount, f.Ui.HoveredAmount?.Node.Name);
+    }
+
     private static Label AddLabel(Node parent, string name, float x, float y, float w, float h, double? amount)
     {
         Label label = UiFixture.AddRect(parent, name, x, y, w, h).Node.AddComponent<Label>();

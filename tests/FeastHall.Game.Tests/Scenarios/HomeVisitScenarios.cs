@@ -1,4 +1,5 @@
 using System.Numerics;
+using FeastHall.Engine.Hosting;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Persistence;
@@ -30,6 +31,24 @@ public sealed class HomeVisitScenarios : GameScenario
         }
 
         Assert.True(DataContral.playerData!.Power > 0f);
+    }
+
+    [Fact]
+    public void Esc_at_home_goes_back_to_the_main_screen_like_the_back_button_and_not_while_the_loading_screen_covers_it()
+    {
+        StartOnTheMainScreenWithoutLessons();
+        Host.Press(Main + MainPanelTemplate.HomePath);
+        Host.Step();
+        Assert.NotNull(Loading);
+        Host.QueueKey(HostKey.Escape);
+        Host.Step();
+        Host.RunUntil(() => HomeControl.Inst != null && Loading == null, 5f, "the home scene");
+
+        Host.QueueKey(HostKey.Escape);
+        Host.Step();
+
+        WaitForTheMainScreen();
+        Assert.Null(HomeControl.Inst);
     }
 
     [Fact]

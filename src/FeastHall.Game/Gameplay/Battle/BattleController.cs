@@ -148,15 +148,34 @@ public sealed class BattleController : Behaviour
             AITra.LocalPosition = HiddenAIPosition;
     }
 
-    /// <summary>Shows the stage when <paramref name="isShow"/>, then makes the opponent on it (built on first use) the battle's and prepares it.</summary>
+    /// <summary>Shows the stage when <paramref name="isShow"/>, then wakes the opponent on it, makes it the battle's and prepares it.</summary>
     public void CreatAI(bool isShow)
     {
         if (isShow)
             ShowAI();
-        if (opponent is null && AITra?.Find("OpponentSeat") is { } seat)
-            opponent = seat.Find("AI")?.GetComponent<AI>() ?? AI.Spawn(seat);
+
+        // Its parts bound, then its pace started, here as when the figure was built at this point: the game's draws
+        // come in the same order.
+        if (opponent is not null)
+        {
+            opponent.Node.SetActive(true);
+            opponent.Enabled = true;
+        }
+
         AI = opponent;
         AI?.Init();
+    }
+
+    /// <summary>
+    /// Readies the rival to be found: its figure is switched on (parts bound, the behaviour not yet started, so it
+    /// draws nothing) and the foods it may draw are built into its hands now, before the search ends.
+    /// </summary>
+    public void PrepareAI()
+    {
+        if (opponent is null)
+            return;
+        opponent.Node.SetActive(true);
+        opponent.PrepareFoods();
     }
 
     /// <summary>Empties the opponent and lets it go: the next battle meets a new one.</summary>
@@ -316,13 +335,18 @@ public sealed class BattleController : Behaviour
         SendFinish("exit");
     }
 
-    /// <summary>Finds the battle camera (switched off) and the rival's stage (parked out of view), and serves the world.</summary>
+    /// <summary>
+    /// Finds the battle camera (switched off) and the rival's stage (parked out of view), and serves the world. The
+    /// rival's figure is built now, asleep, so that finding a rival in the battle entry builds nothing.
+    /// </summary>
     protected override void Awake()
     {
         BattleCam = hall.FindChild("BattleCam");
         BattleCam?.SetActive(false);
         AITra = hall.FindChild("AI");
         HideAI();
+        if (AITra?.Find("OpponentSeat") is { } seat)
+            opponent = seat.Find("AI")?.GetComponent<AI>() ?? AI.Spawn(seat, asleep: true);
         Home.AddService(this);
     }
 

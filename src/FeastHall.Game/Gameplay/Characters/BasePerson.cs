@@ -133,19 +133,23 @@ public class BasePerson : Behaviour
 
     /// <summary>
     /// Builds a figure named <paramref name="name"/> with its eat clips, puts it under <paramref name="parent"/>
-    /// at the parent's origin and adds the behaviour <typeparamref name="T"/> to its root.
+    /// at the parent's origin and adds the behaviour <typeparamref name="T"/> to its root. A figure made
+    /// <paramref name="asleep"/> is switched off and its behaviour disabled: switching the figure on binds its parts
+    /// (Awake), enabling the behaviour then starts it (OnEnable).
     /// </summary>
-    public static T Create<T>(Node parent, string name)
+    public static T Create<T>(Node parent, string name, bool asleep = false)
         where T : BasePerson, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
         CharacterRig rig = CharacterBuilder.Build(name);
         CharacterAnimations.Attach(rig);
+        if (asleep)
+            rig.Root.SetActive(false);
         rig.Root.SetParent(parent);
         rig.Root.LocalPosition = Vector3.Zero;
         rig.Root.LocalRotation = Quaternion.Identity;
         rig.Root.LocalScale = Vector3.One;
-        var person = new T { Rig = rig };
+        var person = new T { Rig = rig, Enabled = !asleep };
         return rig.Root.AddComponent(person);
     }
 
@@ -243,6 +247,17 @@ public class BasePerson : Behaviour
         shownItem = name;
         ShowOnly(LeftItems, name);
         ShowOnly(RightItems, name);
+    }
+
+    /// <summary>
+    /// Builds the food of row <paramref name="index"/> into both hands, hidden, unless they hold it already, so that
+    /// taking it up later builds nothing.
+    /// </summary>
+    public void PrepareItem(int index)
+    {
+        string name = ItemNameOf(index);
+        PrepareIn(LeftItems, name);
+        PrepareIn(RightItems, name);
     }
 
     /// <summary>Starts eating.</summary>
@@ -447,6 +462,11 @@ public class BasePerson : Behaviour
             return;
         }
 
+        BuildItem(group, name);
+    }
+
+    private static Node BuildItem(Node group, string name)
+    {
         Node item = FoodModels.Build(name);
         item.AddComponent(new HeldItem { MeshSize = MeanExtent(item) });
         item.SetParent(group);
@@ -454,6 +474,13 @@ public class BasePerson : Behaviour
         item.LocalRotation = Quaternion.Identity;
         item.LocalScale = Vector3.One;
         ShapeKit.SetLayer(item, group.Layer);
+        return item;
+    }
+
+    private static void PrepareIn(Node group, string name)
+    {
+        if (group.FindChild(name) is null && FoodModels.Has(name))
+            BuildItem(group, name).SetActive(false);
     }
 
     private static float MeanExtent(Node item)

@@ -139,11 +139,13 @@ public sealed class HomeControl : Behaviour
             homeItems[i].Init(view!.Tiles[i], items[i]);
     }
 
-    /// <summary>Binds the back button, shows the saved looks and raises <see cref="Events.OnEnterHome"/>.</summary>
+    /// <summary>Binds the back button (Esc presses it too), shows the saved looks and raises <see cref="Events.OnEnterHome"/>.</summary>
     public void Init()
     {
         Back.RemoveListener(backCB);
         Back.AddListener(backCB);
+        if (World is { } world)
+            UIRoot.Of(world).SceneBackButton = Back;
         RefreshWalls();
         RefreshFloors();
         RefreshFurnitures();
@@ -198,10 +200,12 @@ public sealed class HomeControl : Behaviour
         ShowLoading(UIRoot.Of(world));
     }
 
-    /// <summary>Unbinds the back button and the money label and stops following the home items' levels.</summary>
+    /// <summary>Unbinds the back button (from Esc too) and the money label and stops following the home items' levels.</summary>
     protected override void OnDestroy()
     {
         Back?.RemoveListener(backCB);
+        if (World?.TryGetService<UIRoot>() is { } ui && ReferenceEquals(ui.SceneBackButton, Back))
+            ui.SceneBackButton = null;
         if (watched != null)
         {
             watched.Money.Unsubscribe(onMoneyChange);

@@ -20,6 +20,7 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
     public const double MinOfflineMinutes = 5d;
 
     private readonly Action saveTime;
+    private EvtDispatcher? joined;
     private GameHost? host;
     private TimeZoneInfo timeZone = TimeZoneInfo.Local;
 
@@ -89,8 +90,9 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
         SaveTime();
 
         // One listener however often focus returns.
-        EvtDispatcher.Inst.RemoveListener(Events.OnTimeChange, saveTime);
-        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, saveTime);
+        joined?.RemoveListener(Events.OnTimeChange, saveTime);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnTimeChange, saveTime);
     }
 
     /// <summary>Writes the current time into the save's stamp.</summary>
@@ -155,7 +157,8 @@ public sealed class OfflineControl : MonoSingleton<OfflineControl>
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        EvtDispatcher.Inst.RemoveListener(Events.OnTimeChange, saveTime);
+        joined?.RemoveListener(Events.OnTimeChange, saveTime);
+        joined = null;
         Unbind();
     }
 

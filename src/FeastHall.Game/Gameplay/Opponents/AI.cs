@@ -65,9 +65,10 @@ public sealed class AI : BasePerson
 
     /// <summary>
     /// Builds the opponent's figure "AI" on <paramref name="opponentSeat"/> (the hall's "AI/OpponentSeat") with this
-    /// behaviour on its root. The game controller calls <see cref="Init"/> before every battle.
+    /// behaviour on its root. The game controller calls <see cref="Init"/> before every battle. Made
+    /// <paramref name="asleep"/>, the figure is switched off and its behaviour disabled until a battle needs them.
     /// </summary>
-    public static AI Spawn(Node opponentSeat) => Create<AI>(opponentSeat, "AI");
+    public static AI Spawn(Node opponentSeat, bool asleep = false) => Create<AI>(opponentSeat, "AI", asleep);
 
     /// <summary>
     /// The food row for a battle: one below the highest unlocked food for the first five battles, then drawn from
@@ -94,6 +95,15 @@ public sealed class AI : BasePerson
         }
 
         return Math.Clamp(index, 0, itemCount - 1);
+    }
+
+    /// <summary>Builds every food <see cref="ChooseFoodIndex"/> can give the coming battle into the hands, so the draw builds nothing.</summary>
+    public void PrepareFoods()
+    {
+        int itemIndex = Profile.CurrentWorld.ItemIndex;
+        int last = Tables.m_NewItemData.Count - 1;
+        for (int offset = -1; offset <= 1; offset++)
+            PrepareItem(Math.Clamp(itemIndex + offset, 0, last));
     }
 
     /// <summary>Chance in percent of the fast pace: 20 with no battle started, 5 more per battle, at most 80.</summary>

@@ -7,9 +7,9 @@ namespace FeastHall.Game.Gameplay.Opponents;
 
 /// <summary>
 /// Keeps the hall eaters' labels apart: labels that would cover one another, or a pill the hall keeps clear
-/// (the height markers'), move up above it, or down below it when there is no room above. Every label placement
-/// settles all labels again from where their eaters stand, so the result does not depend on which eater moved last;
-/// a handful of labels, no allocation once registered.
+/// (the height markers'), move up above it, or down below it when there is no room above. Once a frame, after
+/// every eater placed its labels, all labels are settled again from where their eaters stand, so the result does not
+/// depend on which eater moved last; a handful of labels, no allocation once registered.
 /// </summary>
 internal sealed class EaterLabelSpacing
 {
@@ -18,10 +18,28 @@ internal sealed class EaterLabelSpacing
 
     private readonly List<EaterLabels> labels = new(8);
     private readonly List<RectTransform> keepClear = new(8);
+    private readonly Action settle;
     private int[] order = new int[8];
+    private World? home;
+    private bool placed;
 
-    /// <summary>The world's spacing, made on first use.</summary>
-    public static EaterLabelSpacing Of(World world) => MonoSingletons.Service<EaterLabelSpacing>(world);
+    public EaterLabelSpacing() => settle = SettleOnce;
+
+    /// <summary>How many times the labels were settled, for the frame-cost checks.</summary>
+    public int Settles { get; private set; }
+
+    /// <summary>The world's spacing, made on first use; it settles at the end of that world's late phase.</summary>
+    public static EaterLabelSpacing Of(World world)
+    {
+        EaterLabelSpacing spacing = MonoSingletons.Service<EaterLabelSpacing>(world);
+        if (spacing.home is null)
+        {
+            spacing.home = world;
+            world.AddLateSettle(spacing.settle);
+        }
+
+        return spacing;
+    }
 
     public void Add(EaterLabels label)
     {
@@ -37,9 +55,22 @@ internal sealed class EaterLabelSpacing
 
     public void StopKeepingClearOf(RectTransform area) => keepClear.Remove(area);
 
-    /// <summary>Settles every shown label, lowest on the window first, from where its eater stands.</summary>
-    public void Arrange(Vector2 canvas)
+    /// <summary>A label moved or hid this frame: the labels are settled once the frame's late phase is over.</summary>
+    public void Placed() => placed = true;
+
+    // Once a frame, and only when a label was placed.
+    private void SettleOnce()
     {
+        if (!placed || home is null)
+            return;
+        placed = false;
+        Arrange(UiSystem.Of(home).CanvasSize);
+    }
+
+    // Settles every shown label, lowest on the window first, from where its eater stands.
+    private void Arrange(Vector2 canvas)
+    {
+        Settles++;
         int count = 0;
         for (int i = 0; i < labels.Count; i++)
         {

@@ -107,7 +107,7 @@ internal sealed class EaterLabels
 
         if (group.ActiveSelf != visible)
             group.SetActive(visible);
-        spacing.Arrange(UiSystem.Of(world).CanvasSize);
+        spacing.Placed();
     }
 
     // The labels stay whole inside the window, however near its edge the eater stands.

@@ -123,6 +123,7 @@ public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
             yield break;
         }
 
+        game.PrepareAI();
         fight.Node.SetActive(false);
         waitInfo.SetActive(true);
         waitTime.Text = "3";

@@ -42,6 +42,7 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     private readonly Action onWeightChange;
     private readonly Action onStartEat;
     private readonly Action onAppQuit;
+    private EvtDispatcher? joined;
     private readonly Action onTicked;
     private readonly Action onFinished;
     private readonly Action[] adCBs;
@@ -277,9 +278,14 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
     public override void Close()
     {
         Unbind();
-        EvtDispatcher.Inst.RemoveListener(Events.OnWeightChange, onWeightChange);
-        EvtDispatcher.Inst.RemoveListener(Events.OnStartEat, onStartEat);
-        EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
+        if (joined != null)
+        {
+            joined.RemoveListener(Events.OnWeightChange, onWeightChange);
+            joined.RemoveListener(Events.OnStartEat, onStartEat);
+            joined.RemoveListener(Events.OnAppQuit, onAppQuit);
+            joined = null;
+        }
+
         if (battle is not null)
         {
             battle.Ticked -= onTicked;
@@ -403,11 +409,12 @@ public sealed class BattlePanel : BasePanel<BattlePanelView>
             battle.Finished += onFinished;
         }
 
-        EvtDispatcher.Inst.AddListener(Events.OnWeightChange, onWeightChange);
-        EvtDispatcher.Inst.AddListener(Events.OnStartEat, onStartEat);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnWeightChange, onWeightChange);
+        joined.AddListener(Events.OnStartEat, onStartEat);
 
         // Quitting on the result takes it as claimed: a win shown on screen is not lost with the window.
-        EvtDispatcher.Inst.AddListener(Events.OnAppQuit, onAppQuit);
+        joined.AddListener(Events.OnAppQuit, onAppQuit);
         bound = true;
     }
 

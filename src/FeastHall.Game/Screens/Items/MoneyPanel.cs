@@ -38,6 +38,7 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
 
     private Node points = null!;
     private Action? coinListener;
+    private EvtDispatcher? joined;
     private Action<int>? pageListener;
     private Action? closeNow;
     private bool open;
@@ -71,7 +72,8 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
 
         coinListener ??= RefreshCoinUI;
         pageListener ??= OnPageChange;
-        EvtDispatcher.Inst.AddListener(Events.OnCoinChange, coinListener);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnCoinChange, coinListener);
         scrollRectBase.EndDragItem += pageListener;
         open = true;
         RefreshCoinUI();
@@ -144,7 +146,8 @@ public sealed class MoneyPanel : BasePanel<MoneyPanelView>
         CloseBtn?.RemoveListener(CloseBtnCB);
         if (open)
         {
-            EvtDispatcher.Inst.RemoveListener(Events.OnCoinChange, coinListener!);
+            joined?.RemoveListener(Events.OnCoinChange, coinListener!);
+            joined = null;
             scrollRectBase.EndDragItem -= pageListener;
             open = false;
         }

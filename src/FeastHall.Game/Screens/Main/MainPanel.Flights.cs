@@ -4,6 +4,7 @@ using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Effects;
 using FeastHall.Game.Core;
+using FeastHall.Game.Screens.Widgets;
 
 namespace FeastHall.Game.Screens.Main;
 
@@ -32,20 +33,22 @@ public sealed partial class MainPanel
     private const float ParkedY = -3000f;
 
     private const int DiscSteps = 10000;
-    private const int PunchVibrato = 60;
-    private const float PunchScale = 0.2f;
     private const float PunchSeconds = 0.3f;
+
+    // The flights' targets, punched when their first icon lands.
+    private ScalePunch? moneyPunch;
+    private ScalePunch? keyPunch;
 
     /// <summary>
     /// Flies 15 coins from <paramref name="startPos"/> (a point on the panels) to the money counter, which holds
     /// <paramref name="num"/>, already credited by the caller, back until they land.
     /// </summary>
     public void FlyMoney(Vector3 startPos, double num) =>
-        CreateObjEffect(startPos, num, View.Money.Node, EffectNames.MoneyIcon, MoneyIconCount);
+        CreateObjEffect(startPos, num, moneyPunch ??= new ScalePunch(View.Money.Node), EffectNames.MoneyIcon, MoneyIconCount);
 
     /// <summary>Flies <paramref name="traNum"/> keys from <paramref name="startPos"/> to the skin button; the keys themselves are credited by the caller.</summary>
     public void ShowKey(Vector3 startPos, int traNum) =>
-        CreateObjEffect(startPos, 0d, View.Skin.Node, EffectNames.KeyIcon, traNum);
+        CreateObjEffect(startPos, 0d, keyPunch ??= new ScalePunch(View.Skin.Node), EffectNames.KeyIcon, traNum);
 
     /// <summary>A height task was completed: six keys fly from its marker, which then moves on to the next task.</summary>
     public void OnComplteHightTask()
@@ -54,7 +57,7 @@ public sealed partial class MainPanel
         View.Markers.RefreshTask();
     }
 
-    private void CreateObjEffect(Vector3 pos, double num, Node target, string icon, int traNum)
+    private void CreateObjEffect(Vector3 pos, double num, ScalePunch target, string icon, int traNum)
     {
         // Only a screen that still exists shows a flight.
         if (closed)
@@ -70,7 +73,7 @@ public sealed partial class MainPanel
         StartSequence(IFlight(pos, target, icon, traNum, credit));
     }
 
-    private IEnumerator<Wait> IFlight(Vector3 pos, Node target, string icon, int traNum, MoneyFlight? credit)
+    private IEnumerator<Wait> IFlight(Vector3 pos, ScalePunch target, string icon, int traNum, MoneyFlight? credit)
     {
         for (int i = 0; i < traNum; i++)
         {
@@ -102,7 +105,7 @@ public sealed partial class MainPanel
         View.Money.Land(landed);
     }
 
-    private void CreateCoinAnim(Node icon, int index, Vector3 pos, Node target, MoneyFlight? credit)
+    private void CreateCoinAnim(Node icon, int index, Vector3 pos, ScalePunch target, MoneyFlight? credit)
     {
         if (World?.TryGetService<TweenRunner>() is not { } tweens || icon.GetComponent<RectTransform>() is not { } rect)
             return;
@@ -111,7 +114,7 @@ public sealed partial class MainPanel
         icon.LocalScale = Vector3.One;
         rect.AnchoredPosition = start;
         Vector2 burst = start + (RandomInDisc() * BurstRadius);
-        Vector3 end3 = CentreOf(target);
+        Vector3 end3 = CentreOf(target.Node);
         var end = new Vector2(end3.X, end3.Y);
 
         tweens.KillTweensOf(icon);
@@ -129,14 +132,11 @@ public sealed partial class MainPanel
         });
     }
 
-    private void PunchTarget(Node target)
+    private void PunchTarget(ScalePunch target)
     {
-        if (target.IsDestroyed || target.IsDestroying || World?.TryGetService<TweenRunner>() is not { } tweens)
+        if (target.Node.IsDestroyed || target.Node.IsDestroying || World?.TryGetService<TweenRunner>() is not { } tweens)
             return;
-        tweens.KillTweensOf(target);
-        target.LocalScale = Vector3.One;
-        tweens.PunchVector3(target, () => target.LocalScale, v => target.LocalScale = v, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
-            .OnComplete(() => target.LocalScale = Vector3.One);
+        target.Play(tweens, PunchSeconds, killRunning: true, fromRest: true);
     }
 
     // A uniform point of the unit disc from the game's integer draws: a turn and the square root of an area share.

@@ -39,7 +39,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     private readonly Action homeCB;
 
     private bool closed;
-    private bool listening;
+    private EvtDispatcher? joined;
 
     private readonly Action<float> onBattleRests;
     private readonly Action onBattleReturns;
@@ -113,9 +113,9 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         View.Power.Follow(model.Weight);
         View.Ranking.Follow(model);
         BindButtons();
-        EvtDispatcher.Inst.AddListener(Events.OnStartEat, onStartEat);
-        EvtDispatcher.Inst.AddListener(Events.OnComplteHightTask, onComplteHightTask);
-        listening = true;
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnStartEat, onStartEat);
+        joined.AddListener(Events.OnComplteHightTask, onComplteHightTask);
         View.Markers.Follow(model, HallFrame.Of(world), Game is { } game ? game.Player.Hight : 0f);
         View.CurrentItem.Follow(model.CurrentFood);
         View.NextItem.Follow(model);
@@ -156,11 +156,11 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
     {
         closed = true;
         iShowBuff.Stop();
-        if (listening)
+        if (joined != null)
         {
-            EvtDispatcher.Inst.RemoveListener(Events.OnStartEat, onStartEat);
-            EvtDispatcher.Inst.RemoveListener(Events.OnComplteHightTask, onComplteHightTask);
-            listening = false;
+            joined.RemoveListener(Events.OnStartEat, onStartEat);
+            joined.RemoveListener(Events.OnComplteHightTask, onComplteHightTask);
+            joined = null;
         }
 
         UnbindButtons();

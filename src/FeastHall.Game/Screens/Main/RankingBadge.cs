@@ -16,9 +16,7 @@ namespace FeastHall.Game.Screens.Main;
 public sealed class RankingBadge : BoundWidget
 {
     private const string WeightSuffix = " " + Const.WeightUnit;
-    private const float PunchScale = 0.2f;
     private const float PunchSeconds = 0.3f;
-    private const int PunchVibrato = 60;
 
     private readonly Button button;
     private readonly Label rank;
@@ -28,9 +26,7 @@ public sealed class RankingBadge : BoundWidget
     private readonly NumberText scoreNumber = new();
     private readonly Action<int> rankChanged;
     private readonly Action<float> bestChanged;
-    private readonly Func<Vector3> getScale;
-    private readonly Action<Vector3> setScale;
-    private readonly Action resetScale;
+    private ScalePunch? punch;
     private PlayerModel? model;
     private int shownRank;
 
@@ -43,9 +39,6 @@ public sealed class RankingBadge : BoundWidget
         this.up = up ?? throw new ArgumentNullException(nameof(up));
         rankChanged = OnRank;
         bestChanged = _ => DrawScore();
-        getScale = () => Node.LocalScale;
-        setScale = v => Node.LocalScale = v;
-        resetScale = () => Node.LocalScale = Vector3.One;
     }
 
     /// <summary>The badge's button, which opens the ranking screen.</summary>
@@ -88,10 +81,8 @@ public sealed class RankingBadge : BoundWidget
     {
         if (World?.TryGetService<TweenRunner>() is not { } tweens)
             return;
-        tweens.CompleteTweensOf(Node);
-        Node.LocalScale = Vector3.One;
-        tweens.PunchVector3(Node, getScale, setScale, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
-            .OnComplete(resetScale);
+        punch ??= new ScalePunch(Node);
+        punch.Play(tweens, PunchSeconds, killRunning: false, fromRest: true);
         if (VFX.GetResources(Art.Effects.EffectNames.Up, Node) is { } arrow)
             ShowArrow(arrow, tweens);
     }

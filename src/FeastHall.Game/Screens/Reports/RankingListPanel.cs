@@ -10,6 +10,7 @@ namespace FeastHall.Game.Screens.Reports;
 public sealed class RankingListPanel : BasePanel<RankingListPanelView>
 {
     private readonly Action<RankingListControl> onRankingListUpdate;
+    private EvtDispatcher? joined;
 
     public RankingListPanel()
     {
@@ -41,7 +42,8 @@ public sealed class RankingListPanel : BasePanel<RankingListPanelView>
         }
 
         RefreshRankingList(RankingListControl.Inst);
-        EvtDispatcher.Inst.AddListener(Events.OnRankingListUpdate, onRankingListUpdate);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnRankingListUpdate, onRankingListUpdate);
         CloseBtn.AddListener(CloseBtnCB);
     }
 
@@ -69,6 +71,7 @@ public sealed class RankingListPanel : BasePanel<RankingListPanelView>
     public override void Close()
     {
         CloseBtn?.RemoveAllListeners();
-        EvtDispatcher.Inst.RemoveListener(Events.OnRankingListUpdate, onRankingListUpdate);
+        joined?.RemoveListener(Events.OnRankingListUpdate, onRankingListUpdate);
+        joined = null;
     }
 }

@@ -42,6 +42,7 @@ public sealed class SkinItemCom : Behaviour
     public bool IsSelect;
 
     private Action? moneyListener;
+    private EvtDispatcher? joined;
     private Action? click;
 
     private static PlayerModel Profile => DataContral.Player ?? throw new InvalidOperationException("The player model is not built yet.");
@@ -60,7 +61,8 @@ public sealed class SkinItemCom : Behaviour
         if (moneyListener == null)
         {
             moneyListener = RefreshUI;
-            EvtDispatcher.Inst.AddListener(Events.OnMoneyChange, moneyListener);
+            joined = EvtDispatcher.Inst;
+            joined.AddListener(Events.OnMoneyChange, moneyListener);
         }
 
         if (click == null)
@@ -104,7 +106,8 @@ public sealed class SkinItemCom : Behaviour
     protected override void OnDestroy()
     {
         if (moneyListener != null)
-            EvtDispatcher.Inst.RemoveListener(Events.OnMoneyChange, moneyListener);
+            joined?.RemoveListener(Events.OnMoneyChange, moneyListener);
+        joined = null;
         if (click != null)
             Btn.RemoveListener(click);
         moneyListener = null;

@@ -99,6 +99,7 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
     private RectTransform dragHint = null!;
     private readonly List<SkinItemCom> allItems = [];
     private Action? keyListener;
+    private EvtDispatcher? joined;
     private Action? colorTab;
     private Action? hatTab;
     private Action? glassTab;
@@ -174,7 +175,8 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
         SelectSkinType(SkinType.Hat, isInit: true);
 
         keyListener ??= RefreshGetState;
-        EvtDispatcher.Inst.AddListener(Events.OnKeyChange, keyListener);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnKeyChange, keyListener);
 
         colorTab ??= () => SelectSkinType(SkinType.Color, isInit: false);
         hatTab ??= () => SelectSkinType(SkinType.Hat, isInit: false);
@@ -301,7 +303,8 @@ public sealed class SkinPanel : BasePanel<SkinPanelView>
     public override void Close()
     {
         if (keyListener != null)
-            EvtDispatcher.Inst.RemoveListener(Events.OnKeyChange, keyListener);
+            joined?.RemoveListener(Events.OnKeyChange, keyListener);
+        joined = null;
         if (bound)
         {
             ColorBtn.RemoveListener(colorTab!);

@@ -97,6 +97,7 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
     private bool closed;
     private bool dealt;
     private Action? onAppQuit;
+    private EvtDispatcher? joined;
 
     /// <inheritdoc />
     public override void Init()
@@ -131,7 +132,8 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
         skinType = skin;
         Indexs = indexs;
         onAppQuit ??= SettleOnQuit;
-        EvtDispatcher.Inst.AddListener(Events.OnAppQuit, onAppQuit);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnAppQuit, onAppQuit);
         StartSequence(ISelect());
     }
 
@@ -216,7 +218,8 @@ public sealed class UnlockSkinPanel : BasePanel<UnlockSkinPanelView>
     public override void Close()
     {
         if (onAppQuit != null)
-            EvtDispatcher.Inst.RemoveListener(Events.OnAppQuit, onAppQuit);
+            joined?.RemoveListener(Events.OnAppQuit, onAppQuit);
+        joined = null;
         World?.TryGetService<TweenRunner>()?.KillTweensOf(this);
     }
 

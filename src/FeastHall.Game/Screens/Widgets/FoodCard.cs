@@ -1,5 +1,3 @@
-using System.Numerics;
-using FeastHall.Engine.Core;
 using FeastHall.Engine.Tweening;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
@@ -14,11 +12,7 @@ namespace FeastHall.Game.Screens.Widgets;
 /// </summary>
 public sealed class FoodCard : BoundWidget
 {
-    /// <summary>How much the card swells when a bite ends.</summary>
-    public const float PunchScale = 0.2f;
-
     private const float PunchSeconds = 0.2f;
-    private const int PunchVibrato = 60;
 
     private readonly Image icon;
     private readonly Label title;
@@ -27,9 +21,7 @@ public sealed class FoodCard : BoundWidget
     private readonly Func<float> getFill;
     private readonly Action<float> setFill;
     private readonly Action fillDone;
-    private readonly Func<Vector3> getScale;
-    private readonly Action<Vector3> setScale;
-    private readonly Action resetScale;
+    private ScalePunch? punch;
 
     /// <summary>A card over its widgets; <paramref name="progress"/> is the bite bar, null on a card without one.</summary>
     public FoodCard(Image icon, Label title, Label value, Image? progress)
@@ -41,9 +33,6 @@ public sealed class FoodCard : BoundWidget
         getFill = () => progress!.FillAmount;
         setFill = v => progress!.FillAmount = v;
         fillDone = OnFillDone;
-        getScale = () => Node.LocalScale;
-        setScale = v => Node.LocalScale = v;
-        resetScale = () => Node.LocalScale = Vector3.One;
     }
 
     /// <summary>Shows the food of the row the value names, now and after every change.</summary>
@@ -75,8 +64,7 @@ public sealed class FoodCard : BoundWidget
             progress.FillAmount = 0f;
         if (World?.TryGetService<TweenRunner>() is not { } tweens)
             return;
-        tweens.CompleteTweensOf(Node);
-        tweens.PunchVector3(Node, getScale, setScale, new Vector3(PunchScale), PunchSeconds, PunchVibrato, 0f)
-            .OnComplete(resetScale);
+        punch ??= new ScalePunch(Node);
+        punch.Play(tweens, PunchSeconds, killRunning: false, fromRest: false);
     }
 }

@@ -12,7 +12,7 @@ namespace FeastHall.Game.Services.Ads;
 public sealed class ADButton : Behaviour
 {
     private Action? stateListener;
-    private bool listening;
+    private EvtDispatcher? joined;
 
     /// <summary>The button on this node.</summary>
     public Button Btn { get; private set; } = null!;
@@ -101,16 +101,15 @@ public sealed class ADButton : Behaviour
     protected override void Start()
     {
         ChackBtnState();
-        EvtDispatcher.Inst.AddListener(Events.OnRewardADStateChange, stateListener!);
-        listening = true;
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnRewardADStateChange, stateListener!);
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (listening)
-            EvtDispatcher.Inst.RemoveListener(Events.OnRewardADStateChange, stateListener!);
-        listening = false;
+        joined?.RemoveListener(Events.OnRewardADStateChange, stateListener!);
+        joined = null;
     }
 
     private ADHandler Handler => ADHandler.Of(World ?? throw new InvalidOperationException("ADButton is not in a world."));

@@ -14,6 +14,7 @@ public sealed class StatisticsPanel : BasePanel<StatisticsPanelView>
     public const string NotRankedText = "-";
 
     private readonly Action onTimeChange;
+    private EvtDispatcher? joined;
     private readonly Label[] values = new Label[StatisticsPanelTemplate.Rows.Length];
     private Button closeBtn = null!;
 
@@ -27,7 +28,8 @@ public sealed class StatisticsPanel : BasePanel<StatisticsPanelView>
         for (int i = 0; i < values.Length; i++)
             values[i] = View.Values[i];
         closeBtn.AddListener(CloseBtnCB);
-        EvtDispatcher.Inst.AddListener(Events.OnTimeChange, onTimeChange);
+        joined = EvtDispatcher.Inst;
+        joined.AddListener(Events.OnTimeChange, onTimeChange);
         RefreshUI();
     }
 
@@ -55,7 +57,8 @@ public sealed class StatisticsPanel : BasePanel<StatisticsPanelView>
     public override void Close()
     {
         closeBtn.RemoveListener(CloseBtnCB);
-        EvtDispatcher.Inst.RemoveListener(Events.OnTimeChange, onTimeChange);
+        joined?.RemoveListener(Events.OnTimeChange, onTimeChange);
+        joined = null;
     }
 
     private static PlayerStatistics Figures =>

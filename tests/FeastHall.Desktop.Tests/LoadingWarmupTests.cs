@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace FeastHall.Desktop.Tests;
+
+public sealed partial class LoadingWarmupTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("feasthall-warmup-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_first_frame_is_drawn_before_the_warm_up_which_spreads_over_the_loading_frames()
+    {
+        string data = Path.Combine(folder, "data");
+
+        // A first run: the loading screen stays under the consent screen until it is accepted.
+        (int exit, string output) = DesktopProcess.Run(
+            TimeSpan.FromSeconds(120), "--frames", "420", "--press", "UIRoot/Root/GDPRPanel/Root/Accept@150", "--data-dir", data);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
+        int firstFrame = log.IndexOf("First frame drawn", StringComparison.Ordinal);
+        Match warmed = WarmedUp().Match(log);
+        Assert.True(firstFrame >= 0, $"no first frame in the log:\n{log}");
+        Assert.True(warmed.Success, $"the warm-up did not finish within the frames:\n{log}");
+        Assert.True(firstFrame < warmed.Index, $"the warm-up finished before the first frame was drawn:\n{log}");
+        Assert.True(int.Parse(warmed.Groups[1].Value, CultureInfo.InvariantCulture) > 1, $"the warm-up ran in one frame:\n{log}");
+    }
+
+    [Fact]
+    public void After_the_loading_warm_up_no_screen_of_the_bench_builds_an_icon_or_font_atlas_on_its_first_frame()
+    {
+        (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--bench", "--bench-frames", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        string line = output.Split('\n').Single(l => l.StartsWith("| icons and font atlases built by a first draw after the loading warm-up", StringComparison.Ordinal));
+        Assert.Equal("0", line.Split('|', StringSplitOptions.TrimEntries)[2]);
+    }
+
+    [GeneratedRegex(@"Drawing warmed up over (\d+) frames")]
+    private static partial Regex WarmedUp();
+}
