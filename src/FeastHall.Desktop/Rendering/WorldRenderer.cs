@@ -384,19 +384,10 @@ public sealed class WorldRenderer
         return MathF.Max(MathF.Max(nearestCorner, 0.5f * -q.Depth), near);
     }
 
-    // At most how far on screen a point at least `nearest` in front of the camera moves when the camera moves by
-    // `moved`: sideways by the focal length over the distance, along the view by the distance from the centre.
-    private float PixelsMoved(Vector3 moved, float nearest)
-    {
-        float length = moved.Length();
-        if (length == 0f)
-        {
-            return 0f;
-        }
-
-        float halfDiagonal = 0.5f * MathF.Sqrt((screenWidth * (float)screenWidth) + (screenHeight * (float)screenHeight));
-        return nearest > 0.01f ? length * (focalPixels + halfDiagonal) / nearest : float.PositiveInfinity;
-    }
+    // At most how far on screen a settled point at least `nearest` in front of the camera moves when the camera moves
+    // by `moved` (world space; the camera's turn is the same, or the picture is drawn anew anyway).
+    private float PixelsMoved(Vector3 moved, float nearest) =>
+        CameraDrift.PixelsMoved(Vector3.TransformNormal(moved, view), nearest, focalPixels, screenWidth, screenHeight);
 
     private void BuildSettled(Camera camera, float aspect, Sky? sky, ulong signature, int width)
     {
