@@ -15,9 +15,9 @@ namespace FeastHall.Desktop.Rendering;
 /// are cameras whose picture a later camera's clear paints over. Call between BeginDrawing and the UI.
 /// </summary>
 /// <remarks>
-/// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
+/// What the first shown camera that clears sees of the opaque shapes that have not changed for a while is kept in a
 /// <see cref="StaticSceneCache"/> with the sky behind them, drawn again only when one of them, the camera or the light
-/// changes; each frame copies that picture and draws the moving shapes over it.
+/// changes; each frame copies that picture and draws the moving shapes over it, all through one <see cref="ShapeBatch"/>.
 /// </remarks>
 public sealed class WorldRenderer
 {
