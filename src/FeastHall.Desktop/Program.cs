@@ -120,9 +120,11 @@ try
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Unopened();
     var clips = new ScissorStack();
-    var shapes = new ShapeAtlas();
-    var outlinedText = new OutlinedTextCache(fonts, clips);
-    var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
+    var atlas = new UiAtlas();
+    fonts.Atlas = atlas;
+    var shapes = new ShapeAtlas(atlas);
+    var outlinedText = new OutlinedTextCache(atlas, fonts, clips);
+    var icons = new IconCache(atlas, fonts, new GameIcons(new FoodIcons()), clips);
     var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
     var shapeBatch = new ShapeBatch(shader);
     var worldRenderer = new WorldRenderer(shader, meshes, sceneCache, shapeBatch);
@@ -196,6 +198,7 @@ try
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();
+    atlas.Dispose();
     Raylib.CloseWindow();
     if (crash is not null)
     {

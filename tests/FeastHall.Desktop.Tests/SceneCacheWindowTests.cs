@@ -31,6 +31,21 @@ public sealed class SceneCacheWindowTests : IDisposable
         AssertAlike(kept.Catalogue, whole.Catalogue, 2000);
     }
 
+    [Fact]
+    public async Task Battle_entry_seen_through_the_battle_camera_looks_the_same_with_its_settled_scene_kept_in_a_texture_and_drawn_whole()
+    {
+        // The battle camera clears over the hall's, which is then not drawn: the battle camera's view is the one kept.
+        string save = SeededSave.Create(Path.Combine(folder, "save"));
+        string[] script = ["--frames", "285", "--press", "UIRoot/Root/MainPanel/Buttom/Battle@200", "--shot", "{0}-battle-entry.png@280"];
+        Task<(string[] Shots, string Log)> keeping = Task.Run(() => Play(save, "kept", [], script, "battle-entry"));
+        Task<(string[] Shots, string Log)> drawingWhole = Task.Run(() => Play(save, "whole", ["env", $"{StaticSceneCache.Variable}=off"], script, "battle-entry"));
+        (string[] Shots, string Log) kept = await keeping;
+        (string[] Shots, string Log) whole = await drawingWhole;
+
+        Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
+        AssertAlike(kept.Shots[0], whole.Shots[0], 200);
+    }
+
     // At most one pixel in perPixels may differ: where two surfaces meet at one depth, or where the loading, which
     // waits for real work, let one run's eaters (1 in 200 of the hall, where they show whole) or skin preview
     // (1 in 100) move a frame further than the other's; under the catalogue's card they hardly show. The kept
@@ -83,6 +98,23 @@ public sealed class SceneCacheWindowTests : IDisposable
 
     private (string Hall, string Skins, string Catalogue, string Log) Play(string save, string name, string[] launcher)
     {
+        (string[] shots, string log) = Play(
+            save,
+            name,
+            launcher,
+            [
+                "--frames", "315", "--shot", "{0}-hall.png@200", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@205", "--shot", "{0}-skins.png@255",
+                "--press", "UIRoot/Root/SkinPanel/Root/Close@260", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@270", "--shot", "{0}-catalogue.png@310",
+            ],
+            "hall",
+            "skins",
+            "catalogue");
+        return (shots[0], shots[1], shots[2], log);
+    }
+
+    // Runs the seeded save in a window under the script, whose shot paths start with {0}; gives the shots named and the log.
+    private (string[] Shots, string Log) Play(string save, string name, string[] launcher, string[] script, params string[] shotNames)
+    {
         string data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
         foreach (string file in Directory.GetFiles(save))
@@ -94,16 +126,21 @@ public sealed class SceneCacheWindowTests : IDisposable
             }
         }
 
-        string hall = Path.Combine(folder, name + "-hall.png");
-        string skins = Path.Combine(folder, name + "-skins.png");
-        string catalogue = Path.Combine(folder, name + "-catalogue.png");
-        (int exit, string output) = DesktopProcess.RunUnder(
-            launcher,
-            TimeSpan.FromSeconds(180),
-            "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step, "--frames", "315",
-            "--shot", $"{hall}@200", "--press", "UIRoot/Root/MainPanel/Buttom/SkinBtn@205", "--shot", $"{skins}@255",
-            "--press", "UIRoot/Root/SkinPanel/Root/Close@260", "--press", "UIRoot/Root/MainPanel/Buttom/NewItem@270", "--shot", $"{catalogue}@310");
+        string prefix = Path.Combine(folder, name);
+        var arguments = new List<string> { "--data-dir", data, "--size", "540x960", "--seed", "3", "--step", SeededSave.Step };
+        foreach (string part in script)
+        {
+            arguments.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, part, prefix));
+        }
+
+        (int exit, string output) = DesktopProcess.RunUnder(launcher, TimeSpan.FromSeconds(180), [.. arguments]);
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
-        return (hall, skins, catalogue, File.ReadAllText(Path.Combine(data, "feasthall.log")));
+        string[] shots = new string[shotNames.Length];
+        for (int i = 0; i < shotNames.Length; i++)
+        {
+            shots[i] = $"{prefix}-{shotNames[i]}.png";
+        }
+
+        return (shots, File.ReadAllText(Path.Combine(data, "feasthall.log")));
     }
 }

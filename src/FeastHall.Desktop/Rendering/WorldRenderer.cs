@@ -15,9 +15,9 @@ namespace FeastHall.Desktop.Rendering;
 /// are cameras whose picture a later camera's clear paints over. Call between BeginDrawing and the UI.
 /// </summary>
 /// <remarks>
-/// With one camera that clears, the opaque shapes that have not changed for a while are kept in a
+/// What the first shown camera that clears sees of the opaque shapes that have not changed for a while is kept in a
 /// <see cref="StaticSceneCache"/> with the sky behind them, drawn again only when one of them, the camera or the light
-/// changes; each frame copies that picture and draws the moving shapes over it.
+/// changes; each frame copies that picture and draws the moving shapes over it, all through one <see cref="ShapeBatch"/>.
 /// </remarks>
 public sealed class WorldRenderer
 {
@@ -338,7 +338,8 @@ public sealed class WorldRenderer
 
             if (kept)
             {
-                Raylib.ClearBackground(EmptyColor);
+                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing.
+                ClearDepthOnly();
                 cache.DrawToWindow(activeShade, Overlay.Covered);
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
@@ -383,19 +384,10 @@ public sealed class WorldRenderer
         return MathF.Max(MathF.Max(nearestCorner, 0.5f * -q.Depth), near);
     }
 
-    // At most how far on screen a point at least `nearest` in front of the camera moves when the camera moves by
-    // `moved`: sideways by the focal length over the distance, along the view by the distance from the centre.
-    private float PixelsMoved(Vector3 moved, float nearest)
-    {
-        float length = moved.Length();
-        if (length == 0f)
-        {
-            return 0f;
-        }
-
-        float halfDiagonal = 0.5f * MathF.Sqrt((screenWidth * (float)screenWidth) + (screenHeight * (float)screenHeight));
-        return nearest > 0.01f ? length * (focalPixels + halfDiagonal) / nearest : float.PositiveInfinity;
-    }
+    // At most how far on screen a settled point at least `nearest` in front of the camera moves when the camera moves
+    // by `moved` (world space; the camera's turn is the same, or the picture is drawn anew anyway).
+    private float PixelsMoved(Vector3 moved, float nearest) =>
+        CameraDrift.PixelsMoved(Vector3.TransformNormal(moved, view), nearest, focalPixels, screenWidth, screenHeight);
 
     private void BuildSettled(Camera camera, float aspect, Sky? sky, ulong signature, int width)
     {
