@@ -120,11 +120,9 @@ try
     var meshes = new PrimitiveMeshes();
     var sounds = SoundBank.Unopened();
     var clips = new ScissorStack();
-    var atlas = new UiAtlas();
-    fonts.Atlas = atlas;
-    var shapes = new ShapeAtlas(atlas);
-    var outlinedText = new OutlinedTextCache(atlas, fonts, clips);
-    var icons = new IconCache(atlas, fonts, new GameIcons(new FoodIcons()), clips);
+    var shapes = new ShapeAtlas();
+    var outlinedText = new OutlinedTextCache(fonts, clips);
+    var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
     var shapeBatch = new ShapeBatch(shader);
     var worldRenderer = new WorldRenderer(shader, meshes, sceneCache, shapeBatch);
@@ -198,7 +196,6 @@ try
     meshes.Dispose();
     shader.Dispose();
     fonts.Dispose();
-    atlas.Dispose();
     Raylib.CloseWindow();
     if (crash is not null)
     {

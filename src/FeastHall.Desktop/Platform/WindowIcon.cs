@@ -17,14 +17,17 @@ public static class WindowIcon
     public static void Apply(IconCache icons)
     {
         ArgumentNullException.ThrowIfNull(icons);
-        if (!icons.TryRead(IconName, out Image image))
+        if (!icons.TryGet(IconName, out Texture2D texture))
         {
             Log.Warning($"The window keeps its default icon: \"{IconName}\" cannot be drawn.");
             return;
         }
 
+        Image image = Raylib.LoadImageFromTexture(texture);
         try
         {
+            // Render textures are stored upside down.
+            Raylib.ImageFlipVertical(ref image);
             Raylib.ImageResize(ref image, Side, Side);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.SetWindowIcon(image);

@@ -7,23 +7,18 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// The game's two faces, rasterised on demand at a ladder of pixel sizes and drawn from the nearest
-/// size at or above the request (slightly scaled down with trilinear filtering). The glyphs of each size but the
-/// largest are kept in the <see cref="Atlas"/> when one is given, so text batches with the shapes and icons round it. Text is encoded into one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
+/// size at or above the request (slightly scaled down with trilinear filtering). Text is encoded into
+/// one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
 /// </summary>
-public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
+public sealed unsafe class FontLibrary : IDisposable
 {
     private static readonly int[] PixelSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
-
-    // The large sizes (titles, the battle's countdown) are few on a screen and keep textures of their own, at half
-    // the memory per texel: the atlas keeps its room for the sizes drawn everywhere.
-    private const long LargestInAtlas = (long)UiAtlas.PageSide * UiAtlas.PageSide / 8;
 
     // raylib's own padding around each glyph in the atlas, so filtering never bleeds a neighbour in.
     private const int GlyphPadding = 4;
 
     private readonly byte[]?[] fileData = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
-    private readonly int[,] slots = NoSlots();
     private readonly int[] codepoints = BuildCodepoints();
     private byte[] utf8 = new byte[256];
     private bool disposed;
@@ -45,9 +40,6 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
 
     /// <summary>The bold face's file (the regular one when no bold face exists).</summary>
     public string? BoldPath { get; }
-
-    /// <summary>Where the glyphs of each size are kept from now on; null keeps each size in a texture of its own.</summary>
-    public UiAtlas? Atlas { get; set; }
 
     /// <summary>True when no system font could be read and raylib's built-in font stands in.</summary>
     public bool UsesBuiltInFont => fileData[(int)FontWeight.Regular] == null;
@@ -199,55 +191,11 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
         return PixelSizes.Length - 1;
     }
 
-    /// <inheritdoc/>
-    void IAtlasTenant.Evicted(int slot)
-    {
-        for (int w = 0; w < 2; w++)
-        {
-            for (int s = 0; s < PixelSizes.Length; s++)
-            {
-                if (slots[w, s] == slot && fonts[w, s] is Font font)
-                {
-                    // The place is another picture's now: only the glyph metrics are left to free.
-                    Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-                    Raylib.MemFree(font.Recs);
-                    fonts[w, s] = null;
-                    slots[w, s] = -1;
-                }
-            }
-        }
-    }
-
-    private static int[,] NoSlots()
-    {
-        var none = new int[2, PixelSizes.Length];
-        for (int w = 0; w < 2; w++)
-        {
-            for (int s = 0; s < PixelSizes.Length; s++)
-            {
-                none[w, s] = -1;
-            }
-        }
-
-        return none;
-    }
-
     private void Unload(int weight, int index)
     {
         if (fonts[weight, index] is Font font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            if (slots[weight, index] >= 0)
-            {
-                // The atlas keeps the page: only the glyph metrics are this size's own.
-                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-                Raylib.MemFree(font.Recs);
-                Atlas?.Release(slots[weight, index]);
-                slots[weight, index] = -1;
-            }
-            else
-            {
-                Raylib.UnloadFont(font);
-            }
+            Raylib.UnloadFont(font);
         }
 
         fonts[weight, index] = null;
@@ -306,25 +254,17 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
         int w = (int)weight;
         if (fonts[w, index] is Font cached)
         {
-            if (slots[w, index] >= 0)
-            {
-                // Drawn now: the last size to give its place up.
-                Atlas!.Use(slots[w, index]);
-            }
-
             return cached;
         }
 
-        Font font = Rasterise(fileData[w], PixelSizes[index], out int slot);
+        Font font = Rasterise(fileData[w], PixelSizes[index]);
         fonts[w, index] = font;
-        slots[w, index] = slot;
         Rasterised++;
         return font;
     }
 
-    private Font Rasterise(byte[]? data, int pixelSize, out int slot)
+    private Font Rasterise(byte[]? data, int pixelSize)
     {
-        slot = -1;
         if (data == null)
         {
             return Raylib.GetFontDefault();
@@ -364,7 +304,7 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
             }
         }
 
-        Texture2D texture = KeepInAtlas(atlas, recs, out slot) ?? MipChain.Upload(atlas);
+        Texture2D texture = MipChain.Upload(atlas);
         Raylib.UnloadImage(atlas);
         if (texture.Id == 0)
         {
@@ -383,52 +323,6 @@ public sealed unsafe class FontLibrary : IDisposable, IAtlasTenant
             Recs = recs,
             Texture = texture,
         };
-    }
-
-    // Puts the glyphs' rows (up to the lowest glyph) on an atlas page and moves the glyph rectangles there with them.
-    private Texture2D? KeepInAtlas(Image image, Rectangle* recs, out int slot)
-    {
-        slot = -1;
-        if (Atlas is not { } atlas || image.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            return null;
-        }
-
-        int used = 0;
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
-        }
-
-        int width = image.Width;
-        int height = Math.Min(image.Height, used);
-        if ((long)width * height > LargestInAtlas || !atlas.TryPlace(width, height, this, out slot, gutter: GlyphPadding >= UiAtlas.Gutter ? 0 : UiAtlas.Gutter))
-        {
-            return null;
-        }
-
-        // Premultiplied white: every channel carries the coverage, as the shape corners do.
-        byte* grey = (byte*)image.Data;
-        byte[] rgba = new byte[width * height * 4];
-        for (int i = 0, n = width * height; i < n; i++)
-        {
-            byte coverage = grey[(i * 2) + 1];
-            rgba[i * 4] = rgba[(i * 4) + 1] = rgba[(i * 4) + 2] = rgba[(i * 4) + 3] = coverage;
-        }
-
-        fixed (byte* p = rgba)
-        {
-            atlas.Write(slot, p, width, height, width * 4);
-        }
-
-        AtlasPlace place = atlas.Use(slot);
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            recs[i].X += place.X;
-            recs[i].Y += place.Y;
-        }
-
-        return place.Page;
     }
 
     private byte[] Encode(ReadOnlySpan<char> text)

@@ -7,20 +7,19 @@ using EngineColor = FeastHall.Engine.Mathematics.Color;
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// Turns named vector icons into pictures in the <see cref="UiAtlas"/> the first time they are drawn and keeps them.
-/// Every icon is drawn at <see cref="Resolution"/> and kept from the mip level that covers the largest size it is
-/// shown at (smaller windows keep a quarter of the memory per halving, with the same edges), drawn again larger
-/// when a bigger window needs it; an icon shown smaller samples the atlas's smaller mip levels, so it stays clean
-/// down to an eighth of its kept size. Pictures hold premultiplied alpha; unknown names draw a loud placeholder.
+/// Turns named vector icons into textures the first time they are drawn and keeps them. Every icon is drawn at
+/// <see cref="Resolution"/> and kept from the mip level that covers the largest size it is shown at (smaller
+/// windows keep a quarter of the memory per halving, with the same edges), drawn again larger when a bigger
+/// window needs it. Textures hold premultiplied alpha with mipmaps, so icons stay clean at any size; unknown
+/// names draw a loud placeholder.
 /// </summary>
-public sealed unsafe class IconCache : IDisposable, IAtlasTenant
+public sealed class IconCache : IDisposable
 {
     /// <summary>The smallest side an icon is kept at.</summary>
     public const int SmallestSide = 32;
 
     private readonly Dictionary<string, KeptIcon> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
-    private readonly UiAtlas atlas;
     private readonly FontLibrary fonts;
     private readonly ScissorStack? clips;
     private readonly Canvas canvas;
@@ -29,11 +28,10 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
     private int keptSide;
     private bool disposed;
 
-    /// <summary>Creates a cache keeping icons in <paramref name="atlas"/>, drawing through <paramref name="fonts"/>; <paramref name="clips"/> is suspended while an icon renders.</summary>
-    public IconCache(UiAtlas atlas, FontLibrary fonts, IIconSource? source = null, ScissorStack? clips = null, int resolution = 256)
+    /// <summary>Creates a cache drawing through <paramref name="fonts"/>; <paramref name="clips"/> is suspended while an icon renders.</summary>
+    public IconCache(FontLibrary fonts, IIconSource? source = null, ScissorStack? clips = null, int resolution = 256)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(resolution, 16);
-        this.atlas = atlas;
         this.fonts = fonts;
         this.source = source;
         this.clips = clips;
@@ -64,28 +62,45 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
     /// <summary>How many times an icon was rendered (first use, or shown larger than kept): the warm-up's tests and bench count the renders it missed.</summary>
     public int Renders { get; private set; }
 
-    /// <summary>
-    /// Draws the icon at full resolution into an image of its own (premultiplied RGBA, top row first; unload it), for
-    /// uses outside the UI such as the window's icon; false when the source does not know the name.
-    /// </summary>
-    public bool TryRead(string name, out Image image)
+    /// <summary>The icon's texture at full resolution (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, Resolution, out texture);
+
+    /// <summary>The icon's texture, sharp when shown <paramref name="shownSide"/> pixels large, rendering it when it is not kept that large; false when the source does not know the name.</summary>
+    public bool TryGet(string name, float shownSide, out Texture2D texture)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        image = default;
-        if (!Render(name, Resolution))
+        int side = SideFor(shownSide);
+        if (textures.TryGetValue(name, out KeptIcon kept) && kept.Side >= side)
+        {
+            texture = kept.Texture;
+            return true;
+        }
+
+        texture = default;
+        if (source == null || unknown.Contains(name))
         {
             return false;
         }
 
-        image = Raylib.LoadImageFromTexture(target.Texture);
+        if (!Render(name, side, out texture))
+        {
+            unknown.Add(name);
+            Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
+            return false;
+        }
 
-        // Render textures are stored upside down.
-        Raylib.ImageFlipVertical(ref image);
+        if (kept.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(kept.Texture);
+        }
+
+        textures[name] = new KeptIcon(texture, side);
+        Renders++;
         return true;
     }
 
     /// <summary>Renders the icon now, kept large enough to be shown <paramref name="shownSide"/> pixels large, so its first draw costs nothing (loading-screen warm-up).</summary>
-    public void Warm(string name, float shownSide) => TryFind(name, shownSide, out _);
+    public void Warm(string name, float shownSide) => TryGet(name, shownSide, out _);
 
     /// <summary>Draws the icon stretched over <paramref name="dest"/> (screen pixels), tinted; a placeholder when unknown.</summary>
     public void Draw(string name, Rectangle dest, Color tint)
@@ -106,20 +121,20 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
             return;
         }
 
-        if (!TryFind(name, MathF.Max(dest.Width, dest.Height), out KeptIcon icon))
+        if (!TryGet(name, MathF.Max(dest.Width, dest.Height), out Texture2D texture))
         {
             DrawPlaceholder(dest, tint.A / 255f);
             return;
         }
 
-        AtlasPlace place = atlas.Use(icon.Slot);
-        var sourceRect = new Rectangle(place.X, place.Y, icon.Side, icon.Side);
+        // Render textures are stored upside down: a negative source height flips them back.
+        var sourceRect = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         float a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
 
         // A first use has just rendered the icon and left blending as raylib's default; on again costs nothing otherwise.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(place.Page, sourceRect, dest, Vector2.Zero, 0f, premultiplied);
+        Raylib.DrawTexturePro(texture, sourceRect, dest, Vector2.Zero, 0f, premultiplied);
     }
 
     /// <summary>Drops every cached icon (they render again on next use).</summary>
@@ -127,27 +142,14 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
     {
         foreach (KeptIcon icon in textures.Values)
         {
-            atlas.Release(icon.Slot);
+            Raylib.UnloadTexture(icon.Texture);
         }
 
         textures.Clear();
         unknown.Clear();
     }
 
-    /// <inheritdoc/>
-    void IAtlasTenant.Evicted(int slot)
-    {
-        foreach (KeyValuePair<string, KeptIcon> entry in textures)
-        {
-            if (entry.Value.Slot == slot)
-            {
-                textures.Remove(entry.Key);
-                return;
-            }
-        }
-    }
-
-    /// <summary>Frees the render target; the atlas keeps the pictures until it is freed.</summary>
+    /// <summary>Frees the textures.</summary>
     public void Dispose()
     {
         if (!disposed)
@@ -161,64 +163,6 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
 
             disposed = true;
         }
-    }
-
-    // The icon, kept at least as large as the power of two covering the shown side, rendered when it is not yet.
-    private bool TryFind(string name, float shownSide, out KeptIcon icon)
-    {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        int side = SideFor(shownSide);
-        if (textures.TryGetValue(name, out icon) && icon.Side >= side)
-        {
-            return true;
-        }
-
-        if (source == null || unknown.Contains(name))
-        {
-            return false;
-        }
-
-        if (textures.Remove(name, out KeptIcon smaller))
-        {
-            atlas.Release(smaller.Slot);
-        }
-
-        if (!Render(name, side))
-        {
-            unknown.Add(name);
-            Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
-            return false;
-        }
-
-        if (!atlas.TryPlace(side, side, this, out int slot, UiAtlas.DeepGutter))
-        {
-            Log.Error($"The UI atlas has no room for icon \"{name}\".");
-            return false;
-        }
-
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        try
-        {
-            Image kept = MipChain.Shrink(image, side);
-            try
-            {
-                // Render textures are stored upside down: the rows are written bottom first.
-                atlas.Write(slot, (byte*)kept.Data, kept.Width, kept.Height, kept.Width * 4, bottomUp: true);
-            }
-            finally
-            {
-                Raylib.UnloadImage(kept);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-
-        icon = new KeptIcon(slot, side);
-        textures[name] = icon;
-        Renders++;
-        return true;
     }
 
     private void DrawPlaceholder(Rectangle dest, float alpha)
@@ -244,11 +188,11 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
         return Math.Min(side, Resolution);
     }
 
-    // Draws the icon into the shared render target at full resolution, its glyphs from the atlas that a picture
-    // kept at keptSide needs.
-    private bool Render(string name, int keptSideNow)
+    private bool Render(string name, int side, out Texture2D texture)
     {
-        // One render target serves every icon: each is read back into the atlas.
+        texture = default;
+
+        // One render target serves every icon: each is read back into a texture of its own.
         if (target.Id == 0)
         {
             target = Raylib.LoadRenderTexture(Resolution, Resolution);
@@ -266,7 +210,7 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
         }
 
         bool known;
-        keptSide = keptSideNow;
+        keptSide = side;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
@@ -291,10 +235,31 @@ public sealed unsafe class IconCache : IDisposable, IAtlasTenant
             }
         }
 
-        return known;
+        if (!known)
+        {
+            return false;
+        }
+
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            texture = MipChain.Upload(image, side);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        if (texture.Id == 0)
+        {
+            Log.Error($"Could not create a texture for icon \"{name}\".");
+            return false;
+        }
+
+        return true;
     }
 
-    private readonly record struct KeptIcon(int Slot, int Side);
+    private readonly record struct KeptIcon(Texture2D Texture, int Side);
 
     // Maps the icon's unit square onto the render texture.
     private sealed class Canvas(IconCache owner) : IIconCanvas

@@ -17,7 +17,12 @@ public static unsafe class MipChain
     /// </summary>
     public static Texture2D Upload(Image image, int largestSide = int.MaxValue)
     {
-        int channels = Channels(image);
+        int channels = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => throw new ArgumentException($"No mipmaps for pixel format {image.Format}.", nameof(image)),
+        };
 
         long bytes = Size(image.Width, image.Height, channels, out int levels);
         byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
@@ -41,40 +46,6 @@ public static unsafe class MipChain
             Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
-        }
-        finally
-        {
-            Raylib.MemFree(chain);
-        }
-    }
-
-    /// <summary>
-    /// The first mip level of <paramref name="image"/> (8 bits a channel: RGBA or grey and alpha) whose longer side
-    /// is at most <paramref name="largestSide"/>, as an image of its own (unload it): drawn large and kept smaller.
-    /// </summary>
-    public static Image Shrink(Image image, int largestSide)
-    {
-        int channels = Channels(image);
-        long bytes = Size(image.Width, image.Height, channels, out int levels);
-        byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
-        try
-        {
-            Buffer.MemoryCopy(image.Data, chain, bytes, (long)image.Width * image.Height * channels);
-            Fill(chain, image.Width, image.Height, channels, levels);
-            byte* first = chain;
-            int width = image.Width;
-            int height = image.Height;
-            for (int kept = levels; kept > 1 && Math.Max(width, height) > largestSide; kept--)
-            {
-                first += (long)width * height * channels;
-                width = Math.Max(1, width / 2);
-                height = Math.Max(1, height / 2);
-            }
-
-            long levelBytes = (long)width * height * channels;
-            byte* data = (byte*)Raylib.MemAlloc((uint)levelBytes);
-            Buffer.MemoryCopy(first, data, levelBytes, levelBytes);
-            return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = image.Format };
         }
         finally
         {
@@ -113,13 +84,6 @@ public static unsafe class MipChain
             height = h;
         }
     }
-
-    private static int Channels(Image image) => image.Format switch
-    {
-        PixelFormat.UncompressedR8G8B8A8 => 4,
-        PixelFormat.UncompressedGrayAlpha => 2,
-        _ => throw new ArgumentException($"No mipmaps for pixel format {image.Format}.", nameof(image)),
-    };
 
     private static void Halve(byte* source, int sourceWidth, int sourceHeight, byte* target, int width, int height, int channels)
     {

@@ -5,30 +5,22 @@ using Raylib_cs;
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// Outlined text baked once per line of text, size, weight, colours and outline width into a picture in the
-/// <see cref="UiAtlas"/>, then drawn as one quad: an outline costs its many offset draws once, not every frame, and
-/// the quad batches with the shapes, glyphs and icons round it. Fading only changes the tint. The least recently
-/// drawn lines go when more than <see cref="Capacity"/> are kept.
+/// Outlined text baked once per line of text, size, weight, colours and outline width into a small texture, then
+/// drawn as one quad: an outline costs its many offset draws once, not every frame. Fading only changes the tint.
+/// The least recently drawn lines go when more than <see cref="Capacity"/> are kept.
 /// </summary>
-public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
+public sealed class OutlinedTextCache : IDisposable
 {
-    // The scratch target grows in these steps, so a slightly longer line does not make a new one.
-    private const int TargetStep = 256;
-
     private readonly Dictionary<long, Baked> lines = new();
-    private readonly UiAtlas atlas;
     private readonly FontLibrary fonts;
     private readonly ScissorStack? clips;
-    private RenderTexture2D target;
-    private byte[] readBack = [];
     private long frame;
     private bool disposed;
 
-    /// <summary>Creates a cache keeping lines in <paramref name="atlas"/>, baking with <paramref name="fonts"/>; <paramref name="clips"/> is suspended while a line bakes.</summary>
-    public OutlinedTextCache(UiAtlas atlas, FontLibrary fonts, ScissorStack? clips = null, int capacity = 96)
+    /// <summary>Creates a cache baking with <paramref name="fonts"/>; <paramref name="clips"/> is suspended while a line bakes.</summary>
+    public OutlinedTextCache(FontLibrary fonts, ScissorStack? clips = null, int capacity = 96)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        this.atlas = atlas;
         this.fonts = fonts;
         this.clips = clips;
         Capacity = capacity;
@@ -74,15 +66,17 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
         }
 
         baked.LastFrame = frame;
-        AtlasPlace place = atlas.Use(baked.Slot);
-        var source = new Rectangle(place.X, place.Y, baked.Width, baked.Height);
-        var dest = new Rectangle(MathF.Round(position.X) - baked.Pad, MathF.Round(position.Y) - baked.Pad, baked.Width, baked.Height);
+        Texture2D texture = baked.Target.Texture;
+
+        // Render textures are stored upside down: a negative source height flips them back.
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        var dest = new Rectangle(MathF.Round(position.X) - baked.Pad, MathF.Round(position.Y) - baked.Pad, texture.Width, texture.Height);
         byte a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
         byte lit = (byte)Math.Clamp((int)MathF.Round(alpha * shade * 255f), 0, 255);
 
         // A first use has just baked the line and left blending as raylib's default; on again costs nothing otherwise.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(place.Page, source, dest, Vector2.Zero, 0f, new Color(lit, lit, lit, a));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Color(lit, lit, lit, a));
     }
 
     /// <summary>Bakes a line now if it is not kept yet (a loading screen can do this before it is needed).</summary>
@@ -94,20 +88,7 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
         }
     }
 
-    /// <inheritdoc/>
-    void IAtlasTenant.Evicted(int slot)
-    {
-        foreach (KeyValuePair<long, Baked> pair in lines)
-        {
-            if (pair.Value.Slot == slot)
-            {
-                lines.Remove(pair.Key);
-                return;
-            }
-        }
-    }
-
-    /// <summary>Gives every baked line's place back and frees the scratch target.</summary>
+    /// <summary>Frees every baked line.</summary>
     public void Dispose()
     {
         if (!disposed)
@@ -115,14 +96,10 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
             disposed = true;
             foreach (Baked baked in lines.Values)
             {
-                atlas.Release(baked.Slot);
+                Raylib.UnloadRenderTexture(baked.Target);
             }
 
             lines.Clear();
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
         }
     }
 
@@ -150,7 +127,7 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
             }
 
             // Two lines with one key: the newer one takes the place.
-            atlas.Release(kept.Slot);
+            Raylib.UnloadRenderTexture(kept.Target);
             lines.Remove(key);
         }
 
@@ -183,9 +160,9 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
 
         if (oldest != null)
         {
-            // A line drawn earlier this frame may still sit in the batch: its texels stay until the place is written
-            // again, which draws the batch first.
-            atlas.Release(oldest.Slot);
+            // A line drawn earlier this frame may still sit in the batch with this texture.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadRenderTexture(oldest.Target);
             lines.Remove(oldestKey);
         }
     }
@@ -196,13 +173,10 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
         Vector2 measured = fonts.Measure(text, size, weight);
         int width = (int)MathF.Ceiling(measured.X) + (2 * pad);
         int height = (int)MathF.Ceiling(MathF.Max(measured.Y, FontLibrary.LineHeight(size))) + (2 * pad);
-        if (width > UiAtlas.LargestPicture || height > UiAtlas.LargestPicture || !EnsureTarget(width, height))
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0)
         {
-            return null;
-        }
-
-        if (!atlas.TryPlace(width, height, this, out int slot))
-        {
+            Log.Warning("A texture for outlined text could not be created; the line is drawn directly.");
             return null;
         }
 
@@ -220,13 +194,6 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
         try
         {
             fonts.DrawOutlined(text, new Vector2(pad, pad), size, color, outline, outlineWidth, weight);
-            Rlgl.DrawRenderBatchActive();
-
-            // The line's rows from the top of the target: GL counts them from the bottom.
-            fixed (byte* p = readBack)
-            {
-                GlTextureCalls.Read(0, target.Texture.Height - height, width, height, p);
-            }
         }
         finally
         {
@@ -238,52 +205,14 @@ public sealed unsafe class OutlinedTextCache : IDisposable, IAtlasTenant
             }
         }
 
-        fixed (byte* p = readBack)
-        {
-            atlas.Write(slot, p, width, height, width * 4, bottomUp: true);
-        }
-
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Bakes++;
-        return new Baked(text.ToString(), size, weight, color, outline, outlineWidth, slot, width, height, pad) { LastFrame = frame };
+        return new Baked(text.ToString(), size, weight, color, outline, outlineWidth, target, pad) { LastFrame = frame };
     }
 
-    // One scratch target large enough for the line, and room to read it back.
-    private bool EnsureTarget(int width, int height)
+    private sealed class Baked(string text, float size, FontWeight weight, Color color, Color outline, float outlineWidth, RenderTexture2D target, int pad)
     {
-        if (target.Id == 0 || target.Texture.Width < width || target.Texture.Height < height)
-        {
-            int w = Math.Max(target.Texture.Width, RoundUp(width));
-            int h = Math.Max(target.Texture.Height, RoundUp(height));
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Raylib.LoadRenderTexture(w, h);
-            if (target.Id == 0)
-            {
-                Log.Warning("A texture for outlined text could not be created; lines are drawn directly.");
-                return false;
-            }
-        }
-
-        if (readBack.Length < width * height * 4)
-        {
-            readBack = new byte[target.Texture.Width * target.Texture.Height * 4];
-        }
-
-        return true;
-    }
-
-    private static int RoundUp(int n) => (n + TargetStep - 1) / TargetStep * TargetStep;
-
-    private sealed class Baked(string text, float size, FontWeight weight, Color color, Color outline, float outlineWidth, int slot, int width, int height, int pad)
-    {
-        public int Slot { get; } = slot;
-
-        public int Width { get; } = width;
-
-        public int Height { get; } = height;
+        public RenderTexture2D Target { get; } = target;
 
         public int Pad { get; } = pad;
 

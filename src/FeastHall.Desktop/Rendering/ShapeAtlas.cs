@@ -1,20 +1,20 @@
+using System.Runtime.InteropServices;
 using FeastHall.Engine.Core;
 using Raylib_cs;
 
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// A square of the <see cref="UiAtlas"/>'s first page holding a corner for every rounded fill, outline and soft shadow
-/// the UI draws (rendered once per radius and width, see <see cref="CornerShape"/>) and a white block that raylib's
-/// plain shapes sample, beside the glyphs, icons and baked text the UI draws between them. A card,
+/// One texture holding a corner for every rounded fill, outline and soft shadow the UI draws (rendered once per
+/// radius and width, see <see cref="CornerShape"/>) and a white block that raylib's plain shapes sample. A card,
 /// its outline and its shadow are then nine quads each from the same texture, whatever their size: smooth edges
 /// without multisampling, one layer of fill per shadow, and consecutive shapes in one draw call. The corners are
 /// premultiplied: draw with premultiplied blending and premultiplied colours (<see cref="RaylibColors.Premultiply"/>).
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    /// <summary>Side of the corners' square in texels: room for the corners of both window sizes a player may switch between.</summary>
-    public const int TextureSide = 1024;
+    /// <summary>Side of the atlas texture in texels: room for the corners of both window sizes a player may switch between.</summary>
+    public const int TextureSide = 2048;
 
     /// <summary>Largest corner kept; bigger shapes are drawn by <see cref="ShapeDrawing"/>'s geometry.</summary>
     public const int MaxCornerSide = 250;
@@ -24,55 +24,41 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     // Largest angle one triangle of a pie spans: its chord then stays within a thousandth of the radius of the arc.
     private const float PieStepDegrees = 5f;
-    // raylib's shapes sample the block's middle texel; a tiny or thin triangle spans the block's few texels over a
-    // fraction of a pixel and samples a smaller mip level. Twice the texel of the atlas's last level a side, the block
-    // is white on every level there, so no triangle comes out see-through.
-    private const int WhiteSide = 2 << (UiAtlas.Levels - 1);
+    private const int WhiteSide = 4;
 
     private readonly CornerSlots corners = new(TextureSide, WhiteSide);
-    private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 4];
-    private readonly UiAtlas atlas;
-    private readonly int region;
-    private readonly Texture2D texture;
-    private readonly int originX;
-    private readonly int originY;
+    private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
     private bool evictionsReported;
+    private Texture2D texture;
     private bool disposed;
 
-    /// <summary>Takes its square of <paramref name="atlas"/> and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
-    public ShapeAtlas(UiAtlas atlas)
+    /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
+    public ShapeAtlas()
     {
-        ArgumentNullException.ThrowIfNull(atlas);
-        this.atlas = atlas;
-        // Every corner has a transparent border of its own, so the square needs no gutter.
-        if (!atlas.TryPlace(TextureSide, TextureSide, null, out region, gutter: 0))
+        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
+        // 64 MiB) cost about 100 ms and that much memory at start-up.
+        int texels = TextureSide * TextureSide;
+        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+        try
         {
-            throw new InvalidOperationException("The UI atlas has no room for the shape corners.");
+            new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            var image = new Image { Data = clear, Width = TextureSide, Height = TextureSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
         }
 
-        AtlasPlace place = atlas.Use(region);
-        texture = place.Page;
-        originX = place.X;
-        originY = place.Y;
-        var white = new byte[WhiteSide * WhiteSide * 4];
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        var white = new byte[WhiteSide * WhiteSide * 2];
         Array.Fill(white, (byte)255);
-        fixed (byte* p = white)
-        {
-            atlas.WriteInside(region, 0, 0, p, WhiteSide, WhiteSide);
-        }
+        Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteSide, WhiteSide), white);
 
-        Rectangle sample = WhiteSample;
-        Raylib.SetShapesTexture(texture, new Rectangle(originX + sample.X, originY + sample.Y, sample.Width, sample.Height));
+        // The centre of the block: bilinear sampling there never reaches a neighbour.
+        Raylib.SetShapesTexture(texture, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
     }
-
-    /// <summary>Side of the white block in the corner of the shapes' square, in texels.</summary>
-    internal static int WhiteBlockSide => WhiteSide;
-
-    /// <summary>
-    /// The texels of the white block raylib's shapes sample (from the block's top-left): round its centre, so
-    /// bilinear sampling there never reaches a neighbour on any mip level.
-    /// </summary>
-    internal static Rectangle WhiteSample => new((WhiteSide * 0.5f) - 0.5f, (WhiteSide * 0.5f) - 0.5f, 1f, 1f);
 
     /// <summary>How many corners are in the atlas now.</summary>
     public int Count => corners.Count;
@@ -152,13 +138,14 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>Renders the corner now if it is not in the atlas yet (a loading screen can do this before it is needed).</summary>
     public void Warm(CornerShape shape) => TryFind(shape, out _, out _);
 
-    /// <summary>Gives raylib's shapes their own white texel back (the atlas frees the texture).</summary>
+    /// <summary>Frees the texture and gives raylib's shapes their own white texel back.</summary>
     public void Dispose()
     {
         if (!disposed)
         {
             disposed = true;
             Raylib.SetShapesTexture(default, default);
+            Raylib.UnloadTexture(texture);
         }
     }
 
@@ -168,7 +155,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
-        const float toUv = 1f / UiAtlas.PageSide;
+        const float toUv = 1f / TextureSide;
         Rlgl.TexCoord2f(u0 * toUv, v0 * toUv);
         Rlgl.Vertex2f(x0, y0);
         Rlgl.TexCoord2f(u0 * toUv, v1 * toUv);
@@ -225,7 +212,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private static void PieVertex(float cx, float cy, float dx, float dy, int ox, int oy, int side, float scale)
     {
-        const float toUv = 1f / UiAtlas.PageSide;
+        const float toUv = 1f / TextureSide;
         Rlgl.TexCoord2f((ox + side - (MathF.Abs(dx) / scale)) * toUv, (oy + side - (MathF.Abs(dy) / scale)) * toUv);
         Rlgl.Vertex2f(cx + dx, cy + dy);
     }
@@ -318,8 +305,8 @@ public sealed unsafe class ShapeAtlas : IDisposable
             return false;
         }
 
-        x = originX + bx + 1;
-        y = originY + by + 1;
+        x = bx + 1;
+        y = by + 1;
         if (!fresh)
         {
             return true;
@@ -327,9 +314,12 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         ReportRoom(restarts);
         Render(shape, block);
+
+        // Shapes already batched must reach the screen before their texels can change under them.
+        Rlgl.DrawRenderBatchActive();
         fixed (byte* p = pixels)
         {
-            atlas.WriteInside(region, bx, by, p, block, block);
+            Raylib.UpdateTextureRec(texture, new Rectangle(bx, by, block, block), p);
         }
 
         return true;
@@ -344,12 +334,10 @@ public sealed unsafe class ShapeAtlas : IDisposable
             for (int i = 0; i < block; i++)
             {
                 bool border = i == 0 || j == 0 || i == block - 1 || j == block - 1;
-                int at = ((j * block) + i) * 4;
+                int at = ((j * block) + i) * 2;
                 byte coverage = border ? (byte)0 : (byte)MathF.Round(shape.Coverage(i - 1, j - 1) * 255f);
                 pixels[at] = coverage;
                 pixels[at + 1] = coverage;
-                pixels[at + 2] = coverage;
-                pixels[at + 3] = coverage;
             }
         }
     }
