@@ -346,16 +346,8 @@ public sealed class UiSystem
 
     private Widget? HitTestUi(Vector2 point)
     {
-        SortIfNeeded();
-        for (int i = canvases.Count - 1; i >= 0; i--)
-        {
-            if (UiTree.HitTest(canvases[i], point) is { } hit)
-            {
-                return PassOn(point, hit);
-            }
-        }
-
-        return null;
+        Label? unused = null;
+        return HoverHit(point, ref unused) is { } hit ? PassOn(point, hit) : null;
     }
 
     // The topmost raycast target, and in the same walk the label showing an amount above it, if any.

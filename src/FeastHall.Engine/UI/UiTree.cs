@@ -82,26 +82,19 @@ internal static class UiTree
     public static void Walk(Canvas canvas, IUiVisitor visitor) =>
         WalkNode(canvas.Node, canvas.RootFrame, null, 1f, clipped: false, default, visitor, isCanvas: true);
 
-    /// <summary>The topmost raycast target of the canvas under a point in UI units.</summary>
-    public static Widget? HitTest(Canvas canvas, Vector2 point)
-    {
-        Label? none = null;
-        return HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null, seekAmount: false, ref none);
-    }
-
     /// <summary>
     /// The topmost raycast target of the canvas under a point in UI units, found in the same walk as the first label
     /// showing an amount that lies above it: that label is left in <paramref name="amountAbove"/> unless it holds one
     /// already (from a canvas above).
     /// </summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point, ref Label? amountAbove) =>
-        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null, seekAmount: true, ref amountAbove);
+        HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within: null, ref amountAbove);
 
     /// <summary>The topmost raycast target of the canvas under a point that lies on <paramref name="within"/> or below it.</summary>
     public static Widget? HitTest(Canvas canvas, Vector2 point, Node within)
     {
-        Label? none = null;
-        return HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within, seekAmount: false, ref none);
+        Label? unused = null;
+        return HitNode(canvas.Node, canvas.RootFrame, null, point, isCanvas: true, within, ref unused);
     }
 
     private static void WalkNode(Node node, in UiFrame parentFrame, UiRect? slot, float alpha, bool clipped, in UiRect clip, IUiVisitor visitor, bool isCanvas)
@@ -171,7 +164,7 @@ internal static class UiTree
     }
 
     // The reverse of draw order: later children first, deeper before their parent, a Label before the Image under it.
-    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas, Node? within, bool seekAmount, ref Label? amountAbove)
+    private static Widget? HitNode(Node node, in UiFrame parentFrame, UiRect? slot, Vector2 point, bool isCanvas, Node? within, ref Label? amountAbove)
     {
         if (!node.ActiveSelf)
         {
@@ -192,7 +185,7 @@ internal static class UiTree
             parts.Row?.Arrange(frame.Local);
             for (int i = count - 1; i >= 0; i--)
             {
-                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false, within, seekAmount, ref amountAbove) is { } hit)
+                if (HitNode(node.Children[i], frame, parts.Row?.SlotAt(i), point, isCanvas: false, within, ref amountAbove) is { } hit)
                 {
                     return hit;
                 }
@@ -211,7 +204,7 @@ internal static class UiTree
                 return label;
             }
 
-            if (seekAmount && amountAbove is null && label.Amount != null)
+            if (amountAbove is null && label.Amount != null)
             {
                 amountAbove = label;
             }
