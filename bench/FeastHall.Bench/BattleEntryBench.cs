@@ -7,7 +7,6 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Battle;
-using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Bench;
@@ -69,12 +68,7 @@ internal static class BattleEntryBench
     // Opens the entry from the main screen and lets its opening frames pass.
     private static void Enter(HeadlessHost host)
     {
-        // The boost offer that pops up on its own would cover the battle button.
-        for (int tries = 0; tries < 10 && UIRoot.Inst.Get<BuffPanel>() != null; tries++)
-        {
-            host.QueueKey(HostKey.Escape);
-            host.Step();
-        }
+        BenchGame.CloseBoostOffer(host);
 
         host.Press(Root + "MainPanel/Buttom/Battle");
         host.Step(2);

@@ -3,7 +3,9 @@ using FeastHall.Desktop.Services;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
+using FeastHall.Game.Core;
 using FeastHall.Game.Platform;
+using FeastHall.Game.Screens.Boosts;
 
 namespace FeastHall.Bench;
 
@@ -35,6 +37,16 @@ internal static class BenchGame
                 throw new TimeoutException($"Still waiting after 30 s for {what}.");
             }
 
+            host.Step();
+        }
+    }
+
+    /// <summary>Closes the boost offer that pops up on its own (it would cover the main screen's buttons), if it is up.</summary>
+    public static void CloseBoostOffer(HeadlessHost host)
+    {
+        for (int tries = 0; tries < 10 && UIRoot.Inst.Get<BuffPanel>() != null; tries++)
+        {
+            host.QueueKey(HostKey.Escape);
             host.Step();
         }
     }

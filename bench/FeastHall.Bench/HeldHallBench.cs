@@ -10,7 +10,6 @@ using FeastHall.Game.Data.Persistence;
 using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Battle;
-using FeastHall.Game.Screens.Boosts;
 using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Bench;
@@ -53,12 +52,7 @@ internal static class HeldHallBench
             Measure(host, "hall frame, mouse resting on the growing weight (tooltip)", MeasuredFrames, onPower);
             host.Ui.PointerHover(null);
 
-            // The boost offer that pops up on its own would cover the battle button.
-            for (int tries = 0; tries < 10 && UIRoot.Inst.Get<BuffPanel>() != null; tries++)
-            {
-                host.QueueKey(HostKey.Escape);
-                host.Step();
-            }
+            BenchGame.CloseBoostOffer(host);
 
             host.Press("UIRoot/Root/MainPanel/Buttom/Battle");
             host.Advance(2f);
