@@ -154,8 +154,8 @@ public sealed class BattleController : Behaviour
         if (isShow)
             ShowAI();
 
-        // Its parts bound, then its pace started, here as when the figure was built at this point: the game's draws
-        // come in the same order.
+        // The pace starts only now, when the rival is found (its parts bound first where the search did not bind
+        // them): a seeded game's draws depend on that moment.
         if (opponent is not null)
         {
             opponent.Node.SetActive(true);
