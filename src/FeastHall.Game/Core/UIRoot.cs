@@ -238,7 +238,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         // Only the top panel answers: Esc never reaches past a screen that offers no way out (loading, consent),
         // and, like a click, not past anything that covers the close button (a lesson's overlay).
         Button? way = top is null ? SceneBackButton : top.FindCloseButton();
-        return way is { Node.IsDestroyed: false } button && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(button);
+        return way is not null && World?.TryGetService<UiSystem>() is { } ui && ui.PressAtCentre(way);
     }
 
     /// <summary>Makes the panel a child of <see cref="Root"/> on the UI layer, keeping the size its template gave it.</summary>
