@@ -358,29 +358,12 @@ public sealed class WorldRenderer
 
     // About how near the camera the shape's visible part comes: the nearest corner of its unit box, but no nearer
     // than half its centre's distance (a floor reaching under the camera is seen from the bottom of the window on)
-    // nor than the near plane; infinitely far when the whole box is outside the view.
+    // nor than the near plane. Only shapes the view sees were queued, so the box is not tested against it again.
     private float NearestSeen(in QueuedShape q, float near)
     {
+        // A corner's clip w is the centre's plus or minus half of each axis's part in it; the nearest takes every minus.
         Matrix4x4 toClip = q.World * viewProjection;
-        float nearestCorner = float.PositiveInfinity;
-        int left = 0, right = 0, below = 0, above = 0, behind = 0;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector4((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f, 1f);
-            Vector4 c = Vector4.Transform(local, toClip);
-            left += c.X < -c.W ? 1 : 0;
-            right += c.X > c.W ? 1 : 0;
-            below += c.Y < -c.W ? 1 : 0;
-            above += c.Y > c.W ? 1 : 0;
-            behind += c.W < near ? 1 : 0;
-            nearestCorner = MathF.Min(nearestCorner, c.W);
-        }
-
-        if (left == 8 || right == 8 || below == 8 || above == 8 || behind == 8)
-        {
-            return float.PositiveInfinity;
-        }
-
+        float nearestCorner = toClip.M44 - (0.5f * (MathF.Abs(toClip.M14) + MathF.Abs(toClip.M24) + MathF.Abs(toClip.M34)));
         return MathF.Max(MathF.Max(nearestCorner, 0.5f * -q.Depth), near);
     }
 
