@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using FeastHall.Engine.Hosting;
-using FeastHall.Engine.Storage;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Data.Startup;
-using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Battle;
-using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Bench;
 
@@ -21,49 +16,27 @@ internal static class BattleEntryBench
     private const int MeasuredFrames = 3000;
     private const string Root = "UIRoot/Root/";
 
-    public static void Run()
+    public static void Run() => BenchGame.OnTheMainScreen("entry", seed: 17, firstBattleDone: true, WarmupFrames, static host =>
     {
-        string folder = Directory.CreateTempSubdirectory("feasthall-bench-entry-").FullName;
-        try
+        Enter(host);
+        Button fight = UIRoot.Inst.Get<BattleJoinPanel>()!.FightButton;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int searchFrames = 0;
+        while (!fight.Node.ActiveInHierarchy)
         {
-            using var store = new JsonFileKeyValueStore(folder);
-            store.SetBool(DataContral.HasUserConsentKey, true);
-            HeadlessHost host = BenchGame.Start(store, seed: 17);
-            BenchGame.StepUntil(host, () => S0.ReachedWorld(host.World) && GameContral.Inst?.Player != null, "the hall");
-
-            // A player past the lessons and the first battle, so the rival is searched for.
-            DataContral.playerData!.ShowNewPlayerTutorial = false;
-            DataContral.playerData.ShowBattleTutorial = false;
-            DataContral.playerData.IsFristBattle = false;
-            DataContral.playerData.Power = 123456f;
-            BenchGame.StepUntil(host, () => UIRoot.Inst.Get<MainPanel>() != null && UIRoot.Inst.Get<LoadPanel>() == null, "the main screen");
-            host.Step(WarmupFrames);
-
-            Enter(host);
-            Button fight = UIRoot.Inst.Get<BattleJoinPanel>()!.FightButton;
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            int searchFrames = 0;
-            while (!fight.Node.ActiveInHierarchy)
-            {
-                host.Step();
-                searchFrames++;
-            }
-
-            long searched = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Report.Line("battle entry, rival search", $"first of the game, {searchFrames} frames: {searched} bytes allocated");
-            Measure(host, "battle entry, steady", MeasuredFrames);
-            host.Press(Root + "BattleJoinPanel/Root/Back");
-            host.Step(60);
-
-            Enter(host);
-            Measure(host, "battle entry, rival kept", MeasuredFrames);
-            host.NotifyQuit();
+            host.Step();
+            searchFrames++;
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+
+        long searched = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Report.Line("battle entry, rival search", $"first of the game, {searchFrames} frames: {searched} bytes allocated");
+        Measure(host, "battle entry, steady", MeasuredFrames);
+        host.Press(Root + "BattleJoinPanel/Root/Back");
+        host.Step(60);
+
+        Enter(host);
+        Measure(host, "battle entry, rival kept", MeasuredFrames);
+    });
 
     // Opens the entry from the main screen and lets its opening frames pass.
     private static void Enter(HeadlessHost host)

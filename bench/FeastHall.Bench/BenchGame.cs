@@ -4,8 +4,12 @@ using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Storage;
 using FeastHall.Game.App;
 using FeastHall.Game.Core;
+using FeastHall.Game.Data.Persistence;
+using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Gameplay;
 using FeastHall.Game.Platform;
 using FeastHall.Game.Screens.Boosts;
+using FeastHall.Game.Screens.Main;
 
 namespace FeastHall.Bench;
 
@@ -24,6 +28,35 @@ internal static class BenchGame
             new RecordingAnalyticsSink(),
             new DesktopBrowser()));
         return host;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="play"/> on the main screen of a returning player (consent given, past the lessons, a large
+    /// weight; past the first battle too when <paramref name="firstBattleDone"/>, so a battle searches for a rival),
+    /// after <paramref name="warmupFrames"/> frames there, in a fresh temporary folder that is removed afterwards.
+    /// </summary>
+    public static void OnTheMainScreen(string name, int seed, bool firstBattleDone, int warmupFrames, Action<HeadlessHost> play)
+    {
+        string folder = Directory.CreateTempSubdirectory($"feasthall-bench-{name}-").FullName;
+        try
+        {
+            using var store = new JsonFileKeyValueStore(folder);
+            store.SetBool(DataContral.HasUserConsentKey, true);
+            HeadlessHost host = Start(store, seed);
+            StepUntil(host, () => S0.ReachedWorld(host.World) && GameContral.Inst?.Player != null, "the hall");
+            DataContral.playerData!.ShowNewPlayerTutorial = false;
+            DataContral.playerData.ShowBattleTutorial = false;
+            DataContral.playerData.IsFristBattle = !firstBattleDone;
+            DataContral.playerData.Power = 123456f;
+            StepUntil(host, () => UIRoot.Inst.Get<MainPanel>() != null && UIRoot.Inst.Get<LoadPanel>() == null, "the main screen");
+            host.Step(warmupFrames);
+            play(host);
+            host.NotifyQuit();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Steps frames as fast as they go until the condition holds; the configuration is read on a worker thread, so the bound is the wall clock.</summary>

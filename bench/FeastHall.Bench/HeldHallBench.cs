@@ -2,13 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Input;
-using FeastHall.Engine.Storage;
 using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
-using FeastHall.Game.Data.Persistence;
-using FeastHall.Game.Data.Startup;
-using FeastHall.Game.Gameplay;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Main;
 
@@ -25,54 +21,33 @@ internal static class HeldHallBench
     private const int BattleFrames = 1200;
     private static readonly Vector2 OnTheHall = new(360f, 500f);
 
-    public static void Run()
+    public static void Run() => BenchGame.OnTheMainScreen("held", seed: 13, firstBattleDone: false, WarmupFrames, static host =>
     {
-        string folder = Directory.CreateTempSubdirectory("feasthall-bench-held-").FullName;
-        try
-        {
-            using var store = new JsonFileKeyValueStore(folder);
-            store.SetBool(DataContral.HasUserConsentKey, true);
-            HeadlessHost host = BenchGame.Start(store, seed: 13);
-            BenchGame.StepUntil(host, () => S0.ReachedWorld(host.World) && GameContral.Inst?.Player != null, "the hall");
+        host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Down));
+        Measure(host, "hall frame, mouse held on the hall", MeasuredFrames, null);
+        host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Up));
+        host.Step();
 
-            // A player past the lessons, so taps count and the battle button is there.
-            DataContral.playerData!.ShowNewPlayerTutorial = false;
-            DataContral.playerData.ShowBattleTutorial = false;
-            DataContral.playerData.Power = 123456f;
-            BenchGame.StepUntil(host, () => UIRoot.Inst.Get<MainPanel>() != null && UIRoot.Inst.Get<LoadPanel>() == null, "the main screen");
-            host.Step(WarmupFrames);
+        Label power = UIRoot.Inst.Get<MainPanel>()!.Node.FindRequired<Label>(MainPanelTemplate.PowerNumPath);
+        Vector2 onPower = host.Ui.UiToScreen(power.ComputeRect().Center);
+        Measure(host, "hall frame, mouse resting on the growing weight (tooltip)", MeasuredFrames, onPower);
+        host.Ui.PointerHover(null);
 
-            host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Down));
-            Measure(host, "hall frame, mouse held on the hall", MeasuredFrames, null);
-            host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Up));
-            host.Step();
+        BenchGame.CloseBoostOffer(host);
 
-            Label power = UIRoot.Inst.Get<MainPanel>()!.Node.FindRequired<Label>(MainPanelTemplate.PowerNumPath);
-            Vector2 onPower = host.Ui.UiToScreen(power.ComputeRect().Center);
-            Measure(host, "hall frame, mouse resting on the growing weight (tooltip)", MeasuredFrames, onPower);
-            host.Ui.PointerHover(null);
-
-            BenchGame.CloseBoostOffer(host);
-
-            host.Press("UIRoot/Root/MainPanel/Buttom/Battle");
-            host.Advance(2f);
-            host.Press("UIRoot/Root/BattleJoinPanel/Root/Fight");
-            host.Press("UIRoot/Root/BattlePanel/Root/AD/Start");
-            host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Down));
-            host.Step(60);
-            Measure(host, "battle frame, mouse held (replay sampled)", BattleFrames, null);
-            host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Up));
-            host.Advance(10f);
-            BattlePanel? battle = UIRoot.Inst.Get<BattlePanel>();
-            Report.Line("  battle result shown", (battle?.IsShowingResult ?? false).ToString());
-            MeasureReplay();
-            host.NotifyQuit();
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        host.Press("UIRoot/Root/MainPanel/Buttom/Battle");
+        host.Advance(2f);
+        host.Press("UIRoot/Root/BattleJoinPanel/Root/Fight");
+        host.Press("UIRoot/Root/BattlePanel/Root/AD/Start");
+        host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Down));
+        host.Step(60);
+        Measure(host, "battle frame, mouse held (replay sampled)", BattleFrames, null);
+        host.QueuePointer(new PointerEvent(0, OnTheHall, PointerPhase.Up));
+        host.Advance(10f);
+        BattlePanel? battle = UIRoot.Inst.Get<BattlePanel>();
+        Report.Line("  battle result shown", (battle?.IsShowingResult ?? false).ToString());
+        MeasureReplay();
+    });
 
     // The chart's sampling on its own, apart from the battle's taps and labels.
     private static void MeasureReplay()
