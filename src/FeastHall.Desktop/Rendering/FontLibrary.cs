@@ -19,6 +19,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly byte[]?[] fileData = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
+    private readonly Bitmaps?[,] prepared = new Bitmaps?[2, PixelSizes.Length];
     private readonly int[] codepoints = BuildCodepoints();
     private byte[] utf8 = new byte[256];
     private bool disposed;
@@ -147,6 +148,22 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>Rasterises now the atlas that serves <paramref name="size"/>-pixel text, so its first draw costs nothing (loading-screen warm-up).</summary>
     public void Warm(FontWeight weight, float size) => FontFor(weight, size);
 
+    /// <summary>
+    /// Rasterises on the calling thread the glyphs of the atlas that serves <paramref name="size"/>-pixel text,
+    /// leaving only its upload to the first draw: start-up does this for the first frame's text on a worker while
+    /// the window opens. No other thread may use the library meanwhile; hand it over once done (a task's result).
+    /// </summary>
+    public void Prepare(FontWeight weight, float size)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        int index = IndexFor(size);
+        int w = (int)weight;
+        if (fonts[w, index] is null && prepared[w, index] is null && fileData[w] is { } data)
+        {
+            prepared[w, index] = Rasterise(data, PixelSizes[index], codepoints);
+        }
+    }
+
     /// <summary>Frees the atlases larger than the one serving <paramref name="size"/>-pixel text; they are rasterised again when asked for.</summary>
     public void ReleaseAbove(float size)
     {
@@ -156,6 +173,7 @@ public sealed unsafe class FontLibrary : IDisposable
             for (int s = IndexFor(size) + 1; s < PixelSizes.Length; s++)
             {
                 Unload(w, s);
+                DropPrepared(w, s);
             }
         }
     }
@@ -174,6 +192,7 @@ public sealed unsafe class FontLibrary : IDisposable
             for (int s = 0; s < PixelSizes.Length; s++)
             {
                 Unload(w, s);
+                DropPrepared(w, s);
             }
         }
     }
@@ -199,6 +218,15 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         fonts[weight, index] = null;
+    }
+
+    private void DropPrepared(int weight, int index)
+    {
+        if (prepared[weight, index] is { } unused)
+        {
+            unused.Free(codepoints.Length);
+            prepared[weight, index] = null;
+        }
     }
 
     // TrueType advances already space the glyphs; the built-in bitmap font needs raylib's usual gap.
@@ -257,17 +285,19 @@ public sealed unsafe class FontLibrary : IDisposable
             return cached;
         }
 
-        Font font = Rasterise(fileData[w], PixelSizes[index]);
+        Font font = Upload(prepared[w, index] ?? Rasterise(fileData[w], PixelSizes[index], codepoints), PixelSizes[index]);
+        prepared[w, index] = null;
         fonts[w, index] = font;
         Rasterised++;
         return font;
     }
 
-    private Font Rasterise(byte[]? data, int pixelSize)
+    // The glyphs' metrics and their premultiplied atlas with its mip levels, on any thread; null for the built-in font or a failure.
+    private static Bitmaps? Rasterise(byte[]? data, int pixelSize, int[] codepoints)
     {
         if (data == null)
         {
-            return Raylib.GetFontDefault();
+            return null;
         }
 
         GlyphInfo* glyphs;
@@ -280,7 +310,7 @@ public sealed unsafe class FontLibrary : IDisposable
             if (glyphs == null)
             {
                 Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
-                return Raylib.GetFontDefault();
+                return null;
             }
 
             atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
@@ -304,12 +334,25 @@ public sealed unsafe class FontLibrary : IDisposable
             }
         }
 
-        Texture2D texture = MipChain.Upload(atlas);
+        Image chain = MipChain.Build(atlas);
         Raylib.UnloadImage(atlas);
+        return new Bitmaps(glyphs, recs, chain);
+    }
+
+    // The atlas as a texture, on the thread that draws.
+    private Font Upload(Bitmaps? bitmaps, int pixelSize)
+    {
+        if (bitmaps is not { } rasterised)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Texture2D texture = MipChain.UploadBuilt(rasterised.Chain);
+        Raylib.MemFree(rasterised.Chain.Data);
         if (texture.Id == 0)
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(rasterised.Glyphs, codepoints.Length);
+            Raylib.MemFree(rasterised.Recs);
             Log.Warning($"Font atlas at {pixelSize}px could not be uploaded; using the built-in font.");
             return Raylib.GetFontDefault();
         }
@@ -319,8 +362,8 @@ public sealed unsafe class FontLibrary : IDisposable
             BaseSize = pixelSize,
             GlyphCount = codepoints.Length,
             GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
+            Glyphs = rasterised.Glyphs,
+            Recs = rasterised.Recs,
             Texture = texture,
         };
     }
@@ -336,5 +379,22 @@ public sealed unsafe class FontLibrary : IDisposable
         int count = Encoding.UTF8.GetBytes(text, utf8);
         utf8[count] = 0;
         return utf8;
+    }
+
+    // A rasterised size waiting for its upload: the glyphs' metrics and the atlas with its mip levels.
+    private readonly struct Bitmaps(GlyphInfo* glyphs, Rectangle* recs, Image chain)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Chain { get; } = chain;
+
+        public void Free(int glyphCount)
+        {
+            Raylib.MemFree(Chain.Data);
+            Raylib.UnloadFontData(Glyphs, glyphCount);
+            Raylib.MemFree(Recs);
+        }
     }
 }

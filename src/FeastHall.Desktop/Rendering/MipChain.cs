@@ -17,40 +17,51 @@ public static unsafe class MipChain
     /// </summary>
     public static Texture2D Upload(Image image, int largestSide = int.MaxValue)
     {
-        int channels = image.Format switch
-        {
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            _ => throw new ArgumentException($"No mipmaps for pixel format {image.Format}.", nameof(image)),
-        };
-
-        long bytes = Size(image.Width, image.Height, channels, out int levels);
-        byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
+        Image chain = Build(image);
         try
         {
-            Buffer.MemoryCopy(image.Data, chain, bytes, (long)image.Width * image.Height * channels);
-            Fill(chain, image.Width, image.Height, channels, levels);
-            byte* first = chain;
-            int firstWidth = image.Width;
-            int firstHeight = image.Height;
-            int kept = levels;
-            while (kept > 1 && Math.Max(firstWidth, firstHeight) > largestSide)
-            {
-                first += (long)firstWidth * firstHeight * channels;
-                firstWidth = Math.Max(1, firstWidth / 2);
-                firstHeight = Math.Max(1, firstHeight / 2);
-                kept--;
-            }
-
-            var mipmapped = new Image { Data = first, Width = firstWidth, Height = firstHeight, Mipmaps = kept, Format = image.Format };
-            Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
+            return UploadBuilt(chain, largestSide);
         }
         finally
         {
-            Raylib.MemFree(chain);
+            Raylib.MemFree(chain.Data);
         }
+    }
+
+    /// <summary>
+    /// <paramref name="image"/> with all its mip levels one after the other in a buffer of its own (free it with
+    /// MemFree): the CPU half of <see cref="Upload(Image, int)"/>, which any thread may do ahead of the upload.
+    /// </summary>
+    public static Image Build(Image image)
+    {
+        int channels = Channels(image.Format);
+        long bytes = Size(image.Width, image.Height, channels, out int levels);
+        byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(image.Data, chain, bytes, (long)image.Width * image.Height * channels);
+        Fill(chain, image.Width, image.Height, channels, levels);
+        return new Image { Data = chain, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format };
+    }
+
+    /// <summary>A trilinear filtered texture of a chain made by <see cref="Build"/>, from its first level whose longer side is at most <paramref name="largestSide"/>; the chain stays the caller's.</summary>
+    public static Texture2D UploadBuilt(Image chain, int largestSide = int.MaxValue)
+    {
+        int channels = Channels(chain.Format);
+        byte* first = (byte*)chain.Data;
+        int firstWidth = chain.Width;
+        int firstHeight = chain.Height;
+        int kept = chain.Mipmaps;
+        while (kept > 1 && Math.Max(firstWidth, firstHeight) > largestSide)
+        {
+            first += (long)firstWidth * firstHeight * channels;
+            firstWidth = Math.Max(1, firstWidth / 2);
+            firstHeight = Math.Max(1, firstHeight / 2);
+            kept--;
+        }
+
+        var mipmapped = new Image { Data = first, Width = firstWidth, Height = firstHeight, Mipmaps = kept, Format = chain.Format };
+        Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>Bytes of the whole chain of an image of that size, down to one pixel, and how many levels it has.</summary>
@@ -84,6 +95,13 @@ public static unsafe class MipChain
             height = h;
         }
     }
+
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => throw new ArgumentException($"No mipmaps for pixel format {format}.", nameof(format)),
+    };
 
     private static void Halve(byte* source, int sourceWidth, int sourceHeight, byte* target, int width, int height, int channels)
     {

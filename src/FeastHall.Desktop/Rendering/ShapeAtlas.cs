@@ -34,14 +34,19 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
     public ShapeAtlas()
+        : this(ClearTexels())
     {
-        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
-        // 64 MiB) cost about 100 ms and that much memory at start-up.
-        int texels = TextureSide * TextureSide;
-        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+    }
+
+    /// <summary>
+    /// As <see cref="ShapeAtlas()"/>, over texels made by <see cref="ClearTexels"/>, which it takes and frees: start-up
+    /// clears them on a worker while the window opens.
+    /// </summary>
+    public ShapeAtlas(nint clearTexels)
+    {
+        ushort* clear = (ushort*)clearTexels;
         try
         {
-            new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
             var image = new Image { Data = clear, Width = TextureSide, Height = TextureSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
@@ -58,6 +63,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         // The centre of the block: bilinear sampling there never reaches a neighbour.
         Raylib.SetShapesTexture(texture, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
+    }
+
+    /// <summary>The atlas's starting texels, all clear, in its texture's format; any thread may make them, and the atlas built over them frees them.</summary>
+    public static nint ClearTexels()
+    {
+        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
+        // 64 MiB) cost about 100 ms and that much memory at start-up.
+        int texels = TextureSide * TextureSide;
+        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+        new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return (nint)clear;
     }
 
     /// <summary>How many corners are in the atlas now.</summary>
