@@ -344,6 +344,7 @@ try
             }
 
             Raylib.EndDrawing();
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
             if (warmup is null || host.Ui.Scale > warmup.Scale * 1.01f)
             {
                 // Planned once the first frame is up (it should not wait for any of this), and again when the
@@ -357,7 +358,9 @@ try
 
             if (frame == 1)
             {
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+                double firstFrameMs = ProcessFigures.MillisecondsSinceStart(shown);
+                bench?.FirstFrameShown(firstFrameMs);
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {firstFrameMs:F0} ms after the process started"));
                 sounds.OpenDevice();
             }
 

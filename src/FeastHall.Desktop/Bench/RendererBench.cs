@@ -89,16 +89,15 @@ internal sealed class RendererBench
         return due;
     }
 
+    /// <summary>Milliseconds from the start of the process to the end of the first frame's buffer swap.</summary>
+    public void FirstFrameShown(double millisecondsSinceStart) => startMs = millisecondsSinceStart;
+
     /// <summary>After the frame was shown and <paramref name="drawingWarmup"/> stepped: records its time and moves the script on; true once the bench is done.</summary>
     public bool AfterFrame(RendererWarmup? drawingWarmup)
     {
         warmup = drawingWarmup;
         long now = Stopwatch.GetTimestamp();
-        if (frame == 1)
-        {
-            startMs = ProcessFigures.MillisecondsSinceStart();
-        }
-        else
+        if (frame > 1)
         {
             lastFrameMs = FrameRecorder.Milliseconds(lastFrameEnd, now);
             recorder.Add(lastFrameMs);
