@@ -8,15 +8,18 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// Turns named vector icons into textures the first time they are drawn and keeps them. Every icon is drawn at
-/// <see cref="Resolution"/> and kept from the mip level that covers the largest size it is shown at (smaller
-/// windows keep a quarter of the memory per halving, with the same edges), drawn again larger when a bigger
-/// window needs it. Textures hold premultiplied alpha with mipmaps, so icons stay clean at any size; unknown
-/// names draw a loud placeholder.
+/// <see cref="Resolution"/> and kept shrunk to a side of <see cref="SideStep"/> pixels' steps that covers the
+/// largest size it is asked for (the memory goes with the square of what is shown, the edges stay those of the
+/// large drawing), drawn again larger when it is shown larger. Textures hold premultiplied alpha with mipmaps,
+/// so icons stay clean at any size; unknown names draw a loud placeholder.
 /// </summary>
 public sealed class IconCache : IDisposable
 {
     /// <summary>The smallest side an icon is kept at.</summary>
     public const int SmallestSide = 32;
+
+    /// <summary>Kept sides are multiples of this: a side just above the shown one, not the next power of two.</summary>
+    public const int SideStep = 16;
 
     private readonly Dictionary<string, KeptIcon> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
@@ -58,6 +61,21 @@ public sealed class IconCache : IDisposable
 
     /// <summary>How many icons are cached.</summary>
     public int Count => textures.Count;
+
+    /// <summary>Bytes the kept textures hold, mip levels included (four bytes a texel): what the icons cost the GPU's memory.</summary>
+    public long KeptBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (KeptIcon icon in textures.Values)
+            {
+                bytes += MipChain.Size(icon.Texture.Width, icon.Texture.Height, 4, out _);
+            }
+
+            return bytes;
+        }
+    }
 
     /// <summary>How many times an icon was rendered (first use, or shown larger than kept): the warm-up's tests and bench count the renders it missed.</summary>
     public int Renders { get; private set; }
@@ -176,16 +194,11 @@ public sealed class IconCache : IDisposable
         fonts.Draw("?", new Vector2(square.X + ((side - measured.X) * 0.5f), square.Y + ((side - measured.Y) * 0.5f)), size, RaylibColors.Fade(DesktopTheme.TextLight, alpha), FontWeight.Bold);
     }
 
-    // The smallest kept side, a power of two, that is at least the shown side (up to the full resolution).
-    private int SideFor(float shownSide)
+    /// <summary>The side an icon shown <paramref name="shownSide"/> pixels large is kept at: the next step up, within the smallest side and the full resolution.</summary>
+    public int SideFor(float shownSide)
     {
-        int side = SmallestSide;
-        while (side < shownSide && side < Resolution)
-        {
-            side *= 2;
-        }
-
-        return Math.Min(side, Resolution);
+        int steps = (int)MathF.Ceiling(MathF.Min(shownSide, Resolution) / SideStep);
+        return Math.Clamp(steps * SideStep, SmallestSide, Resolution);
     }
 
     private bool Render(string name, int side, out Texture2D texture)

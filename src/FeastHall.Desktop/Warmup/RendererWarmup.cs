@@ -10,7 +10,7 @@ namespace FeastHall.Desktop.Warmup;
 
 /// <summary>
 /// Builds, a few milliseconds a frame while the loading screen shows, what drawing the screens will need: the font
-/// atlases of the window's text sizes, the window's icon and every icon texture at the size this window shows icons.
+/// atlases of the window's text sizes, the window's icon and every icon texture at the largest size this window shows it.
 /// Left to the first frame of each screen, they cost it 50-250 ms on a software GL driver. Then, each frame the
 /// loading screen is still up, the screens under it (the hall, once it is built) are prepared without being drawn:
 /// their shape corners and baked outlined text. Once the loading screen is gone, the atlases only the loading title
@@ -21,13 +21,12 @@ internal sealed class RendererWarmup
     /// <summary>Milliseconds of warm-up work per frame (the C heap's trim after it included): with the loading screen's own drawing it stays within a 60 Hz frame.</summary>
     public const double BudgetMs = 7d;
 
-    // The text and icon sizes the screens use, in reference units: bold from shrunk small labels to the battle
-    // countdown, regular body text, and the food cards' icons as the largest.
+    // The text sizes the screens use, in reference units: bold from shrunk small labels to the battle countdown,
+    // regular body text.
     private const float BoldSmallest = 20f;
     private const float BoldLargest = 85f;
     private const float RegularSmallest = 20f;
     private const float RegularLargest = 27f;
-    private const float LargestIcon = 126f;
 
     private readonly Queue<Action> jobs = new();
     private readonly FontLibrary fonts;
@@ -61,15 +60,15 @@ internal sealed class RendererWarmup
         }
 
         jobs.Enqueue(() => WindowIcon.Apply(icons));
-        float iconSide = LargestIcon * scale;
         foreach (string name in GameIcons.Names)
         {
-            jobs.Enqueue(() => icons.Warm(name, iconSide));
+            jobs.Enqueue(() => icons.Warm(name, ShownIconSizes.Largest(name) * scale));
         }
 
         foreach (string food in FoodRecipes.Names)
         {
-            jobs.Enqueue(() => icons.Warm(FoodIcons.IconName(food), iconSide));
+            string name = FoodIcons.IconName(food);
+            jobs.Enqueue(() => icons.Warm(name, ShownIconSizes.Largest(name) * scale));
         }
     }
 
@@ -114,7 +113,7 @@ internal sealed class RendererWarmup
             NativeHeap.Trim();
             builtWhenDone = icons.Renders + fonts.Rasterised;
             released = true;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drawing warmed up over {frames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Drawing warmed up over {frames} frames, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms; {icons.Count} icons kept in {icons.KeptBytes / 1048576d:F1} MiB"));
         }
     }
 
