@@ -23,6 +23,7 @@ public sealed class IconCache : IDisposable
 
     private readonly Dictionary<string, KeptIcon> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> pending = new(256, StringComparer.Ordinal);
     private readonly FontLibrary fonts;
     private readonly ScissorStack? clips;
     private readonly Canvas canvas;
@@ -83,42 +84,71 @@ public sealed class IconCache : IDisposable
     /// <summary>The icon's texture at full resolution (premultiplied alpha, y flipped as render textures are), rendering it on first use; false when the source does not know the name.</summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, Resolution, out texture);
 
-    /// <summary>The icon's texture, sharp when shown <paramref name="shownSide"/> pixels large, rendering it when it is not kept that large; false when the source does not know the name.</summary>
+    /// <summary>
+    /// The icon's texture, sharp when shown <paramref name="shownSide"/> pixels large, rendering it when it is not kept
+    /// that large (when <see cref="DefersGrowth"/> is on and a smaller one is kept, that one, queued to be rendered
+    /// larger); false when the source does not know the name.
+    /// </summary>
     public bool TryGet(string name, float shownSide, out Texture2D texture)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         int side = SideFor(shownSide);
-        if (textures.TryGetValue(name, out KeptIcon kept) && kept.Side >= side)
+        if (textures.TryGetValue(name, out KeptIcon kept) && (kept.Side >= side || DefersGrowth))
         {
+            if (kept.Side < side && (!pending.TryGetValue(name, out int wanted) || wanted < side))
+            {
+                pending[name] = side;
+            }
+
             texture = kept.Texture;
             return true;
         }
 
-        texture = default;
-        if (source == null || unknown.Contains(name))
+        return Grow(name, side, kept, out texture);
+    }
+
+    /// <summary>
+    /// When on, an icon shown larger than it is kept is drawn from the smaller texture, a little soft, for the frames
+    /// until <see cref="RenderPending"/> renders it larger: a window that grows, or a punch past an icon's planned
+    /// size, does not hold up a frame rendering icons. An icon never rendered is still rendered when first drawn.
+    /// </summary>
+    public bool DefersGrowth { get; set; }
+
+    /// <summary>How many icons were shown larger than they are kept and wait for <see cref="RenderPending"/>.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>True when <paramref name="name"/> is kept large enough to be shown <paramref name="shownSide"/> pixels large.</summary>
+    public bool Holds(string name, float shownSide) => textures.TryGetValue(name, out KeptIcon kept) && kept.Side >= SideFor(shownSide);
+
+    /// <summary>Renders one of the icons that were shown larger than they are kept at the largest size asked for; false when none waits.</summary>
+    public bool RenderPending()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        foreach ((string name, int side) in pending)
         {
-            return false;
+            pending.Remove(name);
+            textures.TryGetValue(name, out KeptIcon kept);
+            if (kept.Side < side)
+            {
+                Grow(name, side, kept, out _);
+            }
+
+            return true;
         }
 
-        if (!Render(name, side, out texture))
-        {
-            unknown.Add(name);
-            Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
-            return false;
-        }
-
-        if (kept.Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(kept.Texture);
-        }
-
-        textures[name] = new KeptIcon(texture, side);
-        Renders++;
-        return true;
+        return false;
     }
 
     /// <summary>Renders the icon now, kept large enough to be shown <paramref name="shownSide"/> pixels large, so its first draw costs nothing (loading-screen warm-up).</summary>
-    public void Warm(string name, float shownSide) => TryGet(name, shownSide, out _);
+    public void Warm(string name, float shownSide)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        int side = SideFor(shownSide);
+        if (!textures.TryGetValue(name, out KeptIcon kept) || kept.Side < side)
+        {
+            Grow(name, side, kept, out _);
+        }
+    }
 
     /// <summary>Draws the icon stretched over <paramref name="dest"/> (screen pixels), tinted; a placeholder when unknown.</summary>
     public void Draw(string name, Rectangle dest, Color tint)
@@ -165,6 +195,7 @@ public sealed class IconCache : IDisposable
 
         textures.Clear();
         unknown.Clear();
+        pending.Clear();
     }
 
     /// <summary>Frees the textures.</summary>
@@ -181,6 +212,33 @@ public sealed class IconCache : IDisposable
 
             disposed = true;
         }
+    }
+
+    // Renders the icon at `side` in place of the smaller one kept (if any).
+    private bool Grow(string name, int side, KeptIcon kept, out Texture2D texture)
+    {
+        texture = default;
+        if (source == null || unknown.Contains(name))
+        {
+            return false;
+        }
+
+        if (!Render(name, side, out texture))
+        {
+            unknown.Add(name);
+            Log.Warning($"No icon named \"{name}\"; drawing a placeholder.");
+            return false;
+        }
+
+        if (kept.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(kept.Texture);
+        }
+
+        textures[name] = new KeptIcon(texture, side);
+        pending.Remove(name);
+        Renders++;
+        return true;
     }
 
     private void DrawPlaceholder(Rectangle dest, float alpha)
