@@ -119,11 +119,7 @@ internal sealed class RendererWarmup
         long start = Stopwatch.GetTimestamp();
         if (released)
         {
-            if (icons.PendingCount > 0)
-            {
-                RenderIcons(start, PlayBudgetMs);
-            }
-
+            RenderIcons(start, PlayBudgetMs);
             return;
         }
 
@@ -178,6 +174,7 @@ internal sealed class RendererWarmup
             Run(icons, name, side);
         }
 
+        Collect();
         return true;
     }
 
@@ -206,7 +203,8 @@ internal sealed class RendererWarmup
     }
 
     // Renders the icons shown larger than kept, then the planned ones kept too small, while the next one is expected
-    // to fit in `budgetMs` (at least one a frame); true when no planned one is left.
+    // to fit in `budgetMs` (at least one a frame); true, the last one kept, when none is left. Each is drawn now
+    // and read back a frame later, rasterised meanwhile.
     private bool RenderIcons(long start, double budgetMs)
     {
         bool rendered = false;
@@ -220,6 +218,7 @@ internal sealed class RendererWarmup
 
             if (!fromScreen && nextIcon == planned.Count)
             {
+                Collect();
                 return true;
             }
 
@@ -229,18 +228,18 @@ internal sealed class RendererWarmup
                 return false;
             }
 
-            int renders = icons.Renders;
+            bool drew;
             if (fromScreen)
             {
-                icons.RenderPending();
+                drew = icons.RenderPending();
             }
             else
             {
                 (string name, float side) = planned[nextIcon++];
-                Run(icons, name, side);
+                drew = Run(icons, name, side);
             }
 
-            if (icons.Renders > renders)
+            if (drew)
             {
                 iconMs += GuessFollows * (Since(start) - before - iconMs);
                 rendered = true;
@@ -248,15 +247,28 @@ internal sealed class RendererWarmup
         }
     }
 
-    private static void Run(IconCache icons, string name, float side)
+    private static bool Run(IconCache icons, string name, float side)
     {
         try
         {
-            icons.Warm(name, side);
+            return icons.WarmSoon(name, side);
         }
         catch (Exception e)
         {
             // What is not built now is built when first drawn.
+            Log.Error($"A warm-up step failed: {e}");
+            return false;
+        }
+    }
+
+    private void Collect()
+    {
+        try
+        {
+            icons.Collect();
+        }
+        catch (Exception e)
+        {
             Log.Error($"A warm-up step failed: {e}");
         }
     }
