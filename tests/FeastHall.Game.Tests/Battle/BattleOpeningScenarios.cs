@@ -136,7 +136,7 @@ public sealed class BattleOpeningScenarios : GameScenario
     }
 
     [Fact]
-    public void The_battles_start_is_on_disk_a_frame_after_Fight_so_a_game_killed_then_reports_the_battle_as_left()
+    public void A_game_killed_a_frame_after_Fight_reports_the_battle_as_left_at_the_next_start()
     {
         StartOnTheMainScreenWithoutLessons();
         EnterAndWaitForTheRival();

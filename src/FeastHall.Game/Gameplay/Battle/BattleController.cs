@@ -201,23 +201,19 @@ public sealed class BattleController : Behaviour
         camera?.ShowOtherAI(false);
     }
 
-    /// <summary>
-    /// The player stops, parks its weight (in the store too, written on the next frame, so a closed app keeps it) and
-    /// steps up to the table.
-    /// </summary>
+    /// <summary>The player stops, parks its weight (in the store too, so a closed app keeps it) and steps up to the table.</summary>
     public void PlayerReadyBattle()
     {
         player.Stop();
         player.SaveWeight();
-        ParkedWeight.Put(player.TempWeight, player.TempXWeight, player.TempYWeight);
-        StartSequence(IWriteOnTheNextFrame(SaveChange.WeightParked));
+        ParkedWeight.Park(player.TempWeight, player.TempXWeight, player.TempYWeight);
         player.Model.LocalPosition = BattlePlayerPosition;
         player.Model.LocalRotation = Rotations.FromEulerDegrees(BattlePlayerTurn);
     }
 
     /// <summary>
     /// The battle screen opened: the clock is set to 25, the start is reported and counted, the battle is marked in
-    /// the save (written on the next frame) and the main-loop boosts freeze.
+    /// the save (written at once, flushed beside the frame loop) and the main-loop boosts freeze.
     /// </summary>
     public void Open()
     {
@@ -237,9 +233,10 @@ public sealed class BattleController : Behaviour
             ["battle_number"] = n,
         });
 
-        // Written on the next frame: if the game ends before the result, the next start reports the battle as left.
+        // Written at once (the files beside the frame loop): if the game ends before the result, the next start
+        // reports the battle as left.
         Profile.Data.IsBattle = true;
-        StartSequence(IWriteOnTheNextFrame(SaveChange.BattleStarted));
+        DataContral.Saves?.Save(SaveChange.BattleStarted);
 
         BuffMgr.Of(Home).PauseMainLoopBuffs();
     }
@@ -374,14 +371,6 @@ public sealed class BattleController : Behaviour
         IsWin = mine > theirs;
         RewardNum = (mine + theirs) * 0.5f;
         Finished?.Invoke();
-    }
-
-    // A flushed write takes 4-10 ms, more on a busy disk: it goes on the frame after the one that opens a battle
-    // screen, which builds and draws that screen. Any write in between carries it, and quitting writes everything.
-    private static IEnumerator<Wait> IWriteOnTheNextFrame(SaveChange change)
-    {
-        yield return Wait.NextFrame;
-        DataContral.Saves?.Save(change);
     }
 
     private IEnumerator<Wait> IShowBattleReward(float rewardNum)

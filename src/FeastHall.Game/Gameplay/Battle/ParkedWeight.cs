@@ -25,16 +25,6 @@ public static class ParkedWeight
     /// <summary>Writes the parked values at once; nothing without a store.</summary>
     public static void Park(float weight, float x, float y)
     {
-        Put(weight, x, y);
-        DataContral.Saves?.Save(SaveChange.WeightParked);
-    }
-
-    /// <summary>
-    /// Puts the parked values in without writing them: the caller saves <see cref="SaveChange.WeightParked"/> soon
-    /// after, and any write before that carries them. Nothing without a store.
-    /// </summary>
-    public static void Put(float weight, float x, float y)
-    {
         if (DataContral.Saves is not { } saves)
             return;
         saves.SetFloat(XKey, x);
@@ -42,6 +32,7 @@ public static class ParkedWeight
 
         // The weight goes last: its key is the marker that the others are complete.
         saves.SetFloat(WeightKey, weight);
+        saves.Save(SaveChange.WeightParked);
     }
 
     /// <summary>
