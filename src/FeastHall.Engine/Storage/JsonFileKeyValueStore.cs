@@ -4,8 +4,9 @@ namespace FeastHall.Engine.Storage;
 
 /// <summary>
 /// A durable store kept as one JSON file in a data folder. Set* and DeleteKey change memory only and mark the
-/// store dirty; Save() writes the whole file atomically when dirty, and Dispose() saves pending changes before
-/// releasing the folder lock. A lock file keeps any second instance or process off the folder. Not thread-safe.
+/// store dirty; Save() writes the whole file atomically when dirty (BeginSave() the same with the files written on
+/// a thread of its own), and Dispose() saves pending changes before releasing the folder lock. A lock file keeps
+/// any second instance or process off the folder. Not thread-safe: one thread calls it, whatever writes the files.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 {
