@@ -6,6 +6,7 @@ using FeastHall.Engine.UI;
 using FeastHall.Game.Art.Screens;
 using FeastHall.Game.Core;
 using FeastHall.Game.Data.Startup;
+using FeastHall.Game.Gameplay.Battle;
 using FeastHall.Game.Gameplay.Home;
 using FeastHall.Game.Screens.Battle;
 using FeastHall.Game.Screens.Items;
@@ -49,6 +50,10 @@ internal static class OpeningBench
             host.Press(Root + "BattlePanel/Root/AD/Start");
             BattlePanel battle = UIRoot.Inst.Get<BattlePanel>()!;
             BenchGame.StepUntil(host, () => battle.IsShowingResult, "the result");
+
+            // A seeded game meets the same rivals, eating the same, whatever the openings do.
+            if (BattleController.Of(host.World)?.AI is { Data: { } rival } ai)
+                Report.Line($"  rival met, {when}", $"{rival.Name}, food {ai.CurrentIndex}, {ai.Weight:F1} eaten against {BattleController.Of(host.World)!.Player.Weight:F1}");
             host.Step(SettleFrames);
             host.Press(Root + "BattlePanel/FinishRoot/Back");
             host.Step(SettleFrames);
