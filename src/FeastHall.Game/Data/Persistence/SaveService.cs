@@ -159,12 +159,13 @@ public sealed class SaveService
     {
         SaveChange.FocusChanged or SaveChange.Quitting or SaveChange.Requested
             or SaveChange.SettingChanged or SaveChange.RatingAnswered
-            or SaveChange.WeightRestored or SaveChange.BattleEnded
+            or SaveChange.WeightRestored
             or SaveChange.RoulettePaid or SaveChange.RouletteStopped or SaveChange.RouletteEnded => Timing.RecordNow,
 
-        // These come on frames that open a screen (the battle's) or in the middle of play (the autosave): the disk's
-        // flushes, 4-20 ms on a busy disk, go beside the frame loop, a frame or two before the outcome is known.
-        SaveChange.Autosave or SaveChange.BattleStarted => Timing.RecordInTheBackground,
+        // These come on frames that open or close a screen (the battle's and its entry's) or in the middle of play
+        // (the autosave): the disk's flushes, 4-20 ms on a busy disk, go beside the frame loop, a frame or two before
+        // the outcome is known.
+        SaveChange.Autosave or SaveChange.BattleStarted or SaveChange.BattleEnded => Timing.RecordInTheBackground,
         SaveChange.WeightParked => Timing.ValuesInTheBackground,
 
         // These stand beside the record and go to disk on their own, the record left as last written (the restored
