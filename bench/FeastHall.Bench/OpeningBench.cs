@@ -19,12 +19,15 @@ namespace FeastHall.Bench;
 /// The game side of every screen's opening: the update of the frames after the press that opens the catalogue,
 /// skins, home, the battle entry and the battle, the first time in the process (the code not yet compiled: this
 /// bench is not compiled ahead, the Release desktop is) and again later, with the bytes those frames allocated.
+/// The frames are paced at 60 a second, as the window paces them, so that what runs beside the frame loop (the
+/// save's flushes) has the time between frames it has in the game.
 /// </summary>
 internal static class OpeningBench
 {
     private const int Visits = 4;
     private const int OpeningFrames = 15;
     private const int SettleFrames = 120;
+    private const int FrameMs = 16;
     private const string Root = "UIRoot/Root/";
     private const string Main = Root + "MainPanel/";
 
@@ -83,6 +86,7 @@ internal static class OpeningBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             first = f == 0 ? ms : first;
             slowest = Math.Max(slowest, ms);
+            Thread.Sleep(Math.Max(0, FrameMs - (int)ms));
         }
 
         if (!isOpen())
@@ -110,9 +114,11 @@ internal static class OpeningBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            slowest = Math.Max(slowest, ms);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             after += until() ? 1 : 0;
+            Thread.Sleep(Math.Max(0, FrameMs - (int)ms));
         }
 
         Report.Line(what, $"{frames} frames, slowest {slowest:F2} ms, {allocated / 1024d:F1} KB allocated");
