@@ -364,7 +364,7 @@ try
             {
                 double firstFrameMs = ProcessFigures.MillisecondsSinceStart(shown);
                 bench?.FirstFrameShown(firstFrameMs);
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {firstFrameMs:F0} ms after the process started"));
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ProcessFigures.FirstFrameLine} {firstFrameMs:F0} ms after the process started"));
                 sounds.OpenDevice();
             }
 

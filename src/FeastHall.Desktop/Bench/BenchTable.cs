@@ -35,7 +35,7 @@ internal static class BenchTable
         text.AppendLine();
         text.AppendLine("| figure | game | floor | ratio |");
         text.AppendLine("|---|---:|---:|---:|");
-        Line(text, $"| start of process to first drawn frame, ms | {totals.StartMs:F0} | {totals.Floor.StartMs:F0} | {Ratio(totals.StartMs, totals.Floor.StartMs)} |");
+        Line(text, $"| start of process to first drawn frame, ms (median of {StartupRuns.Extra + 1} starts of each, in turn) | {totals.StartMs:F0} | {totals.Floor.StartMs:F0} | {Ratio(totals.StartMs, totals.Floor.StartMs)} |");
         Line(text, $"| peak RSS after the 540x960 frames, MiB | {totals.PeakSmallMiB:F1} | {totals.Floor.PeakSmallMiB:F1} | {Ratio(totals.PeakSmallMiB, totals.Floor.PeakSmallMiB)} |");
         Line(text, $"| peak RSS at the end (both sizes), MiB | {totals.PeakMiB:F1} | {totals.Floor.PeakMiB:F1} | {Ratio(totals.PeakMiB, totals.Floor.PeakMiB)} |");
         Line(text, $"| {SlowestAfterLoadingLine} | {totals.SlowestAfterLoadingMs:F1} ({totals.SlowestWhere}) | | |");

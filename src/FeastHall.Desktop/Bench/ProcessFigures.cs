@@ -6,6 +6,9 @@ namespace FeastHall.Desktop.Bench;
 /// <summary>What the operating system knows about this process: when it started, the CPU time it used, its peak resident memory.</summary>
 internal static class ProcessFigures
 {
+    /// <summary>How the game's log line on its first frame begins; the milliseconds since the process started follow.</summary>
+    public const string FirstFrameLine = "First frame drawn";
+
     /// <summary>
     /// Milliseconds from the start of the process (as the kernel recorded it) to <paramref name="stamp"/>, a
     /// <see cref="Stopwatch"/> timestamp taken at the moment to measure: the tens of milliseconds that looking up

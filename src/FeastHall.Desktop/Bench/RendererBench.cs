@@ -150,6 +150,8 @@ internal sealed class RendererBench
                 FloorWindow.Resize(BenchSizes.Large);
                 floors[BenchSizes.Large] = FloorWindow.Run(frames, recorder);
                 floorProcess = FloorProcess.Run(frames);
+                (startMs, double floorStartMs) = StartupRuns.Medians(startMs, floorProcess.StartMs);
+                floorProcess = floorProcess with { StartMs = floorStartMs };
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
             {
