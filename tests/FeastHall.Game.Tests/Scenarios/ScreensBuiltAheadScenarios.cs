@@ -14,13 +14,14 @@ public sealed class ScreensBuiltAheadScenarios : GameScenario
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_catalogue_and_skins_open_from_builds_made_on_the_free_main_screen_again_and_again_and_after_a_resize(bool resize)
+    public void The_catalogue_and_skins_open_from_builds_made_under_the_loading_screen_then_on_the_free_main_screen_and_after_a_resize(bool resize)
     {
         StartOnTheMainScreenWithoutLessons();
         MoneyPanel? lastCatalogue = null;
         for (int visit = 0; visit < 2; visit++)
         {
-            Host.Advance(1f);
+            if (visit > 0)
+                Host.Advance(1f);
             Assert.True(UIRoot.Inst.IsBuiltAhead<MoneyPanel>());
             Assert.True(UIRoot.Inst.IsBuiltAhead<SkinPanel>());
             if (resize)

@@ -1,15 +1,17 @@
 using FeastHall.Engine.Core;
 using FeastHall.Game.Core;
+using FeastHall.Game.Data.Startup;
 using FeastHall.Game.Screens.Items;
 using FeastHall.Game.Screens.Skins;
 
 namespace FeastHall.Game.Screens.Main;
 
 /// <summary>
-/// Builds the widgets of the largest screens the main screen leads to, the catalogue and skins, while the player is
-/// on the main screen with nothing over it: one a frame, after it has been free for a while (not on the frames a
-/// screen closed or the hall opened on), so the press that opens one only attaches and fills it. A screen taken
-/// is built again the next time the main screen is free.
+/// Builds the widgets of the largest screens the main screen leads to, the catalogue and skins, one a frame: while
+/// the loading screen still covers the main screen, so the first openings find them built, and later while the
+/// player is on the main screen with nothing over it, once it has been free for a while (not on the frames a screen
+/// closed on). The press that opens one then only attaches and fills it; a screen taken is built again the next
+/// time the main screen is free.
 /// </summary>
 public sealed class ScreensBuiltAhead : Behaviour
 {
@@ -28,13 +30,14 @@ public sealed class ScreensBuiltAhead : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!ui.ChackIsMainPanel())
+        bool loading = ui.Get<LoadPanel>() is not null;
+        if (!loading && !ui.ChackIsMainPanel())
         {
             free = 0;
             return;
         }
 
-        if (++free < FreeFrames)
+        if (!loading && ++free < FreeFrames)
             return;
         if (!BuildAhead<MoneyPanel>())
             BuildAhead<SkinPanel>();
