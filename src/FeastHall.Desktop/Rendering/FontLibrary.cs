@@ -7,7 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// The game's two faces, rasterised on demand at a ladder of pixel sizes and drawn from the nearest
-/// size at or above the request (slightly scaled down with trilinear filtering). Text is encoded into
+/// size at or above the request (from 12 px up scaled down by at most a quarter, with bilinear filtering: no mip levels are
+/// kept, which at that scale only blurred the text and cost a third more memory). Text is encoded into
 /// one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
@@ -271,8 +272,6 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         GlyphInfo* glyphs;
-        Rectangle* recs = null;
-        Image atlas;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
@@ -282,9 +281,9 @@ public sealed unsafe class FontLibrary : IDisposable
                 Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
                 return Raylib.GetFontDefault();
             }
-
-            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
         }
+
+        Image atlas = PackAtlas(glyphs, out Rectangle* recs);
 
         // Drawing needs only the atlas and the glyph metrics: the glyphs' own bitmaps would be a second copy of it.
         for (int i = 0; i < codepoints.Length; i++)
@@ -293,18 +292,8 @@ public sealed unsafe class FontLibrary : IDisposable
             glyphs[i].Image = default;
         }
 
-        // White glyphs with their coverage as alpha, stored premultiplied: the same pixels under premultiplied
-        // blending, so text batches with the shapes and icons around it without a change of blending.
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            byte* texels = (byte*)atlas.Data;
-            for (int i = 0, n = atlas.Width * atlas.Height * 2; i < n; i += 2)
-            {
-                texels[i] = texels[i + 1];
-            }
-        }
-
-        Texture2D texture = MipChain.Upload(atlas);
+        Texture2D texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.UnloadImage(atlas);
         if (texture.Id == 0)
         {
@@ -323,6 +312,47 @@ public sealed unsafe class FontLibrary : IDisposable
             Recs = recs,
             Texture = texture,
         };
+    }
+
+    // The glyphs' ink boxes packed tightly (see GlyphAtlasLayout), white with their coverage as alpha, stored
+    // premultiplied: the same pixels under premultiplied blending, so text batches with the shapes and icons around
+    // it without a change of blending. The space's blank box and empty glyphs take no room: nothing draws them.
+    private Image PackAtlas(GlyphInfo* glyphs, out Rectangle* recs)
+    {
+        int count = codepoints.Length;
+        var widths = new int[count];
+        var heights = new int[count];
+        var xs = new int[count];
+        var ys = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            Image ink = glyphs[i].Image;
+            bool drawn = codepoints[i] != ' ' && ink.Data != null && ink.Format == PixelFormat.UncompressedGrayscale;
+            widths[i] = drawn ? ink.Width : 0;
+            heights[i] = drawn ? ink.Height : 0;
+        }
+
+        (int width, int height) = GlyphAtlasLayout.Pack(widths, heights, GlyphPadding, xs, ys);
+        byte* texels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(texels, width * height * 2).Clear();
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            recs[i] = new Rectangle(xs[i], ys[i], widths[i], heights[i]);
+            byte* source = (byte*)glyphs[i].Image.Data;
+            for (int y = 0; y < heights[i]; y++)
+            {
+                byte* row = texels + ((((long)(ys[i] + y) * width) + xs[i]) * 2);
+                for (int x = 0; x < widths[i]; x++)
+                {
+                    byte coverage = source[(y * widths[i]) + x];
+                    row[x * 2] = coverage;
+                    row[(x * 2) + 1] = coverage;
+                }
+            }
+        }
+
+        return new Image { Data = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private byte[] Encode(ReadOnlySpan<char> text)
