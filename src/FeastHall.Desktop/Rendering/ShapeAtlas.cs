@@ -27,6 +27,9 @@ public sealed unsafe class ShapeAtlas : IDisposable
     private const int WhiteSide = 4;
 
     private readonly CornerSlots corners = new(TextureSide, WhiteSide);
+    // Room for the middle of a card cut round a grid of the shapes drawn over it.
+    private readonly Rectangle[] middleParts = new Rectangle[64];
+    private readonly Rectangle[] middleScratch = new Rectangle[64];
     private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
     private bool evictionsReported;
     private Texture2D texture;
@@ -72,13 +75,16 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>While true, the drawing calls only put the corners they need into the atlas and draw nothing (a warm-up).</summary>
     public bool PrepareOnly { get; set; }
 
-    /// <summary>A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side).</summary>
-    public void Fill(Rectangle rect, float radius, Color color)
+    /// <summary>
+    /// A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side), its
+    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later.
+    /// </summary>
+    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
             }
@@ -98,13 +104,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
         }
     }
 
-    /// <summary>A soft shadow round a rounded rectangle: <paramref name="color"/> under it, fading out over about <paramref name="blur"/> pixels.</summary>
-    public void Shadow(Rectangle rect, float radius, float blur, Color color)
+    /// <summary>
+    /// A soft shadow round a rounded rectangle: <paramref name="color"/> under it, fading out over about
+    /// <paramref name="blur"/> pixels. Its even middle is left out within <paramref name="covered"/>, where something
+    /// opaque is drawn over it next (a card over its own shadow); an empty rectangle leaves nothing out.
+    /// </summary>
+    public void Shadow(Rectangle rect, float radius, float blur, Color color, Rectangle covered = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), r, rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), r, rect, color, new ReadOnlySpan<Rectangle>(in covered)) && !PrepareOnly)
             {
                 ShapeDrawing.SoftShadow(rect, r, System.Numerics.Vector2.Zero, blur, color);
             }
@@ -219,7 +229,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
     // shape is smaller than two corners), sides and middle stretched from the row and column past the curve.
-    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color)
+    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!TryFind(shape, out int ox, out int oy))
@@ -281,7 +291,12 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         if (middleColumn && middleRow && shape.HasInside)
         {
-            Quad(x1, y1, x2, y2, uIn, vIn, uIn, vIn);
+            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), holes, middleParts, middleScratch);
+            for (int i = 0; i < count; i++)
+            {
+                Rectangle part = middleParts[i];
+                Quad(part.X, part.Y, part.X + part.Width, part.Y + part.Height, uIn, vIn, uIn, vIn);
+            }
         }
 
         Rlgl.End();
