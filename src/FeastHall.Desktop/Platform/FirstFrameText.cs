@@ -6,18 +6,18 @@ using FeastHall.Game.Art.Screens;
 namespace FeastHall.Desktop.Platform;
 
 /// <summary>
-/// The text the first frame draws: the loading screen's bold title and its bold label. Their atlases are rasterised
-/// on a worker while the window opens, so the first frame only uploads them (about 25 ms less before it shows).
+/// The text the first frame draws: the loading screen's bold title and its bold label. Their atlases are started on
+/// workers as soon as the faces are read, while the window opens, so the first frame only uploads them.
 /// </summary>
 internal static class FirstFrameText
 {
-    /// <summary>Rasterises the first frame's atlases for a window of that size and hands the library back.</summary>
+    /// <summary>Starts the first frame's atlases for a window of that size and hands the library back (the task's result hands it to the drawing thread).</summary>
     public static FontLibrary Prepare(FontLibrary fonts, int width, int height)
     {
         var ui = new UiSystem();
         ui.SetScreenSize(width, height);
-        fonts.Prepare(FontWeight.Bold, LoadPanelTemplate.TitleSize * ui.Scale);
-        fonts.Prepare(FontWeight.Bold, Theme.TitleSize * ui.Scale);
+        fonts.Warm(FontWeight.Bold, LoadPanelTemplate.TitleSize * ui.Scale);
+        fonts.Warm(FontWeight.Bold, Theme.TitleSize * ui.Scale);
         return fonts;
     }
 }

@@ -17,24 +17,6 @@ public static unsafe class MipChain
     /// </summary>
     public static Texture2D Upload(Image image, int largestSide = int.MaxValue)
     {
-        Image chain = Build(image, largestSide);
-        try
-        {
-            return UploadBuilt(chain);
-        }
-        finally
-        {
-            Raylib.MemFree(chain.Data);
-        }
-    }
-
-    /// <summary>
-    /// <paramref name="image"/>, its longer side at most <paramref name="largestSide"/>, with all its mip levels one
-    /// after the other in a buffer of its own (free it with MemFree): the CPU half of
-    /// <see cref="Upload(Image, int)"/>, which any thread may do ahead of the upload.
-    /// </summary>
-    public static Image Build(Image image, int largestSide = int.MaxValue)
-    {
         int channels = image.Format switch
         {
             PixelFormat.UncompressedR8G8B8A8 => 4,
@@ -53,25 +35,27 @@ public static unsafe class MipChain
 
         long bytes = Size(width, height, channels, out int levels);
         byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
-        if (width == image.Width && height == image.Height)
+        try
         {
-            Buffer.MemoryCopy(image.Data, chain, bytes, (long)width * height * channels);
+            if (width == image.Width && height == image.Height)
+            {
+                Buffer.MemoryCopy(image.Data, chain, bytes, (long)width * height * channels);
+            }
+            else
+            {
+                Shrink((byte*)image.Data, image.Width, image.Height, chain, width, height, channels);
+            }
+
+            Fill(chain, width, height, channels, levels);
+            var mipmapped = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = image.Format };
+            Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
         }
-        else
+        finally
         {
-            Shrink((byte*)image.Data, image.Width, image.Height, chain, width, height, channels);
+            Raylib.MemFree(chain);
         }
-
-        Fill(chain, width, height, channels, levels);
-        return new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = image.Format };
-    }
-
-    /// <summary>A trilinear filtered texture of a chain made by <see cref="Build"/>; the chain stays the caller's.</summary>
-    public static Texture2D UploadBuilt(Image chain)
-    {
-        Texture2D texture = Raylib.LoadTextureFromImage(chain);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
     }
 
     /// <summary>Bytes of the whole chain of an image of that size, down to one pixel, and how many levels it has.</summary>

@@ -74,7 +74,7 @@ public sealed class SaveService
         {
             Timing.RecordNow => liveRecord() is not { } record || Write(record),
             Timing.ValuesNow => Flush(),
-            Timing.RecordInTheBackground => liveRecord() is not { } record ? BeginFlush() : Put(record) && BeginFlush(),
+            Timing.RecordInTheBackground => liveRecord() is not { } record || (Put(record) && BeginFlush()),
             Timing.ValuesInTheBackground => BeginFlush(),
             _ => true,
         };
