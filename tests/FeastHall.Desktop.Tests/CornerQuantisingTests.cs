@@ -82,7 +82,7 @@ public sealed class CornerQuantisingTests
         }
 
         // Each corner takes its side, the row past it and a transparent texel all round, in the order first asked.
-        var packer = new ShelfPacker(ShapeAtlas.TextureSide, 4);
+        var packer = new ShelfPacker(ShapeAtlas.TextureWidth, ShapeAtlas.TextureHeight, 4);
         foreach (CornerShape key in keys)
         {
             Assert.True(packer.Place(key.Side + 3, out _, out _), $"{keys.Count} corners do not fit");

@@ -51,5 +51,21 @@ public sealed class CornerSlotsTests
         Assert.Equal((1, 1), (slots.Restarts, slots.Count));
     }
 
+    [Fact]
+    public void A_wide_texture_fills_shelves_across_its_width_until_its_height_runs_out_and_refuses_blocks_taller_than_it()
+    {
+        // 100 x 60 texels: two shelves of three blocks of 30.
+        var slots = new CornerSlots(Side, 60, 0);
+        for (int radius = 1; radius <= 6; radius++)
+        {
+            Assert.True(slots.Place(Fill(radius), Block, out _, out int y, out _));
+            Assert.InRange(y, 0, 30);
+        }
+
+        Assert.True(slots.Place(Fill(7), Block, out _, out _, out _));
+        Assert.Equal((1, 0), (slots.Evictions, slots.Restarts));
+        Assert.False(slots.Place(Fill(8), 61, out _, out _, out _));
+    }
+
     private static CornerShape Fill(int radius) => CornerShape.For(CornerKind.Fill, radius);
 }

@@ -110,6 +110,76 @@ public sealed class OverlayPlanTests
         Assert.Equal(0.55f, plan.Overlay.Shade, 3);
     }
 
+    // The covered card is draw 2 of Hud's pill, the backdrop, the card and its label (44..496 x 157..743 in pixels).
+    [Theory]
+    [InlineData(0, 100f, 200f, 50f, 50f, true)]
+    [InlineData(1, 44f, 157f, 452f, 586f, true)]
+    [InlineData(0, 40f, 200f, 50f, 50f, false)]
+    [InlineData(0, 100f, 700f, 50f, 50f, false)]
+    [InlineData(2, 100f, 200f, 50f, 50f, false)]
+    [InlineData(3, 100f, 200f, 50f, 50f, false)]
+    public void Only_what_is_drawn_before_the_covering_card_and_wholly_inside_it_is_hidden(int call, float x, float y, float width, float height, bool hidden)
+    {
+        Node hud = Canvas("Hud", 0);
+        Add(hud, "Pill", new Color(1f, 1f, 1f, 1f), 10f, 10f, 300f, 100f);
+        Node panel = Canvas("Panel", 5);
+        Add(panel, "Backdrop", Veil, 0f, 0f, 720f, 1280f);
+        Image card = Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 50f, 200f, 620f, 800f);
+        card.CornerRadius = 24f;
+        card.Node.CreateChild("Title").AddComponent<Label>().Text = "Foods";
+
+        var plan = new OverlayPlan();
+        plan.Plan(ui, 0);
+
+        Assert.Equal(hidden, plan.Hides(call, new Raylib_cs.Rectangle(x, y, width, height)));
+    }
+
+    [Fact]
+    public void The_covering_card_leaves_out_the_opaque_cores_of_plain_shapes_drawn_over_it_within_their_clip()
+    {
+        Node panel = Canvas("Panel", 5);
+        Image card = Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 40f, 200f, 640f, 800f);
+        Add(card.Node, "Item", new Color(0.9f, 0.9f, 0.9f, 1f), 20f, 100f, 200f, 200f).CornerRadius = 20f;
+        Add(card.Node, "Glass", new Color(0.9f, 0.9f, 0.9f, 0.5f), 240f, 100f, 200f, 200f);
+        Add(card.Node, "Icon", new Color(1f, 1f, 1f, 1f), 460f, 100f, 100f, 100f).Sprite = "Apple";
+        Add(card.Node, "Speck", new Color(0f, 0f, 0f, 1f), 460f, 250f, 30f, 30f);
+        Image list = Add(card.Node, "List", new Color(1f, 1f, 1f, 0f), 20f, 400f, 600f, 100f);
+        list.Node.AddComponent<ScrollView>();
+        Add(list.Node, "Row", new Color(0.8f, 0.8f, 0.8f, 1f), 0f, 50f, 600f, 200f);
+
+        var plan = new OverlayPlan();
+        plan.Plan(ui, 0);
+
+        // 0.75 pixels a unit. The item's core: 45..195 less its 15 px radius and 1.5; the row's: its rectangle less
+        // 1.5, cut at the list's clip (and so inside the card); the glass, the icon and the speck leave nothing out.
+        Assert.Equal(0, plan.CoverCall);
+        Raylib_cs.Rectangle[] holes = plan.Holes.ToArray();
+        Assert.Equal(2, holes.Length);
+        AssertRect(new Raylib_cs.Rectangle(61.5f, 241.5f, 117f, 117f), holes[0]);
+        AssertRect(new Raylib_cs.Rectangle(46.5f, 489f, 447f, 36f), holes[1]);
+    }
+
+    [Fact]
+    public void Nothing_is_hidden_without_a_covering_card()
+    {
+        Node hud = Canvas("Hud", 0);
+        Add(hud, "Pill", new Color(1f, 1f, 1f, 1f), 10f, 10f, 30f, 10f);
+
+        var plan = new OverlayPlan();
+        plan.Plan(ui, 0);
+
+        Assert.False(plan.Hides(-1, new Raylib_cs.Rectangle(0f, 0f, 0f, 0f)));
+        Assert.False(plan.Hides(0, new Raylib_cs.Rectangle(12f, 12f, 1f, 1f)));
+    }
+
+    private static void AssertRect(Raylib_cs.Rectangle expected, Raylib_cs.Rectangle actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Width, actual.Width, 2);
+        Assert.Equal(expected.Height, actual.Height, 2);
+    }
+
     private static Image Add(Node parent, string name, Color color, float x, float y, float width, float height)
     {
         Image image = parent.CreateChild(name).AddComponent<Image>();

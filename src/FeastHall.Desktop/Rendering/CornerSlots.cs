@@ -12,14 +12,20 @@ public sealed class CornerSlots
 {
     private readonly Dictionary<CornerShape, Slot> slots = new();
     private readonly ShelfPacker packer;
-    private readonly int textureSide;
+    private readonly int largestBlock;
     private long clock;
 
-    /// <summary>Slots for a texture of <paramref name="textureSide"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
+    /// <summary>Slots for a square texture of <paramref name="textureSide"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
     public CornerSlots(int textureSide, int reserved)
+        : this(textureSide, textureSide, reserved)
     {
-        packer = new ShelfPacker(textureSide, reserved);
-        this.textureSide = textureSide;
+    }
+
+    /// <summary>Slots for a texture of <paramref name="textureWidth"/> x <paramref name="textureHeight"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
+    public CornerSlots(int textureWidth, int textureHeight, int reserved)
+    {
+        packer = new ShelfPacker(textureWidth, textureHeight, reserved);
+        largestBlock = Math.Min(textureWidth, textureHeight);
     }
 
     /// <summary>Corners placed now.</summary>
@@ -47,7 +53,7 @@ public sealed class CornerSlots
         }
 
         fresh = true;
-        if (block > textureSide)
+        if (block > largestBlock)
         {
             x = y = 0;
             return false;

@@ -7,7 +7,8 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// The game's two faces, rasterised on demand at a ladder of pixel sizes and drawn from the nearest
-/// size at or above the request (slightly scaled down with trilinear filtering). Text is encoded into
+/// size at or above the request (from 12 px up scaled down by at most a quarter, with bilinear filtering: no mip levels are
+/// kept, which at that scale only blurred the text and cost a third more memory). Text is encoded into
 /// one reusable UTF-8 buffer, so drawing and measuring allocate nothing.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
@@ -19,7 +20,9 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly byte[]?[] fileData = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, PixelSizes.Length];
+    private readonly Task<GlyphPage?>?[,] pending = new Task<GlyphPage?>?[2, PixelSizes.Length];
     private readonly int[] codepoints = BuildCodepoints();
+    private int pendingCount;
     private byte[] utf8 = new byte[256];
     private bool disposed;
 
@@ -144,8 +147,28 @@ public sealed unsafe class FontLibrary : IDisposable
         return sizes;
     }
 
-    /// <summary>Rasterises now the atlas that serves <paramref name="size"/>-pixel text, so its first draw costs nothing (loading-screen warm-up).</summary>
-    public void Warm(FontWeight weight, float size) => FontFor(weight, size);
+    /// <summary>
+    /// Starts rasterising the atlas that serves <paramref name="size"/>-pixel text on a worker, so its first draw costs
+    /// nothing (loading-screen warm-up): the glyphs are drawn and packed beside the frames, and the atlas goes to the
+    /// GPU at the next measuring or drawing of any text once it is done (or waits for it there when it is needed).
+    /// </summary>
+    public void Warm(FontWeight weight, float size)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        int index = IndexFor(size);
+        int w = (int)weight;
+        if (fonts[w, index] != null || pending[w, index] != null)
+        {
+            return;
+        }
+
+        byte[]? data = fileData[w];
+        int pixelSize = PixelSizes[index];
+        int[] cps = codepoints;
+        pending[w, index] = Task.Run(() => RasteriseGlyphs(data, pixelSize, cps));
+        pendingCount++;
+        Rasterised++;
+    }
 
     /// <summary>Frees the atlases larger than the one serving <paramref name="size"/>-pixel text; they are rasterised again when asked for.</summary>
     public void ReleaseAbove(float size)
@@ -155,6 +178,7 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             for (int s = IndexFor(size) + 1; s < PixelSizes.Length; s++)
             {
+                Discard(w, s);
                 Unload(w, s);
             }
         }
@@ -173,6 +197,7 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             for (int s = 0; s < PixelSizes.Length; s++)
             {
+                Discard(w, s);
                 Unload(w, s);
             }
         }
@@ -189,6 +214,60 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         return PixelSizes.Length - 1;
+    }
+
+    // Waits for an atlas still being rasterised and frees what it made without uploading it.
+    private void Discard(int weight, int index)
+    {
+        if (pending[weight, index] is not { } task)
+        {
+            return;
+        }
+
+        pending[weight, index] = null;
+        pendingCount--;
+        if (Finish(task, PixelSizes[index]) is { } page)
+        {
+            page.Free(codepoints.Length);
+        }
+    }
+
+    private static GlyphPage? Finish(Task<GlyphPage?> task, int pixelSize)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Font rasterisation at {pixelSize}px failed: {e.Message}");
+            return null;
+        }
+    }
+
+    // Uploads every atlas the workers have finished, so none waits for the first draw that needs it.
+    private void AdoptFinished()
+    {
+        for (int w = 0; w < 2; w++)
+        {
+            for (int s = 0; s < PixelSizes.Length; s++)
+            {
+                if (pending[w, s] is { IsCompleted: true })
+                {
+                    Adopt(w, s);
+                }
+            }
+        }
+    }
+
+    private Font Adopt(int weight, int index)
+    {
+        Task<GlyphPage?> task = pending[weight, index]!;
+        pending[weight, index] = null;
+        pendingCount--;
+        Font font = Upload(Finish(task, PixelSizes[index]), PixelSizes[index]);
+        fonts[weight, index] = font;
+        return font;
     }
 
     private void Unload(int weight, int index)
@@ -252,39 +331,49 @@ public sealed unsafe class FontLibrary : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         int index = IndexFor(size);
         int w = (int)weight;
+        if (pendingCount > 0)
+        {
+            AdoptFinished();
+        }
+
         if (fonts[w, index] is Font cached)
         {
             return cached;
         }
 
-        Font font = Rasterise(fileData[w], PixelSizes[index]);
+        if (pending[w, index] != null)
+        {
+            return Adopt(w, index);
+        }
+
+        Font font = Upload(RasteriseGlyphs(fileData[w], PixelSizes[index], codepoints), PixelSizes[index]);
         fonts[w, index] = font;
         Rasterised++;
         return font;
     }
 
-    private Font Rasterise(byte[]? data, int pixelSize)
+    // The glyphs drawn and packed into one image, without touching the GPU: any thread may.
+    private static GlyphPage? RasteriseGlyphs(byte[]? data, int pixelSize, int[] codepoints)
     {
         if (data == null)
         {
-            return Raylib.GetFontDefault();
+            return null;
         }
 
         GlyphInfo* glyphs;
-        Rectangle* recs = null;
-        Image atlas;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
             glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
-                return Raylib.GetFontDefault();
-            }
-
-            atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
         }
+
+        if (glyphs == null)
+        {
+            Log.Warning($"Font rasterisation at {pixelSize}px failed; using the built-in font.");
+            return null;
+        }
+
+        Image atlas = PackAtlas(glyphs, codepoints, out Rectangle* recs);
 
         // Drawing needs only the atlas and the glyph metrics: the glyphs' own bitmaps would be a second copy of it.
         for (int i = 0; i < codepoints.Length; i++)
@@ -293,23 +382,23 @@ public sealed unsafe class FontLibrary : IDisposable
             glyphs[i].Image = default;
         }
 
-        // White glyphs with their coverage as alpha, stored premultiplied: the same pixels under premultiplied
-        // blending, so text batches with the shapes and icons around it without a change of blending.
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        return new GlyphPage(glyphs, recs, atlas);
+    }
+
+    private Font Upload(GlyphPage? page, int pixelSize)
+    {
+        if (page == null)
         {
-            byte* texels = (byte*)atlas.Data;
-            for (int i = 0, n = atlas.Width * atlas.Height * 2; i < n; i += 2)
-            {
-                texels[i] = texels[i + 1];
-            }
+            return Raylib.GetFontDefault();
         }
 
-        Texture2D texture = MipChain.Upload(atlas);
-        Raylib.UnloadImage(atlas);
+        Texture2D texture = Raylib.LoadTextureFromImage(page.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(page.Atlas);
         if (texture.Id == 0)
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
+            Raylib.UnloadFontData(page.Glyphs, codepoints.Length);
+            Raylib.MemFree(page.Recs);
             Log.Warning($"Font atlas at {pixelSize}px could not be uploaded; using the built-in font.");
             return Raylib.GetFontDefault();
         }
@@ -319,10 +408,51 @@ public sealed unsafe class FontLibrary : IDisposable
             BaseSize = pixelSize,
             GlyphCount = codepoints.Length,
             GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
+            Glyphs = page.Glyphs,
+            Recs = page.Recs,
             Texture = texture,
         };
+    }
+
+    // The glyphs' ink boxes packed tightly (see GlyphAtlasLayout), white with their coverage as alpha, stored
+    // premultiplied: the same pixels under premultiplied blending, so text batches with the shapes and icons around
+    // it without a change of blending. The space's blank box and empty glyphs take no room: nothing draws them.
+    private static Image PackAtlas(GlyphInfo* glyphs, int[] codepoints, out Rectangle* recs)
+    {
+        int count = codepoints.Length;
+        var widths = new int[count];
+        var heights = new int[count];
+        var xs = new int[count];
+        var ys = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            Image ink = glyphs[i].Image;
+            bool drawn = codepoints[i] != ' ' && ink.Data != null && ink.Format == PixelFormat.UncompressedGrayscale;
+            widths[i] = drawn ? ink.Width : 0;
+            heights[i] = drawn ? ink.Height : 0;
+        }
+
+        (int width, int height) = GlyphAtlasLayout.Pack(widths, heights, GlyphPadding, xs, ys);
+        byte* texels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(texels, width * height * 2).Clear();
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            recs[i] = new Rectangle(xs[i], ys[i], widths[i], heights[i]);
+            byte* source = (byte*)glyphs[i].Image.Data;
+            for (int y = 0; y < heights[i]; y++)
+            {
+                byte* row = texels + ((((long)(ys[i] + y) * width) + xs[i]) * 2);
+                for (int x = 0; x < widths[i]; x++)
+                {
+                    byte coverage = source[(y * widths[i]) + x];
+                    row[x * 2] = coverage;
+                    row[(x * 2) + 1] = coverage;
+                }
+            }
+        }
+
+        return new Image { Data = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private byte[] Encode(ReadOnlySpan<char> text)
@@ -336,5 +466,22 @@ public sealed unsafe class FontLibrary : IDisposable
         int count = Encoding.UTF8.GetBytes(text, utf8);
         utf8[count] = 0;
         return utf8;
+    }
+
+    // What a worker makes of one size: the glyphs' metrics, their places and the packed image, all on the C heap.
+    private sealed class GlyphPage(GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+
+        public void Free(int glyphCount)
+        {
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData(Glyphs, glyphCount);
+            Raylib.MemFree(Recs);
+        }
     }
 }

@@ -173,7 +173,7 @@ public sealed class OutlinedTextCache : IDisposable
         Vector2 measured = fonts.Measure(text, size, weight);
         int width = (int)MathF.Ceiling(measured.X) + (2 * pad);
         int height = (int)MathF.Ceiling(MathF.Max(measured.Y, FontLibrary.LineHeight(size))) + (2 * pad);
-        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D target = LoadColourTarget(width, height);
         if (target.Id == 0)
         {
             Log.Warning("A texture for outlined text could not be created; the line is drawn directly.");
@@ -208,6 +208,35 @@ public sealed class OutlinedTextCache : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Bakes++;
         return new Baked(text.ToString(), size, weight, color, outline, outlineWidth, target, pad) { LastFrame = frame };
+    }
+
+    // A render texture without the depth buffer raylib's own gives it: flat text needs none, and it was as large as
+    // the colour.
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint id = Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return default;
+        }
+
+        Rlgl.EnableFramebuffer(id);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+
+        return target;
     }
 
     private sealed class Baked(string text, float size, FontWeight weight, Color color, Color outline, float outlineWidth, RenderTexture2D target, int pad)

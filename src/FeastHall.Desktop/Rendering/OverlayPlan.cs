@@ -10,15 +10,23 @@ namespace FeastHall.Desktop.Rendering;
 /// before a veil of alpha a has its colour multiplied by 1 - a, the world included, and the veil itself is left out.
 /// Blending is linear in colour, so the pixels come out as they would under the veil, and the rasteriser is spared a
 /// whole window of blending. And the largest opaque rectangle it paints (a panel's card) is where the world's
-/// picture need not be copied.
+/// picture need not be copied, nor anything the UI draws before that card wholly inside it (the hall's own UI
+/// under a panel), nor the card itself where opaque cards drawn later lie on it (a panel's grid of items).
 /// </summary>
 public sealed class OverlayPlan : IUiVisitor
 {
     /// <summary>Veils folded at most in one frame; further ones are drawn as they are.</summary>
     public const int MaxFolded = 4;
 
+    /// <summary>Most opaque shapes over the covering card whose place it leaves out (the largest first come).</summary>
+    public const int MaxHoles = 16;
+
+    // Shapes smaller than this, in pixels, are drawn over the card rather than cut out of it.
+    private const float SmallestHole = 32f * 32f;
+
     private readonly int[] folded = new int[MaxFolded];
     private readonly float[] kept = new float[MaxFolded];
+    private readonly Rectangle[] holes = new Rectangle[MaxHoles];
     private int count;
     private int calls;
     private bool clipped;
@@ -27,6 +35,9 @@ public sealed class OverlayPlan : IUiVisitor
     private float height;
     private Button? hovered;
     private Rectangle covered;
+    private int coverCall = -1;
+    private int holeCount;
+    private Rectangle clip;
 
     /// <summary>The share of colour the world keeps under every folded veil (1 when nothing is folded).</summary>
     public float WorldShade { get; private set; } = 1f;
@@ -61,6 +72,8 @@ public sealed class OverlayPlan : IUiVisitor
         count = 0;
         calls = 0;
         covered = default;
+        coverCall = -1;
+        holeCount = 0;
         clipped = false;
         WorldShade = 1f;
     }
@@ -79,6 +92,24 @@ public sealed class OverlayPlan : IUiVisitor
         return false;
     }
 
+    /// <summary>
+    /// True when the <paramref name="call"/>-th draw, reaching no further than <paramref name="bounds"/> (screen
+    /// pixels), comes before the opaque card of <see cref="WorldOverlay.Covered"/> and lies wholly inside it: the
+    /// card paints over all of it, so it need not be drawn.
+    /// </summary>
+    public bool Hides(int call, Rectangle bounds) =>
+        call < coverCall && bounds.X >= covered.X && bounds.Y >= covered.Y
+        && bounds.X + bounds.Width <= covered.X + covered.Width && bounds.Y + bounds.Height <= covered.Y + covered.Height;
+
+    /// <summary>Which draw (counting as <see cref="IsFolded"/> does) is the opaque card of <see cref="WorldOverlay.Covered"/>; -1 when none.</summary>
+    public int CoverCall => coverCall;
+
+    /// <summary>
+    /// Rectangles of the covering card (screen pixels) that opaque shapes drawn after it paint over wholly, within
+    /// their clip: drawing the card, they may be left out.
+    /// </summary>
+    public ReadOnlySpan<Rectangle> Holes => holes.AsSpan(0, holeCount);
+
     /// <summary>The share of colour the <paramref name="call"/>-th draw keeps: the product over the folded veils drawn after it.</summary>
     public float ShadeOf(int call) => ShadeBelow(call);
 
@@ -89,7 +120,12 @@ public sealed class OverlayPlan : IUiVisitor
         float alpha = image.Color.A * image.Alpha * info.Alpha;
         if (alpha >= 1f)
         {
-            FindCover(image, info);
+            FindCover(image, info, call);
+            if (coverCall >= 0 && call > coverCall)
+            {
+                FindHole(image, info);
+            }
+
             return;
         }
 
@@ -117,11 +153,15 @@ public sealed class OverlayPlan : IUiVisitor
     public void DrawLabel(Label label, in UiDrawInfo info) => calls++;
 
     /// <inheritdoc/>
-    public void SetClip(bool enabled, in UiRect clip) => clipped = enabled;
+    public void SetClip(bool enabled, in UiRect clip)
+    {
+        clipped = enabled;
+        this.clip = new Rectangle(clip.X * scale, clip.Y * scale, clip.Width * scale, clip.Height * scale);
+    }
 
     // A plain opaque card drawn as it is (not pressed, hovered or greyed out, which change its size or colour): the
     // rectangle inside its rounded corners, kept when it is the largest so far.
-    private void FindCover(Image image, in UiDrawInfo info)
+    private void FindCover(Image image, in UiDrawInfo info, int call)
     {
         if (clipped || image.Sprite != null || image.FillAmount < 1f || image.OutlineWidth > 0f
             || image.ShowsDisabled || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
@@ -145,6 +185,31 @@ public sealed class OverlayPlan : IUiVisitor
         if (right > left && bottom > top && area >= width * height / 8f && area > covered.Width * covered.Height)
         {
             covered = new Rectangle(left, top, right - left, bottom - top);
+            coverCall = call;
+            holeCount = 0;
+        }
+    }
+
+    // A plain opaque shape drawn after the covering card, as it is: the part of the card it surely paints over.
+    private void FindHole(Image image, in UiDrawInfo info)
+    {
+        if (holeCount == MaxHoles || image.Sprite != null || image.FillAmount < 1f
+            || image.ShowsDisabled || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
+        {
+            return;
+        }
+
+        var rect = new Rectangle(info.Rect.X * scale, info.Rect.Y * scale, info.Rect.Width * scale, info.Rect.Height * scale);
+        Rectangle hole = RectangleCut.OpaqueCore(rect, image.CornerRadius * info.MinScale * scale);
+        if (clipped)
+        {
+            hole = ScissorStack.Intersect(hole, clip);
+        }
+
+        hole = ScissorStack.Intersect(hole, covered);
+        if (hole.Width * hole.Height >= SmallestHole)
+        {
+            holes[holeCount++] = hole;
         }
     }
 

@@ -13,8 +13,14 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShapeAtlas : IDisposable
 {
-    /// <summary>Side of the atlas texture in texels: room for the corners of both window sizes a player may switch between.</summary>
-    public const int TextureSide = 2048;
+    /// <summary>Width of the atlas texture in texels.</summary>
+    public const int TextureWidth = 2048;
+
+    /// <summary>
+    /// Height of the atlas texture in texels: room for the corners of both window sizes a player may switch between
+    /// (the bench's screens at 540x960 and 1080x1920 together fill 2048 x 530 texels).
+    /// </summary>
+    public const int TextureHeight = 1024;
 
     /// <summary>Largest corner kept; bigger shapes are drawn by <see cref="ShapeDrawing"/>'s geometry.</summary>
     public const int MaxCornerSide = 250;
@@ -26,7 +32,10 @@ public sealed unsafe class ShapeAtlas : IDisposable
     private const float PieStepDegrees = 5f;
     private const int WhiteSide = 4;
 
-    private readonly CornerSlots corners = new(TextureSide, WhiteSide);
+    private readonly CornerSlots corners = new(TextureWidth, TextureHeight, WhiteSide);
+    // Room for the middle of a card cut round a grid of the shapes drawn over it.
+    private readonly Rectangle[] middleParts = new Rectangle[64];
+    private readonly Rectangle[] middleScratch = new Rectangle[64];
     private readonly byte[] pixels = new byte[(MaxCornerSide + 3) * (MaxCornerSide + 3) * 2];
     private bool evictionsReported;
     private Texture2D texture;
@@ -37,12 +46,12 @@ public sealed unsafe class ShapeAtlas : IDisposable
     {
         // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
         // 64 MiB) cost about 100 ms and that much memory at start-up.
-        int texels = TextureSide * TextureSide;
+        int texels = TextureWidth * TextureHeight;
         ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
         try
         {
             new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-            var image = new Image { Data = clear, Width = TextureSide, Height = TextureSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = clear, Width = TextureWidth, Height = TextureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
         finally
@@ -72,13 +81,16 @@ public sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>While true, the drawing calls only put the corners they need into the atlas and draw nothing (a warm-up).</summary>
     public bool PrepareOnly { get; set; }
 
-    /// <summary>A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side).</summary>
-    public void Fill(Rectangle rect, float radius, Color color)
+    /// <summary>
+    /// A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side), its
+    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later.
+    /// </summary>
+    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
             }
@@ -98,13 +110,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
         }
     }
 
-    /// <summary>A soft shadow round a rounded rectangle: <paramref name="color"/> under it, fading out over about <paramref name="blur"/> pixels.</summary>
-    public void Shadow(Rectangle rect, float radius, float blur, Color color)
+    /// <summary>
+    /// A soft shadow round a rounded rectangle: <paramref name="color"/> under it, fading out over about
+    /// <paramref name="blur"/> pixels. Its even middle is left out within <paramref name="covered"/>, where something
+    /// opaque is drawn over it next (a card over its own shadow); an empty rectangle leaves nothing out.
+    /// </summary>
+    public void Shadow(Rectangle rect, float radius, float blur, Color color, Rectangle covered = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), r, rect, color) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Shadow, r, blur), r, rect, color, new ReadOnlySpan<Rectangle>(in covered)) && !PrepareOnly)
             {
                 ShapeDrawing.SoftShadow(rect, r, System.Numerics.Vector2.Zero, blur, color);
             }
@@ -155,14 +171,15 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {
-        const float toUv = 1f / TextureSide;
-        Rlgl.TexCoord2f(u0 * toUv, v0 * toUv);
+        const float toU = 1f / TextureWidth;
+        const float toV = 1f / TextureHeight;
+        Rlgl.TexCoord2f(u0 * toU, v0 * toV);
         Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0 * toUv, v1 * toUv);
+        Rlgl.TexCoord2f(u0 * toU, v1 * toV);
         Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1 * toUv, v1 * toUv);
+        Rlgl.TexCoord2f(u1 * toU, v1 * toV);
         Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1 * toUv, v0 * toUv);
+        Rlgl.TexCoord2f(u1 * toU, v0 * toV);
         Rlgl.Vertex2f(x1, y0);
     }
 
@@ -212,14 +229,13 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     private static void PieVertex(float cx, float cy, float dx, float dy, int ox, int oy, int side, float scale)
     {
-        const float toUv = 1f / TextureSide;
-        Rlgl.TexCoord2f((ox + side - (MathF.Abs(dx) / scale)) * toUv, (oy + side - (MathF.Abs(dy) / scale)) * toUv);
+        Rlgl.TexCoord2f((ox + side - (MathF.Abs(dx) / scale)) / TextureWidth, (oy + side - (MathF.Abs(dy) / scale)) / TextureHeight);
         Rlgl.Vertex2f(cx + dx, cy + dy);
     }
 
     // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
     // shape is smaller than two corners), sides and middle stretched from the row and column past the curve.
-    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color)
+    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!TryFind(shape, out int ox, out int oy))
@@ -281,7 +297,12 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         if (middleColumn && middleRow && shape.HasInside)
         {
-            Quad(x1, y1, x2, y2, uIn, vIn, uIn, vIn);
+            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), holes, middleParts, middleScratch);
+            for (int i = 0; i < count; i++)
+            {
+                Rectangle part = middleParts[i];
+                Quad(part.X, part.Y, part.X + part.Width, part.Y + part.Height, uIn, vIn, uIn, vIn);
+            }
         }
 
         Rlgl.End();

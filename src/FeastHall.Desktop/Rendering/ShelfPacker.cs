@@ -1,21 +1,29 @@
 namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
-/// Places square blocks in a square texture shelf by shelf: left to right along a shelf as high as its highest
-/// block, then a new shelf below. Nothing is freed on its own; <see cref="Reset"/> starts again.
+/// Places square blocks in a texture shelf by shelf: left to right along a shelf as high as its highest block, then
+/// a new shelf below. Nothing is freed on its own; <see cref="Reset"/> starts again.
 /// </summary>
 public sealed class ShelfPacker
 {
-    private readonly int textureSide;
+    private readonly int textureWidth;
+    private readonly int textureHeight;
     private readonly int reserved;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    /// <summary>A packer for a texture of <paramref name="textureSide"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
+    /// <summary>A packer for a square texture of <paramref name="textureSide"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
     public ShelfPacker(int textureSide, int reserved)
+        : this(textureSide, textureSide, reserved)
     {
-        this.textureSide = textureSide;
+    }
+
+    /// <summary>A packer for a texture of <paramref name="textureWidth"/> x <paramref name="textureHeight"/> texels whose top-left <paramref name="reserved"/> texels square are taken.</summary>
+    public ShelfPacker(int textureWidth, int textureHeight, int reserved)
+    {
+        this.textureWidth = textureWidth;
+        this.textureHeight = textureHeight;
         this.reserved = reserved;
         Reset();
     }
@@ -23,7 +31,7 @@ public sealed class ShelfPacker
     /// <summary>Finds room for a block of <paramref name="block"/> texels square; false when the texture is full.</summary>
     public bool Place(int block, out int x, out int y)
     {
-        if (shelfX + block > textureSide)
+        if (shelfX + block > textureWidth)
         {
             shelfX = 0;
             shelfY += shelfHeight;
@@ -32,7 +40,7 @@ public sealed class ShelfPacker
 
         x = shelfX;
         y = shelfY;
-        if (shelfY + block > textureSide)
+        if (shelfY + block > textureHeight)
         {
             return false;
         }

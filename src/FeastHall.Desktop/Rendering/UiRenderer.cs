@@ -14,6 +14,10 @@ namespace FeastHall.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IUiVisitor
 {
+    // How far past its rectangle, in pixels, a shape's smooth edge may reach (its pixel of edge and the snap to whole
+    // pixels); a shadow's reaches as much further than its blur.
+    private const float EdgeReach = 3f;
+
     private readonly FontLibrary fonts;
     private readonly IconCache icons;
     private readonly ShapeAtlas shapes;
@@ -28,6 +32,11 @@ public sealed class UiRenderer : IUiVisitor
     private int call;
     private float shade = 1f;
     private Button? hovered;
+    private bool shadowDue;
+    private Rectangle dueShadowRect;
+    private float dueShadowRadius;
+    private float dueShadowBlur;
+    private Color dueShadowFill;
 
     /// <summary>
     /// Creates a renderer drawing text with <paramref name="fonts"/> (outlined text baked in <paramref name="outlinedText"/>),
@@ -135,16 +144,27 @@ public sealed class UiRenderer : IUiVisitor
         // Icons take their tint straight; shapes are drawn premultiplied.
         color = RaylibColors.Shade(color, shade);
         Color fill = RaylibColors.Premultiply(color);
+        float blur = DesktopTheme.ShadowBlur * info.MinScale * scale;
+        if (dimming.Hides(call - 1, image.Sprite == Image.ShadowSprite ? Grow(rect, blur + EdgeReach) : Grow(rect, EdgeReach)))
+        {
+            return;
+        }
+
         if (image.Sprite == Image.ShadowSprite)
         {
-            shapes.Shadow(rect, radius, DesktopTheme.ShadowBlur * info.MinScale * scale, fill);
+            // Held back a draw: when an opaque card comes next, the shadow's middle under it is left out.
+            DrawDueShadow(default);
+            (shadowDue, dueShadowRect, dueShadowRadius, dueShadowBlur, dueShadowFill) = (true, rect, radius, blur, fill);
             return;
         }
 
         float outlineWidth = image.OutlineWidth * info.MinScale * scale;
         Color outline = RaylibColors.Premultiply(RaylibColors.Shade(image.OutlineColor.ToRaylib(image.Alpha * info.Alpha), shade));
+        bool opaque = image.FillAmount >= 1f && fill.A == 255;
+        ReadOnlySpan<Rectangle> covered = call - 1 == dimming.CoverCall ? dimming.Holes : default;
         if (image.Sprite is { } sprite)
         {
+            DrawDueShadow(default);
             DrawSprite(image, sprite, rect, color);
         }
         else if (outlineWidth > 0f && outline.A == 255)
@@ -152,11 +172,14 @@ public sealed class UiRenderer : IUiVisitor
             // The fill's smooth edge would tint the outside of an opaque outline; it ends under the stroke instead.
             float inset = MathF.Min(outlineWidth * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.25f);
             var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
-            DrawFilled(image, info.Rect, inner, MathF.Max(0f, radius - inset), fill);
+            float innerRadius = MathF.Max(0f, radius - inset);
+            DrawDueShadow(opaque ? RectangleCut.OpaqueCore(inner, innerRadius) : default);
+            DrawFilled(image, info.Rect, inner, innerRadius, fill, covered);
         }
         else
         {
-            DrawFilled(image, info.Rect, rect, radius, fill);
+            DrawDueShadow(opaque ? RectangleCut.OpaqueCore(rect, radius) : default);
+            DrawFilled(image, info.Rect, rect, radius, fill, covered);
         }
 
         if (outlineWidth > 0f)
@@ -169,6 +192,7 @@ public sealed class UiRenderer : IUiVisitor
     public void DrawLineChart(LineChart chart, in UiDrawInfo info)
     {
         StartsFoldedVeil();
+        DrawDueShadow(default);
         if (!warming)
         {
             LineChartDrawing.Draw(chart, info, scale, shade);
@@ -179,6 +203,7 @@ public sealed class UiRenderer : IUiVisitor
     public void DrawLabel(Label label, in UiDrawInfo info)
     {
         StartsFoldedVeil();
+        DrawDueShadow(default);
         if (label.RunCount == 0 || info.Alpha <= 0f)
         {
             return;
@@ -215,6 +240,7 @@ public sealed class UiRenderer : IUiVisitor
     /// <inheritdoc/>
     public void SetClip(bool enabled, in UiRect clip)
     {
+        DrawDueShadow(default);
         if (scrollClip)
         {
             clips.Pop();
@@ -237,6 +263,7 @@ public sealed class UiRenderer : IUiVisitor
         scrollClip = false;
         call = 0;
         shade = dimming.WorldShade;
+        shadowDue = false;
         outlinedText.BeginFrame();
 
         // Shapes, glyphs, icons and baked text are all premultiplied: one blending for the whole UI, so nothing but
@@ -248,6 +275,8 @@ public sealed class UiRenderer : IUiVisitor
             {
                 ui.Walk(ui.GetCanvas(i), this);
             }
+
+            DrawDueShadow(default);
         }
         finally
         {
@@ -255,6 +284,16 @@ public sealed class UiRenderer : IUiVisitor
             clips.Reset();
             scrollClip = false;
             Raylib.EndBlendMode();
+        }
+    }
+
+    // The shadow held back, drawn now with its middle left out within covered (nothing is left out when empty).
+    private void DrawDueShadow(Rectangle covered)
+    {
+        if (shadowDue)
+        {
+            shadowDue = false;
+            shapes.Shadow(dueShadowRect, dueShadowRadius, dueShadowBlur, dueShadowFill, covered);
         }
     }
 
@@ -274,6 +313,8 @@ public sealed class UiRenderer : IUiVisitor
         return true;
     }
 
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
     private static Rectangle Shrink(Rectangle r, float factor)
     {
         float w = r.Width * factor;
@@ -283,11 +324,11 @@ public sealed class UiRenderer : IUiVisitor
 
     private Rectangle ToScreen(in UiRect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
 
-    private void DrawFilled(Image image, in UiRect uiRect, Rectangle rect, float radius, Color color)
+    private void DrawFilled(Image image, in UiRect uiRect, Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered)
     {
         if (image.FillAmount >= 1f)
         {
-            shapes.Fill(rect, radius, color);
+            shapes.Fill(rect, radius, color, covered);
             return;
         }
 
