@@ -123,6 +123,7 @@ public sealed partial class MainPanel : BasePanel<MainPanelView>
         for (int i = 0; i < View.Dots.Count; i++)
             View.Dots[i].Begin();
         ResetMoneyUI();
+        Node.AddComponent(new ScreensBuiltAhead(Ui));
 
         // First run: the tutorial brings these back one step at a time.
         if (Data.ShowNewPlayerTutorial)
