@@ -38,6 +38,7 @@ public sealed class WorldRenderer
     private readonly StaticSceneCache cache;
     private readonly ShapeBatch batch;
     private readonly StillShapes still = new();
+    private readonly ScreenPatches depthPatches = new();
     private readonly List<Camera> cameras = new(4);
     private readonly List<QueuedShape> opaque = new(512);
     private readonly List<QueuedShape> translucent = new(32);
@@ -338,9 +339,11 @@ public sealed class WorldRenderer
 
             if (kept)
             {
-                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing.
+                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing, and
+                // the picture's depth is wanted only where moving shapes are drawn.
                 ClearDepthOnly();
                 cache.DrawToWindow(activeShade, Overlay.Covered);
+                cache.RestoreDepth(LivePatches(Overlay.Covered));
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
             else
@@ -538,23 +541,71 @@ public sealed class WorldRenderer
         MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
         (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
 
-    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle. Shapes near
-    // the camera (within twice their reach) are never taken as hidden: their outline grows past that estimate.
-    private bool Under(Rectangle covered, in QueuedShape q)
+    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle.
+    private bool Under(Rectangle covered, in QueuedShape q) =>
+        covered.Width > 0f && covered.Height > 0f && TryScreenBox(q.World.Translation, LargestScale(q.World) * UnitShapeReach, -q.Depth, out Rectangle box) &&
+        box.X >= covered.X && box.X + box.Width <= covered.X + covered.Width && box.Y >= covered.Y && box.Y + box.Height <= covered.Y + covered.Height;
+
+    // The window patches that every shape drawn over the kept picture lies in: the opaque ones not settled and the
+    // translucent ones not under the card, and the particles.
+    private ReadOnlySpan<Rectangle> LivePatches(Rectangle covered)
     {
-        if (covered.Width <= 0f || covered.Height <= 0f)
+        depthPatches.Begin(screenWidth, screenHeight);
+        for (int i = 0; i < opaque.Count; i++)
         {
-            return false;
+            if (!opaque[i].Settled && !Under(covered, opaque[i]))
+            {
+                AddPatch(opaque[i].World.Translation, LargestScale(opaque[i].World) * UnitShapeReach, -opaque[i].Depth);
+            }
         }
 
-        float reach = LargestScale(q.World) * UnitShapeReach;
-        float distance = -q.Depth;
+        for (int i = 0; i < translucent.Count; i++)
+        {
+            if (!Under(covered, translucent[i]))
+            {
+                AddPatch(translucent[i].World.Translation, LargestScale(translucent[i].World) * UnitShapeReach, -translucent[i].Depth);
+            }
+        }
+
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            ReadOnlySpan<Particle> particles = bursts[b].Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                if (p.Size > 0f && p.Color.A > 0f && frustum.Sees(p.Position, 0.5f * p.Size))
+                {
+                    AddPatch(p.Position, 0.5f * p.Size, -Vector3.Transform(p.Position, view).Z);
+                }
+            }
+        }
+
+        return depthPatches.All;
+    }
+
+    private void AddPatch(Vector3 centre, float reach, float distance)
+    {
+        if (TryScreenBox(centre, reach, distance, out Rectangle box))
+        {
+            depthPatches.Add(box);
+        }
+        else
+        {
+            depthPatches.AddWindow();
+        }
+    }
+
+    // A square on screen, with a margin, that holds the bounding sphere's outline; false when the sphere comes
+    // within twice its reach of the camera, where the outline grows past that estimate.
+    private bool TryScreenBox(Vector3 centre, float reach, float distance, out Rectangle box)
+    {
+        box = default;
         if (distance <= 2f * reach)
         {
             return false;
         }
 
-        Vector4 clip = Vector4.Transform(new Vector4(q.World.Translation, 1f), viewProjection);
+        Vector4 clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
         if (clip.W <= 0f)
         {
             return false;
@@ -563,7 +614,8 @@ public sealed class WorldRenderer
         float x = ((clip.X / clip.W * 0.5f) + 0.5f) * screenWidth;
         float y = (0.5f - (clip.Y / clip.W * 0.5f)) * screenHeight;
         float r = (reach * focalPixels / distance * 1.25f) + 2f;
-        return x - r >= covered.X && x + r <= covered.X + covered.Width && y - r >= covered.Y && y + r <= covered.Y + covered.Height;
+        box = new Rectangle(x - r, y - r, 2f * r, 2f * r);
+        return true;
     }
 
     private void DrawBurst(ParticleBurst burst)
