@@ -11,6 +11,12 @@ if (args.Length > 0 && args[0] == "restless")
     return RestlessBench.Run(seeds, seconds, firstSeed);
 }
 
+if (args.Length > 0 && args[0] == "openings")
+{
+    OpeningBench.Run();
+    return 0;
+}
+
 EngineFrameBench.Run();
 DataLayerBench.Run();
 RankingBench.Run();
@@ -18,4 +24,5 @@ StartupBench.Run();
 HallBench.Run();
 HeldHallBench.Run();
 BattleEntryBench.Run();
+OpeningBench.Run();
 return 0;

@@ -334,13 +334,17 @@ try
             }
 
             Raylib.EndDrawing();
-            if (warmup is null || host.Ui.Scale > warmup.Scale * 1.01f)
+            if (warmup is null)
             {
-                // Planned once the first frame is up (it should not wait for any of this), and again when the
-                // window grows: the larger text and icons are then built over the next frames, not when first drawn.
+                // Planned once the first frame is up (it should not wait for any of this).
                 warmup = new RendererWarmup(fonts, icons, host.Ui.Scale, prepareScreens);
             }
-            else if (!warmup.Done)
+            else if (host.Ui.Scale > warmup.Scale * 1.01f)
+            {
+                // A window that grew: the larger text and icons are built again, not when first drawn.
+                warmup = warmup.ForGrownWindow(host.Ui.Scale);
+            }
+            else
             {
                 warmup.Step(UIRoot.Inst.Get<LoadPanel>() != null);
             }

@@ -38,6 +38,25 @@ public sealed partial class LoadingWarmupTests : IDisposable
         Assert.Equal("0", line.Split('|', StringSplitOptions.TrimEntries)[2]);
     }
 
-    [GeneratedRegex(@"Drawing warmed up over (\d+) frames")]
+    [Fact]
+    public void A_window_grown_after_loading_renders_its_icons_again_larger_over_the_next_frames()
+    {
+        string data = SeededSave.Create(Path.Combine(folder, "grown"));
+
+        (int exit, string output) = DesktopProcess.RunOn(
+            DesktopProcess.LargeScreen, TimeSpan.FromSeconds(180), "--data-dir", data, "--step", SeededSave.Step, "--frames", "560", "--resize", "2560x1440@260");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));
+        MatchCollection warmed = WarmedUp().Matches(log);
+        Assert.True(warmed.Count == 2, $"not one warm-up for loading and one for the grown window:\n{log}");
+        Assert.True(int.Parse(warmed[1].Groups[1].Value, CultureInfo.InvariantCulture) > 1, $"the grown window's icons were all rendered in one frame:\n{log}");
+        Assert.Equal(warmed[0].Groups[2].Value, warmed[1].Groups[2].Value);
+        double before = double.Parse(warmed[0].Groups[3].Value, CultureInfo.InvariantCulture);
+        double after = double.Parse(warmed[1].Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.True(after > before * 1.5, $"the icons' memory went from {before} to {after} MiB only:\n{log}");
+    }
+
+    [GeneratedRegex(@"Drawing warmed up over (\d+) frames, \d+ ms; (\d+) icons kept in ([\d.]+) MiB")]
     private static partial Regex WarmedUp();
 }

@@ -55,4 +55,40 @@ public sealed unsafe class MipChainTests
         Assert.Equal(2, levels);
         Assert.Equal(new byte[] { 255, 150 }, chain[6..8]);
     }
+
+    [Fact]
+    public void Shrinking_by_a_ratio_that_is_no_power_of_two_weights_each_source_pixel_by_the_share_it_covers()
+    {
+        // 3x1 RGBA to 2x1: each kept pixel covers one and a half source pixels.
+        byte[] source = [255, 0, 0, 255, 0, 0, 0, 0, 0, 90, 0, 90];
+        byte[] target = new byte[8];
+
+        fixed (byte* s = source)
+        fixed (byte* t = target)
+        {
+            MipChain.Shrink(s, 3, 1, t, 2, 1, 4);
+        }
+
+        // (255 + 0.5 * 0) / 1.5 = 170 and (0.5 * 0 + 90) / 1.5 = 60.
+        Assert.Equal(new byte[] { 170, 0, 0, 170, 0, 60, 0, 60 }, target);
+    }
+
+    [Fact]
+    public void Shrinking_to_half_averages_two_by_two_pixels_as_a_level_of_the_chain_does()
+    {
+        byte[] source = [255, 100, 0, 50, 128, 0, 0, 128, 10, 20, 30, 40, 0, 0, 0, 0];
+        byte[] shrunk = new byte[4];
+        byte[] chain = new byte[MipChain.Size(2, 2, 4, out int levels)];
+        source.CopyTo(chain, 0);
+
+        fixed (byte* s = source)
+        fixed (byte* t = shrunk)
+        fixed (byte* c = chain)
+        {
+            MipChain.Shrink(s, 2, 2, t, 1, 1, 4);
+            MipChain.Fill(c, 2, 2, 4, levels);
+        }
+
+        Assert.Equal(chain[16..20], shrunk);
+    }
 }

@@ -11,9 +11,9 @@ public static unsafe class MipChain
 {
     /// <summary>
     /// A trilinear filtered texture of <paramref name="image"/> (8 bits a channel: RGBA or grey and alpha) with all
-    /// its mip levels, starting from the first whose longer side is at most <paramref name="largestSide"/>: an image
-    /// drawn large and kept smaller keeps the smoother edges of the large drawing. Premultiplied colour stays
-    /// correct, since every channel is averaged alike.
+    /// its mip levels, its longer side at most <paramref name="largestSide"/>: an image drawn large and kept smaller
+    /// is first shrunk by averaging every source pixel under each kept one (by its covered area, so any ratio keeps
+    /// the smoother edges of the large drawing). Premultiplied colour stays correct, since every channel is averaged alike.
     /// </summary>
     public static Texture2D Upload(Image image, int largestSide = int.MaxValue)
     {
@@ -24,25 +24,30 @@ public static unsafe class MipChain
             _ => throw new ArgumentException($"No mipmaps for pixel format {image.Format}.", nameof(image)),
         };
 
-        long bytes = Size(image.Width, image.Height, channels, out int levels);
+        int width = image.Width;
+        int height = image.Height;
+        int longer = Math.Max(width, height);
+        if (longer > largestSide)
+        {
+            width = Math.Max(1, (int)((long)image.Width * largestSide / longer));
+            height = Math.Max(1, (int)((long)image.Height * largestSide / longer));
+        }
+
+        long bytes = Size(width, height, channels, out int levels);
         byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
         try
         {
-            Buffer.MemoryCopy(image.Data, chain, bytes, (long)image.Width * image.Height * channels);
-            Fill(chain, image.Width, image.Height, channels, levels);
-            byte* first = chain;
-            int firstWidth = image.Width;
-            int firstHeight = image.Height;
-            int kept = levels;
-            while (kept > 1 && Math.Max(firstWidth, firstHeight) > largestSide)
+            if (width == image.Width && height == image.Height)
             {
-                first += (long)firstWidth * firstHeight * channels;
-                firstWidth = Math.Max(1, firstWidth / 2);
-                firstHeight = Math.Max(1, firstHeight / 2);
-                kept--;
+                Buffer.MemoryCopy(image.Data, chain, bytes, (long)width * height * channels);
+            }
+            else
+            {
+                Shrink((byte*)image.Data, image.Width, image.Height, chain, width, height, channels);
             }
 
-            var mipmapped = new Image { Data = first, Width = firstWidth, Height = firstHeight, Mipmaps = kept, Format = image.Format };
+            Fill(chain, width, height, channels, levels);
+            var mipmapped = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = image.Format };
             Texture2D texture = Raylib.LoadTextureFromImage(mipmapped);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
@@ -82,6 +87,49 @@ public static unsafe class MipChain
             above = below;
             width = w;
             height = h;
+        }
+    }
+
+    /// <summary>
+    /// Shrinks <paramref name="source"/> into <paramref name="target"/>, each target pixel the average of the source
+    /// pixels it covers, weighted by how much of each it covers (a two by two box when the ratio is two).
+    /// </summary>
+    internal static void Shrink(byte* source, int sourceWidth, int sourceHeight, byte* target, int width, int height, int channels)
+    {
+        float rx = (float)sourceWidth / width;
+        float ry = (float)sourceHeight / height;
+        float norm = 1f / (rx * ry);
+        Span<float> sum = stackalloc float[4];
+        for (int y = 0; y < height; y++)
+        {
+            float top = y * ry;
+            float bottom = MathF.Min(sourceHeight, (y + 1) * ry);
+            for (int x = 0; x < width; x++)
+            {
+                float left = x * rx;
+                float right = MathF.Min(sourceWidth, (x + 1) * rx);
+                sum.Clear();
+                for (int sy = (int)top; sy < bottom; sy++)
+                {
+                    float wy = MathF.Min(sy + 1, bottom) - MathF.Max(sy, top);
+                    byte* row = source + ((long)sy * sourceWidth * channels);
+                    for (int sx = (int)left; sx < right; sx++)
+                    {
+                        float w = wy * (MathF.Min(sx + 1, right) - MathF.Max(sx, left));
+                        byte* pixel = row + (sx * channels);
+                        for (int c = 0; c < channels; c++)
+                        {
+                            sum[c] += w * pixel[c];
+                        }
+                    }
+                }
+
+                byte* output = target + ((((long)y * width) + x) * channels);
+                for (int c = 0; c < channels; c++)
+                {
+                    output[c] = (byte)MathF.Min(255f, (sum[c] * norm) + 0.5f);
+                }
+            }
         }
     }
 

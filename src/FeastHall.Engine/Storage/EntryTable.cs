@@ -7,6 +7,7 @@ namespace FeastHall.Engine.Storage;
 internal sealed class EntryTable
 {
     private readonly string _owner;
+    private long _cleanAt;
 
     public EntryTable(string owner)
     {
@@ -16,12 +17,18 @@ internal sealed class EntryTable
     /// <summary>All entries, exposed for the file format.</summary>
     public Dictionary<string, StoreEntry> Entries { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Counts every change; a write remembers the count it wrote, so changes made while it ran stay pending.</summary>
+    public long Changes { get; private set; }
+
     /// <summary>True when something changed since the last MarkClean.</summary>
-    public bool IsDirty { get; private set; }
+    public bool IsDirty => Changes != _cleanAt;
 
-    public void MarkDirty() => IsDirty = true;
+    public void MarkDirty() => Changes++;
 
-    public void MarkClean() => IsDirty = false;
+    public void MarkClean() => _cleanAt = Changes;
+
+    /// <summary>What a write of the table as it stood at <paramref name="changes"/> made clean; later changes stay pending.</summary>
+    public void MarkCleanUpTo(long changes) => _cleanAt = changes;
 
     public bool HasKey(string key)
     {
@@ -39,7 +46,7 @@ internal sealed class EntryTable
         }
 
         Entries[newKey] = entry;
-        IsDirty = true;
+        Changes++;
         return true;
     }
 
@@ -48,7 +55,7 @@ internal sealed class EntryTable
         ArgumentNullException.ThrowIfNull(key);
         if (Entries.Remove(key))
         {
-            IsDirty = true;
+            Changes++;
         }
     }
 
@@ -112,7 +119,7 @@ internal sealed class EntryTable
     {
         ArgumentNullException.ThrowIfNull(key);
         Entries[key] = entry;
-        IsDirty = true;
+        Changes++;
     }
 
     private bool TryGet(string key, StoreEntryKind kind, out StoreEntry entry)

@@ -51,6 +51,18 @@ public interface IKeyValueStore
     /// <summary>Writes pending changes to disk; never throws; false when the write failed (SaveProblem says why) and the changes are still pending.</summary>
     bool Save();
 
+    /// <summary>
+    /// Starts writing pending changes without waiting for the disk; <see cref="FinishSave"/> takes the outcome in,
+    /// and SaveProblem then says how it went. A store without a writer of its own writes at once.
+    /// </summary>
+    void BeginSave() => Save();
+
+    /// <summary>
+    /// Takes in the outcome of a write begun by <see cref="BeginSave"/>, waiting for it when <paramref name="wait"/>;
+    /// true when none is under way any more.
+    /// </summary>
+    bool FinishSave(bool wait) => true;
+
     /// <summary>Why the last Save() failed, in words a player can act on; null after a good save or before any.</summary>
     string? SaveProblem { get; }
 

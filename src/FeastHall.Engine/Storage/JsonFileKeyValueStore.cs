@@ -4,8 +4,9 @@ namespace FeastHall.Engine.Storage;
 
 /// <summary>
 /// A durable store kept as one JSON file in a data folder. Set* and DeleteKey change memory only and mark the
-/// store dirty; Save() writes the whole file atomically when dirty, and Dispose() saves pending changes before
-/// releasing the folder lock. A lock file keeps any second instance or process off the folder. Not thread-safe.
+/// store dirty; Save() writes the whole file atomically when dirty (BeginSave() the same with the files written on
+/// a thread of its own), and Dispose() saves pending changes before releasing the folder lock. A lock file keeps
+/// any second instance or process off the folder. Not thread-safe: one thread calls it, whatever writes the files.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     private FileStream _lock;
     private bool _disposed;
     private bool _keepBackup;
+    private (Task<string?> Write, long Changes)? _writing;
 
     /// <summary>
     /// Opens (creating if needed) the store in the folder. Throws StoreLockedException when another copy holds the
@@ -123,50 +125,56 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>
     /// Writes the store when dirty: temp file, flush to disk, previous file copied to the backup, rename over the
     /// store file, flush the folder. Never throws: on any failure it logs, sets SaveProblem, keeps the changes
-    /// pending for the next save and returns false.
+    /// pending for the next save and returns false. A write begun by <see cref="BeginSave"/> is finished first.
     /// </summary>
     public bool Save()
     {
+        FinishSave(wait: true);
         EntryTable table = Live();
         if (!table.IsDirty)
         {
             return true;
         }
 
-        string tempPath = _storePath + TempSuffix;
-        string backupTemp = _backupPath + TempSuffix;
-        try
-        {
-            HoldLock();
-            byte[] data = StoreFileFormat.Write(table.Entries);
-            WriteTemp(tempPath, data);
-            if (!_keepBackup)
-            {
-                RotateBackup(backupTemp);
-            }
+        long changes = table.Changes;
+        return Snapshot(changes) is { } data && Settle(WriteFiles(data, _keepBackup), changes);
+    }
 
-            BeforeStep?.Invoke(SaveStep.Rename);
-            File.Move(tempPath, _storePath, overwrite: true);
-            BeforeStep?.Invoke(SaveStep.FlushFolder);
-            DirectorySync.Flush(Folder);
-        }
-        catch (Exception e)
+    /// <summary>
+    /// Writes the store as <see cref="Save"/> does, but the files are written and flushed on a worker thread: this
+    /// returns once the store's text is made. <see cref="FinishSave"/> takes the outcome in; every other call that
+    /// touches the files, and <see cref="Save"/>, waits for it first.
+    /// </summary>
+    public void BeginSave()
+    {
+        FinishSave(wait: true);
+        EntryTable table = Live();
+        long changes = table.Changes;
+        if (!table.IsDirty || Snapshot(changes) is not { } data)
         {
-            // Anything at all: a failed save must never end the game, and the changes stay pending.
-            SaveProblem = SaveFailure.Describe(e);
-            Log.Error($"Could not save {_storePath}: {SaveProblem} ({e.GetType().Name}: {e.Message}). The changes are kept in memory for the next save.");
-            DeleteLeftover(tempPath);
-            DeleteLeftover(backupTemp);
+            return;
+        }
+
+        // A thread of its own: a busy pool would leave the write to whoever waits for it, the frame loop.
+        bool keepBackup = _keepBackup;
+        _writing = (Task.Factory.StartNew(() => WriteFiles(data, keepBackup), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default), changes);
+    }
+
+    /// <inheritdoc />
+    public bool FinishSave(bool wait)
+    {
+        if (_writing is not { } writing)
+        {
+            return true;
+        }
+
+        if (!wait && !writing.Write.IsCompleted)
+        {
             return false;
         }
 
-        table.MarkClean();
-        if (SaveProblem is not null)
-        {
-            Log.Info($"Saved {_storePath} again after the earlier failure.");
-        }
-
-        SaveProblem = null;
+        _writing = null;
+        Settle(writing.Write.GetAwaiter().GetResult(), writing.Changes);
         return true;
     }
 
@@ -174,6 +182,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     public StoreBackup? ReadBackup()
     {
         Live();
+        FinishSave(wait: true);
         try
         {
             if (StoreFileReader.KindOf(_backupPath) == FileKind.Missing)
@@ -209,6 +218,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
     public StoreFiles? Files()
     {
         Live();
+        FinishSave(wait: true);
         return new StoreFiles(_storePath, WriteTimeOf(_storePath), _backupPath, WriteTimeOf(_backupPath));
     }
 
@@ -240,6 +250,74 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IDisposable
             _disposed = true;
             _lock.Dispose();
         }
+    }
+
+    // The store's text, on the calling thread, the lock checked first; null when that failed (SaveProblem says why).
+    private byte[]? Snapshot(long changes)
+    {
+        try
+        {
+            HoldLock();
+            return StoreFileFormat.Write(_table.Entries);
+        }
+        catch (Exception e)
+        {
+            Settle(Failed(e), changes);
+            return null;
+        }
+    }
+
+    // The files of one write; the failure described for the player, or null. Touches no state but the files, so it
+    // may run on a worker thread.
+    private string? WriteFiles(byte[] data, bool keepBackup)
+    {
+        try
+        {
+            WriteTemp(_storePath + TempSuffix, data);
+            if (!keepBackup)
+            {
+                RotateBackup(_backupPath + TempSuffix);
+            }
+
+            BeforeStep?.Invoke(SaveStep.Rename);
+            File.Move(_storePath + TempSuffix, _storePath, overwrite: true);
+            BeforeStep?.Invoke(SaveStep.FlushFolder);
+            DirectorySync.Flush(Folder);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return Failed(e);
+        }
+    }
+
+    // Anything at all: a failed save must never end the game, and the changes stay pending.
+    private string Failed(Exception e)
+    {
+        string problem = SaveFailure.Describe(e);
+        Log.Error($"Could not save {_storePath}: {problem} ({e.GetType().Name}: {e.Message}). The changes are kept in memory for the next save.");
+        DeleteLeftover(_storePath + TempSuffix);
+        DeleteLeftover(_backupPath + TempSuffix);
+        return problem;
+    }
+
+    // The outcome of a write of the table as it stood at the count of changes: what it wrote is clean.
+    private bool Settle(string? problem, long changes)
+    {
+        if (problem is not null)
+        {
+            SaveProblem = problem;
+            return false;
+        }
+
+        _table.MarkCleanUpTo(changes);
+        if (SaveProblem is not null)
+        {
+            Log.Info($"Saved {_storePath} again after the earlier failure.");
+        }
+
+        SaveProblem = null;
+        return true;
     }
 
     private void WriteTemp(string path, byte[] data)

@@ -28,6 +28,7 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
 
     private readonly List<BasePanel> currentUI = [];
     private readonly HashSet<BasePanel> unsolicited = [];
+    private readonly Dictionary<Type, (Node Node, object? View)> builtAhead = [];
     private Node? root;
     private GameHost? host;
     private int runningBackActions;
@@ -79,7 +80,10 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
             return (T)open;
         }
 
-        Node node = Templates.Instantiate(PanelTemplates.PathOf<T>(), out object? view);
+        if (!builtAhead.Remove(typeof(T), out (Node Node, object? View) ahead))
+            ahead.Node = Templates.Instantiate(PanelTemplates.PathOf<T>(), out ahead.View);
+        Node node = ahead.Node;
+        object? view = ahead.View;
         T panel = node.GetComponent<T>() ?? node.AddComponent<T>();
         panel.Manager = this;
         panel.TakeView(view);
@@ -108,6 +112,25 @@ public sealed partial class UIRoot : MonoSingleton<UIRoot>
         panel.PlayOpening();
         return panel;
     }
+
+    /// <summary>
+    /// Builds the widgets of the panel of type T ahead, while another screen shows, so that the frame that opens it
+    /// does not: the tree waits detached from every root (unseen, running nothing, laid out when it is attached), and
+    /// the next <see cref="Add{T}"/> takes it and initialises it as it would a new one. Nothing when one waits already
+    /// or the panel is open.
+    /// </summary>
+    public void BuildAhead<T>()
+        where T : BasePanel, new()
+    {
+        if (builtAhead.ContainsKey(typeof(T)) || Find(typeof(T)) is not null)
+            return;
+        Node node = Templates.Instantiate(PanelTemplates.PathOf<T>(), out object? view);
+        builtAhead[typeof(T)] = (node, view);
+    }
+
+    /// <summary>True while a panel of type T built ahead waits for its <see cref="Add{T}"/>.</summary>
+    public bool IsBuiltAhead<T>()
+        where T : BasePanel => builtAhead.ContainsKey(typeof(T));
 
     /// <summary>
     /// Opens a panel the player did not ask for (an offer, a report on return) as a popup: it ignores presses for its

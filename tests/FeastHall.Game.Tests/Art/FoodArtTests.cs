@@ -96,6 +96,29 @@ public class FoodArtTests
         }
     }
 
+    [Fact]
+    public void Painting_the_food_icons_again_allocates_nothing()
+    {
+        var icons = new FoodIcons();
+        var canvas = new CountingIconCanvas();
+        string[] names = [.. FoodModels.Names.Select(FoodIcons.IconName)];
+        foreach (string name in names)
+        {
+            icons.TryDraw(name, canvas);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string name in names)
+        {
+            icons.TryDraw(name, canvas);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(canvas.Calls > 0);
+        Assert.True(allocated == 0, $"painting {names.Length} food icons again allocated {allocated} bytes");
+    }
+
     [Theory]
     [InlineData("Icons/Nothing")]
     [InlineData("Icons/apple")]

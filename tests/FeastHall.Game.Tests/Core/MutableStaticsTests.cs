@@ -39,6 +39,7 @@ public sealed class MutableStaticsTests
         ["FeastHall.Game.Art.Food.FoodRecipes.byName"] = Table,
         ["FeastHall.Game.Art.Food.FoodRecipes.names"] = Table,
         ["FeastHall.Game.Art.Icons.FlagIcons.Names"] = ReadOnlyView,
+        ["FeastHall.Game.Art.Icons.ShownIconSizes.Glyphs"] = Table,
         ["FeastHall.Game.Art.Icons.UiIcons.Recipes"] = Table,
         ["FeastHall.Game.Art.Screens.BattlePanelTemplate.BoostCaptions"] = Table,
         ["FeastHall.Game.Art.Screens.BattlePanelTemplate.BoostIcons"] = Table,

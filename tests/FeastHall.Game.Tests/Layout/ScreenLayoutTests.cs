@@ -5,7 +5,7 @@ namespace FeastHall.Game.Tests.Layout;
 
 public sealed class ScreenLayoutTests
 {
-    private static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
+    internal static readonly Dictionary<string, Action<Node>> Screens = new(StringComparer.Ordinal)
     {
         ["Load"] = static root => LoadPanelTemplate.Build(root),
         ["Main"] = static root => MainPanelTemplate.Build(root),

@@ -75,13 +75,17 @@ internal static class FoodGeometry
     }
 
     /// <summary>Bounds of the whole recipe after <paramref name="view"/>.</summary>
-    public static void Bounds(FoodRecipe recipe, Matrix4x4 view, out Vector3 min, out Vector3 max)
+    public static void Bounds(FoodRecipe recipe, Matrix4x4 view, out Vector3 min, out Vector3 max) =>
+        Bounds(recipe, view, new List<Vector3>(256), out min, out max);
+
+    /// <summary>As the other <c>Bounds</c>, working out each part's points in <paramref name="points"/> (cleared first).</summary>
+    public static void Bounds(FoodRecipe recipe, Matrix4x4 view, List<Vector3> points, out Vector3 min, out Vector3 max)
     {
-        var points = new List<Vector3>(256);
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
-        foreach (FoodPart part in recipe.Parts)
+        for (int i = 0; i < recipe.Parts.Count; i++)
         {
+            FoodPart part = recipe.Parts[i];
             points.Clear();
             LocalPoints(part.Kind, part.Thickness, points);
             Matrix4x4 m = PartMatrix(part) * view;

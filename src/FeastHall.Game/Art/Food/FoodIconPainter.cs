@@ -8,9 +8,10 @@ namespace FeastHall.Game.Art.Food;
 /// <summary>
 /// Projects a recipe onto the icon square: each part's silhouette is the outline of its own surface points, so
 /// the icon follows the model whatever the part's turn. Parts paint in recipe order, each with a dark rim, then a
-/// shaded body (lit faces on boxes and cylinder caps, a soft shadow and a highlight on round shapes).
+/// shaded body (lit faces on boxes and cylinder caps, a soft shadow and a highlight on round shapes). The outlines
+/// are worked out in lists the painter keeps, so painting an icon again allocates nothing.
 /// </summary>
-internal static class FoodIconPainter
+internal sealed class FoodIconPainter
 {
     private const float Fill = 0.84f;
     private const float RimWidth = 0.016f;
@@ -22,20 +23,30 @@ internal static class FoodIconPainter
         Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
     ];
 
-    public static void Paint(FoodRecipe recipe, IIconCanvas canvas)
+    // A part's surface points, then the same projected onto the icon square.
+    private readonly List<Vector3> points = new(256);
+    private readonly List<Vector2> projected = new(256);
+
+    // The part's outline, its rim (the outline grown, from the points in `grown`), a shaded copy, and a cap's outline.
+    private readonly List<Vector2> hull = new(64);
+    private readonly List<Vector2> grown = new(64 * 12);
+    private readonly List<Vector2> rim = new(64);
+    private readonly List<Vector2> moved = new(64);
+    private readonly List<Vector2> cap = new(FoodGeometry.Around + 1);
+
+    public void Paint(FoodRecipe recipe, IIconCanvas canvas)
     {
         Matrix4x4 view = Matrix4x4.CreateRotationX(-recipe.ViewPitch * MathF.PI / 180f);
-        FoodGeometry.Bounds(recipe, view, out Vector3 min, out Vector3 max);
+        FoodGeometry.Bounds(recipe, view, points, out Vector3 min, out Vector3 max);
         var frame = new Frame(view, new Vector2((min.X + max.X) * 0.5f, (min.Y + max.Y) * 0.5f), Fill / MathF.Max(max.X - min.X, max.Y - min.Y));
 
-        var points = new List<Vector3>(256);
         for (int i = 0; i < recipe.Parts.Count; i++)
         {
-            PaintPart(recipe.Parts[i], frame, canvas, points);
+            PaintPart(recipe.Parts[i], frame, canvas);
         }
     }
 
-    private static void PaintPart(FoodPart part, Frame frame, IIconCanvas canvas, List<Vector3> points)
+    private void PaintPart(FoodPart part, Frame frame, IIconCanvas canvas)
     {
         Matrix4x4 model = FoodGeometry.PartMatrix(part) * frame.View;
         Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(Rotations.FromEulerDegrees(part.Rotation)) * frame.View;
@@ -48,13 +59,17 @@ internal static class FoodIconPainter
 
         points.Clear();
         FoodGeometry.LocalPoints(part.Kind, part.Thickness, points);
-        List<Vector2> hull = Hull(Project(points, model, frame));
+        Project(points, model, frame, projected);
+        Hull(projected, hull);
         if (part.Kind == ShapeKind.Plane)
         {
-            hull = Inflate(hull, 0.006f);
+            Inflate(hull, 0.006f, rim);
+            hull.Clear();
+            hull.AddRange(rim);
         }
 
-        canvas.Polygon(Span(Inflate(hull, RimWidth)), Rim(c));
+        Inflate(hull, RimWidth, rim);
+        canvas.Polygon(Span(rim), Rim(c));
         switch (part.Kind)
         {
             case ShapeKind.Box:
@@ -78,15 +93,15 @@ internal static class FoodIconPainter
             default:
                 canvas.Polygon(Span(hull), Shade(c, -0.28f));
                 PaintSoftSide(hull, c, canvas, 0.1f);
-                canvas.Polygon(Span(Toward(hull, 0.3f, -0.24f)), Shade(c, 0.6f));
+                canvas.Polygon(Span(Toward(hull, 0.3f, -0.24f, moved)), Shade(c, 0.6f));
                 break;
         }
     }
 
     // The body colour over most of the shape, leaving a shadowed crescent low on the right.
-    private static void PaintSoftSide(List<Vector2> hull, Color c, IIconCanvas canvas, float shift)
+    private void PaintSoftSide(List<Vector2> outline, Color c, IIconCanvas canvas, float shift)
     {
-        canvas.Polygon(Span(Toward(hull, 0.9f, -shift)), c);
+        canvas.Polygon(Span(Toward(outline, 0.9f, -shift, moved)), c);
     }
 
     private static void PaintBoxFaces(Color c, Matrix4x4 model, Matrix4x4 turn, Frame frame, IIconCanvas canvas)
@@ -112,7 +127,7 @@ internal static class FoodIconPainter
         }
     }
 
-    private static void PaintCap(Color c, float y, Vector3 normal, Matrix4x4 model, Matrix4x4 turn, Frame frame, IIconCanvas canvas)
+    private void PaintCap(Color c, float y, Vector3 normal, Matrix4x4 model, Matrix4x4 turn, Frame frame, IIconCanvas canvas)
     {
         Vector3 n = Vector3.TransformNormal(normal, turn);
         if (n.Z > -0.02f)
@@ -120,19 +135,20 @@ internal static class FoodIconPainter
             return;
         }
 
-        var ring = new List<Vector3>(FoodGeometry.Around);
-        FoodGeometry.Circle(y, 0.5f, ring);
-        canvas.Polygon(Span(Hull(Project(ring, model, frame))), Lit(c, n));
+        points.Clear();
+        FoodGeometry.Circle(y, 0.5f, points);
+        Project(points, model, frame, projected);
+        canvas.Polygon(Span(Hull(projected, cap)), Lit(c, n));
     }
 
     // A torus is the sweep of a ball round its middle circle, so it paints as fat round-capped strokes.
-    private static void PaintTorus(FoodPart part, Matrix4x4 model, Frame frame, IIconCanvas canvas)
+    private void PaintTorus(FoodPart part, Matrix4x4 model, Frame frame, IIconCanvas canvas)
     {
         float minor = 0.25f * part.Thickness;
         float major = 0.5f - minor;
-        var centre = new List<Vector3>(FoodGeometry.Around);
-        FoodGeometry.Circle(0f, major, centre);
-        List<Vector2> path = Project(centre, model, frame);
+        points.Clear();
+        FoodGeometry.Circle(0f, major, points);
+        List<Vector2> path = Project(points, model, frame, projected);
         Vector2 middle = frame.Map(Vector3.Transform(Vector3.Zero, model));
         float tube = minor * frame.Scale * (MathF.Abs(part.Scale.X) + MathF.Abs(part.Scale.Y) + MathF.Abs(part.Scale.Z)) / 3f;
         Color c = part.Color;
@@ -159,22 +175,22 @@ internal static class FoodIconPainter
         }
     }
 
-    private static List<Vector2> Project(List<Vector3> points, Matrix4x4 model, Frame frame)
+    private static List<Vector2> Project(List<Vector3> from, Matrix4x4 model, Frame frame, List<Vector2> into)
     {
-        var result = new List<Vector2>(points.Count);
-        foreach (Vector3 p in points)
+        into.Clear();
+        foreach (Vector3 p in from)
         {
-            result.Add(frame.Map(Vector3.Transform(p, model)));
+            into.Add(frame.Map(Vector3.Transform(p, model)));
         }
 
-        return result;
+        return into;
     }
 
-    // Convex hull by monotone chain; the fan fill needs a convex outline.
-    private static List<Vector2> Hull(List<Vector2> points)
+    // Convex hull by monotone chain into `hull` (the points are sorted in place); the fan fill needs a convex outline.
+    private static List<Vector2> Hull(List<Vector2> points, List<Vector2> hull)
     {
         points.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
-        var hull = new List<Vector2>(points.Count + 1);
+        hull.Clear();
         for (int pass = 0; pass < 2; pass++)
         {
             int start = hull.Count;
@@ -195,11 +211,11 @@ internal static class FoodIconPainter
         return hull;
     }
 
-    // Grows a convex outline by a disc of the given radius (rounded corners, even width all round).
-    private static List<Vector2> Inflate(List<Vector2> hull, float radius)
+    // Grows a convex outline by a disc of the given radius (rounded corners, even width all round) into `into`.
+    private void Inflate(List<Vector2> outline, float radius, List<Vector2> into)
     {
-        var grown = new List<Vector2>(hull.Count * 12);
-        foreach (Vector2 p in hull)
+        grown.Clear();
+        foreach (Vector2 p in outline)
         {
             for (int k = 0; k < 12; k++)
             {
@@ -208,15 +224,15 @@ internal static class FoodIconPainter
             }
         }
 
-        return Hull(grown);
+        Hull(grown, into);
     }
 
-    // The outline shrunk by `scale` about its centre and pushed towards the light by `shift` of its size.
-    private static List<Vector2> Toward(List<Vector2> hull, float scale, float shift)
+    // The outline shrunk by `scale` about its centre and pushed towards the light by `shift` of its size, into `into`.
+    private static List<Vector2> Toward(List<Vector2> outline, float scale, float shift, List<Vector2> into)
     {
         Vector2 lo = new(float.MaxValue);
         Vector2 hi = new(float.MinValue);
-        foreach (Vector2 p in hull)
+        foreach (Vector2 p in outline)
         {
             lo = Vector2.Min(lo, p);
             hi = Vector2.Max(hi, p);
@@ -225,13 +241,13 @@ internal static class FoodIconPainter
         Vector2 centre = (lo + hi) * 0.5f;
         Vector2 size = hi - lo;
         Vector2 target = centre - (HighlightSide * size * shift);
-        var result = new List<Vector2>(hull.Count);
-        foreach (Vector2 p in hull)
+        into.Clear();
+        foreach (Vector2 p in outline)
         {
-            result.Add(target + ((p - centre) * scale));
+            into.Add(target + ((p - centre) * scale));
         }
 
-        return result;
+        return into;
     }
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => ((a.X - o.X) * (b.Y - o.Y)) - ((a.Y - o.Y) * (b.X - o.X));

@@ -5,6 +5,8 @@ namespace FeastHall.Game.Art.Food;
 /// <summary>The foods' icons, named "Icons/" + food name, painted from the same recipes as the models.</summary>
 public sealed class FoodIcons : IIconSource
 {
+    private readonly FoodIconPainter painter = new();
+
     /// <summary>What every food icon name starts with.</summary>
     public const string Prefix = "Icons/";
 
@@ -16,20 +18,12 @@ public sealed class FoodIcons : IIconSource
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (name is null || !name.StartsWith(Prefix, StringComparison.Ordinal)
-            || !FoodRecipes.TryGet(name[Prefix.Length..], out FoodRecipe? recipe))
+            || !FoodRecipes.TryGet(name.AsSpan(Prefix.Length), out FoodRecipe? recipe))
         {
             return false;
         }
 
-        FoodIconPainter.Paint(recipe, canvas);
+        painter.Paint(recipe, canvas);
         return true;
-    }
-
-    /// <summary>Paints one recipe's icon onto the canvas.</summary>
-    public static void Draw(FoodRecipe recipe, IIconCanvas canvas)
-    {
-        ArgumentNullException.ThrowIfNull(recipe);
-        ArgumentNullException.ThrowIfNull(canvas);
-        FoodIconPainter.Paint(recipe, canvas);
     }
 }

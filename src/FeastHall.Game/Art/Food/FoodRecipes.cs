@@ -22,6 +22,10 @@ public static partial class FoodRecipes
         return name is not null && byName.TryGetValue(name, out recipe);
     }
 
+    /// <summary>As the other <c>TryGet</c>, for a name that is part of a longer string (no copy of it is made).</summary>
+    public static bool TryGet(ReadOnlySpan<char> name, [NotNullWhen(true)] out FoodRecipe? recipe) =>
+        byName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out recipe);
+
     /// <summary>The recipe of a food; throws naming the food when there is none.</summary>
     public static FoodRecipe Get(string name) =>
         TryGet(name, out FoodRecipe? recipe) ? recipe : throw new KeyNotFoundException($"No food model named \"{name}\".");

@@ -86,6 +86,7 @@ public sealed class GameSupport : Behaviour
     {
         // Play time is the player's time in the game, rewarded breaks included, so it runs on the unscaled clock.
         DataContral.Player?.Statistics.AddPlayTime(Clock.UnscaledDeltaTime);
+        DataContral.Saves?.Settle(Clock.FrameCount);
         Advance(Clock.DeltaTime);
     }
 

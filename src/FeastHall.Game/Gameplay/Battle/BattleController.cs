@@ -213,7 +213,7 @@ public sealed class BattleController : Behaviour
 
     /// <summary>
     /// The battle screen opened: the clock is set to 25, the start is reported and counted, the battle is marked in
-    /// the save (written at once) and the main-loop boosts freeze.
+    /// the save (written at once, flushed beside the frame loop) and the main-loop boosts freeze.
     /// </summary>
     public void Open()
     {
@@ -233,7 +233,8 @@ public sealed class BattleController : Behaviour
             ["battle_number"] = n,
         });
 
-        // Written at once: if the game ends before the result, the next start reports the battle as left.
+        // Written at once (the files beside the frame loop): if the game ends before the result, the next start
+        // reports the battle as left.
         Profile.Data.IsBattle = true;
         DataContral.Saves?.Save(SaveChange.BattleStarted);
 

@@ -82,6 +82,7 @@ public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
 
         RefreshMyUI();
         StartSequence(TryShowOther());
+        StartSequence(IBuildTheBattleAhead());
         back.AddListener(BackBtnCB);
         fight.AddListener(FightBtnCB);
         bound = true;
@@ -140,6 +141,14 @@ public sealed class BattleJoinPanel : BasePanel<BattleJoinPanelView>
         live.CreatAI(isShow: true);
         RefreshOtherUI();
         fight.Node.SetActive(true);
+    }
+
+    // The battle screen's widgets are built while the player reads this screen, on a frame after its own opening,
+    // so that Fight only attaches and fills them.
+    private IEnumerator<Wait> IBuildTheBattleAhead()
+    {
+        yield return Wait.NextFrame;
+        Ui.BuildAhead<BattlePanel>();
     }
 
     /// <summary>The rival's food picture and value, name and flag; its food is scaled to fit its hand.</summary>

@@ -64,7 +64,8 @@ public sealed class GameNotices : Behaviour
     protected override void Awake() => view.NoticeClose.AddListener(() => notice.SetActive(false));
 
     /// <inheritdoc />
-    protected override void Update()
+    /// <remarks>After the frame's sequences, so a write one of them made shows on the frame it failed.</remarks>
+    protected override void LateUpdate()
     {
         string? problem = DataContral.SaveProblem;
         if (!ReferenceEquals(problem, shownProblem))

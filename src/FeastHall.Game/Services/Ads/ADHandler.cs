@@ -337,7 +337,7 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
     {
         ArgumentNullException.ThrowIfNull(message);
         ArgumentNullException.ThrowIfNull(parameters);
-        Log.Info($"SendEvent {message} {Describe(parameters)}");
+        Log.Info($"SendEvent {message} {DescribeEvent(parameters)}");
         try
         {
             Analytics.SendEvent(message, parameters);
@@ -429,6 +429,18 @@ public sealed class ADHandler : MonoSingleton<ADHandler>
         where T : class =>
         World?.TryGetService<T>()
         ?? throw new InvalidOperationException($"ADHandler needs an {typeof(T).Name}: set it or register it as a world service.");
+
+    private static string DescribeEvent(IReadOnlyDictionary<string, object> parameters)
+    {
+        try
+        {
+            return EventLogText.Of(parameters, LogJson);
+        }
+        catch (Exception ex) when (ex is NotSupportedException or JsonException or InvalidOperationException)
+        {
+            return $"(parameters not printable: {ex.Message})";
+        }
+    }
 
     private static string Describe<TParameters>(TParameters parameters)
     {
