@@ -25,8 +25,8 @@ public sealed class WorldRenderer
     private const int CullFaceBack = 1;
     private const int QuadsMode = 7;
 
-    // Half the diagonal of the unit box: every unit shape lies within this distance of its centre.
-    private const float UnitShapeReach = 0.8661f;
+    // Pixels added around a shape's box on screen: its edge pixels are shaded where their centres fall inside.
+    private const float BoxMarginPixels = 1f;
 
     // How far on screen the settled shapes may have moved since their picture was drawn (the camera creeping back as
     // the eater grows) before it is drawn again, and how fast the camera may creep for a picture to be worth drawing.
@@ -541,9 +541,9 @@ public sealed class WorldRenderer
         MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
         (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
 
-    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle.
+    // True when the shape's box, as seen on screen with a margin, lies inside the rectangle.
     private bool Under(Rectangle covered, in QueuedShape q) =>
-        covered.Width > 0f && covered.Height > 0f && TryScreenBox(q.World.Translation, LargestScale(q.World) * UnitShapeReach, -q.Depth, out Rectangle box) &&
+        covered.Width > 0f && covered.Height > 0f && ScreenBounds.TryProject(q.World * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box) &&
         box.X >= covered.X && box.X + box.Width <= covered.X + covered.Width && box.Y >= covered.Y && box.Y + box.Height <= covered.Y + covered.Height;
 
     // The window patches that every shape drawn over the kept picture lies in: the opaque ones not settled and the
@@ -555,7 +555,7 @@ public sealed class WorldRenderer
         {
             if (!opaque[i].Settled && !Under(covered, opaque[i]))
             {
-                AddPatch(opaque[i].World.Translation, LargestScale(opaque[i].World) * UnitShapeReach, -opaque[i].Depth);
+                AddPatch(opaque[i].World);
             }
         }
 
@@ -563,7 +563,7 @@ public sealed class WorldRenderer
         {
             if (!Under(covered, translucent[i]))
             {
-                AddPatch(translucent[i].World.Translation, LargestScale(translucent[i].World) * UnitShapeReach, -translucent[i].Depth);
+                AddPatch(translucent[i].World);
             }
         }
 
@@ -575,7 +575,7 @@ public sealed class WorldRenderer
                 ref readonly Particle p = ref particles[i];
                 if (p.Size > 0f && p.Color.A > 0f && frustum.Sees(p.Position, 0.5f * p.Size))
                 {
-                    AddPatch(p.Position, 0.5f * p.Size, -Vector3.Transform(p.Position, view).Z);
+                    AddPatch(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position));
                 }
             }
         }
@@ -583,9 +583,10 @@ public sealed class WorldRenderer
         return depthPatches.All;
     }
 
-    private void AddPatch(Vector3 centre, float reach, float distance)
+    // A shape whose box reaches the eye plane may cover any part of the window.
+    private void AddPatch(in Matrix4x4 world)
     {
-        if (TryScreenBox(centre, reach, distance, out Rectangle box))
+        if (ScreenBounds.TryProject(world * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box))
         {
             depthPatches.Add(box);
         }
@@ -593,29 +594,6 @@ public sealed class WorldRenderer
         {
             depthPatches.AddWindow();
         }
-    }
-
-    // A square on screen, with a margin, that holds the bounding sphere's outline; false when the sphere comes
-    // within twice its reach of the camera, where the outline grows past that estimate.
-    private bool TryScreenBox(Vector3 centre, float reach, float distance, out Rectangle box)
-    {
-        box = default;
-        if (distance <= 2f * reach)
-        {
-            return false;
-        }
-
-        Vector4 clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
-        if (clip.W <= 0f)
-        {
-            return false;
-        }
-
-        float x = ((clip.X / clip.W * 0.5f) + 0.5f) * screenWidth;
-        float y = (0.5f - (clip.Y / clip.W * 0.5f)) * screenHeight;
-        float r = (reach * focalPixels / distance * 1.25f) + 2f;
-        box = new Rectangle(x - r, y - r, 2f * r, 2f * r);
-        return true;
     }
 
     private void DrawBurst(ParticleBurst burst)
