@@ -72,7 +72,7 @@ public sealed partial class LoadingWarmupTests : IDisposable
         string data = SeededSave.Create(Path.Combine(folder, "grown"));
 
         (int exit, string output) = DesktopProcess.RunOn(
-            DesktopProcess.LargeScreen, TimeSpan.FromSeconds(180), "--data-dir", data, "--step", SeededSave.Step, "--frames", "560", "--resize", "2560x1440@260");
+            DesktopProcess.LargeScreen, TimeSpan.FromSeconds(180), "--data-dir", data, "--step", SeededSave.Step, "--frames", "700", "--resize", "720x1280@260");
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));

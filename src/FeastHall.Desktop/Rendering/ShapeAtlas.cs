@@ -99,16 +99,22 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     /// <summary>
     /// A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side), its
-    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later.
+    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later. Within
+    /// <paramref name="laid"/> (in its middle) the middle is <paramref name="laidColor"/> instead, opaque: the colour
+    /// this shape gives over what it lies on, which leaves that place out.
     /// </summary>
-    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default)
+    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default, Rectangle laid = default, Color laidColor = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered, laid, laidColor) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
+                if (laid.Width > 0f && laid.Height > 0f)
+                {
+                    Raylib.DrawRectangleRec(laid, laidColor);
+                }
             }
         }
     }
@@ -251,7 +257,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
     // shape is smaller than two corners), sides and middle stretched from the row and column past the curve.
-    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default)
+    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default, Rectangle laid = default, Color laidColor = default)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!TryFind(shape, out int ox, out int oy))
@@ -313,12 +319,19 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         if (middleColumn && middleRow && shape.HasInside)
         {
-            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), holes, middleParts, middleScratch);
+            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), laid.Width > 0f ? new ReadOnlySpan<Rectangle>(in laid) : holes, middleParts, middleScratch);
             for (int i = 0; i < count; i++)
             {
                 Rectangle part = middleParts[i];
                 Quad(part.X, part.Y, part.X + part.Width, part.Y + part.Height, uIn, vIn, uIn, vIn);
             }
+        }
+
+        if (laid.Width > 0f && laid.Height > 0f)
+        {
+            // Inside the part the shape wholly covers, and opaque: it replaces whatever the sides drew there.
+            Rlgl.Color4ub(laidColor.R, laidColor.G, laidColor.B, laidColor.A);
+            Quad(laid.X, laid.Y, laid.X + laid.Width, laid.Y + laid.Height, uIn, vIn, uIn, vIn);
         }
 
         Rlgl.End();
