@@ -317,6 +317,8 @@ public sealed class IconCache : IDisposable
 
         if (kept.Texture.Id != 0)
         {
+            // Quads of this frame may still name the old texture (an icon in flight is kept in the middle of a frame).
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadTexture(kept.Texture);
         }
 
