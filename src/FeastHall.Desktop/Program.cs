@@ -86,6 +86,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
 System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
 
+Task<GameHost>? gameStarting = null;
 try
 {
     // SIGTERM and Ctrl+C end the loop like a window close, so the quit save runs.
@@ -98,12 +99,21 @@ try
     var windowMemory = new WindowMemory(options.DataDir);
     WindowPlacement? remembered = options.SizeGiven ? null : windowMemory.Remembered;
 
-    // Finding the faces (fontconfig runs as a process of its own) and reading them overlaps the window's opening, as
-    // does reading the deployment's consent setting (the first JSON read loads the reader).
+    // Finding the faces (fontconfig runs as a process of its own), reading them and rasterising the first frame's
+    // text overlap the window's opening, as do reading the deployment's consent setting (the first JSON read loads
+    // the reader), building the game and clearing the shape atlas's texels: none of it calls GL, and the window's
+    // opening holds the main thread for 150-300 ms.
     string readOnlyData = Path.Combine(AppContext.BaseDirectory, "data");
-    Task<FontLibrary> fontsLoading = Task.Run(FontLibrary.Load);
+    int width = remembered?.Width ?? options.Width;
+    int height = remembered?.Height ?? options.Height;
+    var sounds = SoundBank.Unopened();
+    using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
+    var restart = new HostRestart();
+    Task<FontLibrary> fontsLoading = Task.Run(() => FirstFrameText.Prepare(FontLibrary.Load(), width, height));
     Task<ConsentDialogState> consentReading = Task.Run(() => LocalAdNetwork.ReadConsentDialogState(Path.Combine(readOnlyData, FeastHallGame.DeploymentFile)));
-    DesktopWindow.Open("FeastHall", remembered?.Width ?? options.Width, remembered?.Height ?? options.Height);
+    gameStarting = Task.Run(async () => StartGame(await fontsLoading, width, height));
+    Task<nint> shapesClearing = Task.Run(ShapeAtlas.ClearTexels);
+    DesktopWindow.Open("FeastHall", width, height);
     var fonts = fontsLoading.GetAwaiter().GetResult();
     if (remembered is { } place)
     {
@@ -118,9 +128,8 @@ try
     WindowPlacement windowed = DesktopWindow.Windowed();
     var shader = new LitShader();
     var meshes = new PrimitiveMeshes();
-    var sounds = SoundBank.Unopened();
     var clips = new ScissorStack();
-    var shapes = new ShapeAtlas();
+    var shapes = new ShapeAtlas(shapesClearing.GetAwaiter().GetResult());
     var outlinedText = new OutlinedTextCache(fonts, clips);
     var icons = new IconCache(fonts, new GameIcons(new FoodIcons()), clips);
     var sceneCache = new StaticSceneCache(Environment.GetEnvironmentVariable);
@@ -129,16 +138,16 @@ try
     var uiRenderer = new UiRenderer(fonts, outlinedText, icons, shapes, clips);
     var input = new RaylibInput();
     var cursor = new HoverCursor();
-    using var analytics = new JsonlAnalyticsSink(options.DataDir, new SystemWallClock());
-
-    var restart = new HostRestart();
     GameHost host = null!;
     int exitCode = 0;
     StartupFault? crash = null;
     StartupFault? unsaved = null;
     try
     {
-        host = StartGame();
+        host = gameStarting.GetAwaiter().GetResult();
+
+        // The game's world follows the flow that built it; from here on that is this thread's.
+        MonoSingletons.Use(host.World);
         if (bench != null)
         {
             DataContral.HasUserConsent = true;
@@ -206,14 +215,15 @@ try
     Log.Info("FeastHall closed");
     return exitCode;
 
-    // A fresh host and game over the same window and store; a restored backup comes into play this way.
-    GameHost StartGame()
+    // A fresh host and game over the same store, for a window of that size; a restored backup comes into play this
+    // way. It draws nothing and calls no GL, so the first one is built on a worker while the window opens.
+    GameHost StartGame(FontLibrary faces, int screenWidth, int screenHeight)
     {
         var started = new GameHost(new SystemWallClock(), options.Seed);
-        started.Ui.TextMetrics = new FontMetrics(fonts);
+        started.Ui.TextMetrics = new FontMetrics(faces);
 
         // The input hands the size over only when it changes; a game started later must know it from the start.
-        started.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        started.SetScreenSize(screenWidth, screenHeight);
         var ads = new LocalAdNetwork(started.World, consentReading.GetAwaiter().GetResult())
         {
             DescribeReward = () => RewardedOffers.Describe(ADHandler.Inst.RewardEvtName),
@@ -334,6 +344,7 @@ try
             }
 
             Raylib.EndDrawing();
+            long shown = System.Diagnostics.Stopwatch.GetTimestamp();
             if (warmup is null)
             {
                 // Planned once the first frame is up (it should not wait for any of this).
@@ -351,7 +362,9 @@ try
 
             if (frame == 1)
             {
-                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ProcessFigures.MillisecondsSinceStart():F0} ms after the process started"));
+                double firstFrameMs = ProcessFigures.MillisecondsSinceStart(shown);
+                bench?.FirstFrameShown(firstFrameMs);
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ProcessFigures.FirstFrameLine} {firstFrameMs:F0} ms after the process started"));
                 sounds.OpenDevice();
             }
 
@@ -365,7 +378,7 @@ try
                 // The game left behind is dropped unsaved: the store already holds what the new one starts from.
                 restart.Asked = false;
                 Log.Info("Starting the game afresh from its save");
-                host = StartGame();
+                host = StartGame(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
         }
 
@@ -374,7 +387,17 @@ try
 }
 finally
 {
-    // Closing writes what is still pending; whatever that meets, the process ends with its own exit code.
+    // Closing writes what is still pending; whatever that meets, the process ends with its own exit code. A start cut
+    // short (the window did not open) first lets the game's start on its worker end, so it does not meet a closed store.
+    try
+    {
+        gameStarting?.Wait();
+    }
+    catch (AggregateException)
+    {
+        // Already reported where it was awaited, or of no matter once the start was cut short.
+    }
+
     try
     {
         store.Dispose();

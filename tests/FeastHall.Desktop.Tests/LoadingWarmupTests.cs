@@ -29,6 +29,34 @@ public sealed partial class LoadingWarmupTests : IDisposable
     }
 
     [Fact]
+    public void The_first_frame_shows_the_loading_title_from_the_atlas_rasterised_while_the_window_opened()
+    {
+        string shot = Path.Combine(folder, "first.png");
+        string data = Path.Combine(folder, "data");
+
+        (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--frames", "1", "--size", "540x960", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        PngImage image = PngImage.Read(shot);
+
+        // The title's box at 540x960 (centred, 40 units below the middle, 680 x 130 units at 0.75 px a unit): white
+        // letters in a dark outline over the sky.
+        int white = 0;
+        int outline = 0;
+        for (int y = 462; y < 558; y++)
+        {
+            for (int x = 15; x < 525; x++)
+            {
+                (byte r, byte g, byte b) = image[x, y];
+                white += r > 245 && g > 245 && b > 245 ? 1 : 0;
+                outline += r < 70 && g < 70 && b < 70 ? 1 : 0;
+            }
+        }
+
+        Assert.True(white > 2000 && outline > 2000, $"the title is not drawn on the first frame: {white} white and {outline} outline pixels");
+    }
+
+    [Fact]
     public void After_the_loading_warm_up_no_screen_of_the_bench_builds_an_icon_or_font_atlas_on_its_first_frame()
     {
         (int exit, string output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--bench", "--bench-frames", "3");
@@ -44,7 +72,7 @@ public sealed partial class LoadingWarmupTests : IDisposable
         string data = SeededSave.Create(Path.Combine(folder, "grown"));
 
         (int exit, string output) = DesktopProcess.RunOn(
-            DesktopProcess.LargeScreen, TimeSpan.FromSeconds(180), "--data-dir", data, "--step", SeededSave.Step, "--frames", "560", "--resize", "2560x1440@260");
+            DesktopProcess.LargeScreen, TimeSpan.FromSeconds(180), "--data-dir", data, "--step", SeededSave.Step, "--frames", "700", "--resize", "720x1280@260");
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         string log = File.ReadAllText(Path.Combine(data, "feasthall.log"));

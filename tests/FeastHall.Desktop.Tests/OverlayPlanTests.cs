@@ -135,7 +135,7 @@ public sealed class OverlayPlanTests
     }
 
     [Fact]
-    public void The_covering_card_leaves_out_the_opaque_cores_of_plain_shapes_drawn_over_it_within_their_clip()
+    public void The_covering_card_leaves_out_where_plain_shapes_drawn_over_it_paint_within_their_clip()
     {
         Node panel = Canvas("Panel", 5);
         Image card = Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 40f, 200f, 640f, 800f);
@@ -150,13 +150,47 @@ public sealed class OverlayPlanTests
         var plan = new OverlayPlan();
         plan.Plan(ui, 0);
 
-        // 0.75 pixels a unit. The item's core: 45..195 less its 15 px radius and 1.5; the row's: its rectangle less
-        // 1.5, cut at the list's clip (and so inside the card); the glass, the icon and the speck leave nothing out.
+        // 0.75 pixels a unit. The item's core: 45..195 less its 15 px radius and 1.5; the translucent glass, alone on the
+        // card, its rectangle less 1.5; the row's: its rectangle less 1.5, cut at the list's clip (and so inside the
+        // card); the icon and the speck leave nothing out.
         Assert.Equal(0, plan.CoverCall);
         Raylib_cs.Rectangle[] holes = plan.Holes.ToArray();
-        Assert.Equal(2, holes.Length);
+        Assert.Equal(3, holes.Length);
         AssertRect(new Raylib_cs.Rectangle(61.5f, 241.5f, 117f, 117f), holes[0]);
-        AssertRect(new Raylib_cs.Rectangle(46.5f, 489f, 447f, 36f), holes[1]);
+        AssertRect(new Raylib_cs.Rectangle(211.5f, 226.5f, 147f, 147f), holes[1]);
+        AssertRect(new Raylib_cs.Rectangle(46.5f, 489f, 447f, 36f), holes[2]);
+        Assert.True(plan.LaysOnCover(2, out _));
+        Assert.False(plan.LaysOnCover(1, out _));
+    }
+
+    // Translucent tiles on the covering card: one alone on it, one under a label drawn before it, one reaching past
+    // the card's inside, and an icon. Only the first lies on the card alone.
+    [Fact]
+    public void A_translucent_tile_lies_on_the_covering_card_only_where_nothing_was_drawn_over_the_card_before_it()
+    {
+        Node panel = Canvas("Panel", 5);
+        Image card = Add(panel, "Card", new Color(1f, 1f, 1f, 1f), 40f, 200f, 640f, 800f);
+        Color tint = new(0.5f, 0.5f, 0.5f, 0.14f);
+        Add(card.Node, "Alone", tint, 20f, 100f, 200f, 200f);
+        Label note = card.Node.CreateChild("Note").AddComponent<Label>();
+        note.Text = "New";
+        note.Rect.SetRect(300f, 150f, 100f, 40f);
+        Add(card.Node, "UnderNote", tint, 240f, 100f, 200f, 200f);
+        Add(card.Node, "PastTheEdge", tint, 500f, 700f, 200f, 200f);
+        Add(card.Node, "Icon", tint, 20f, 400f, 200f, 200f).Sprite = "Apple";
+
+        var plan = new OverlayPlan();
+        plan.Plan(ui, 0);
+
+        // Draws: the card 0, Alone 1, the note 2, UnderNote 3, PastTheEdge 4, the icon 5. At 0.75 pixels a unit Alone
+        // spans 45..195 x 225..375, less 1.5 all round.
+        Assert.True(plan.LaysOnCover(1, out Raylib_cs.Rectangle core));
+        AssertRect(new Raylib_cs.Rectangle(46.5f, 226.5f, 147f, 147f), core);
+        Assert.Equal(1, plan.Holes.Length);
+        AssertRect(core, plan.Holes[0]);
+        Assert.False(plan.LaysOnCover(3, out _));
+        Assert.False(plan.LaysOnCover(4, out _));
+        Assert.False(plan.LaysOnCover(5, out _));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using FeastHall.Desktop.Bench;
+
 namespace FeastHall.Desktop.Tests;
 
 public sealed class RendererBenchTests
@@ -27,5 +29,11 @@ public sealed class RendererBenchTests
         Assert.True(double.TryParse(cells[2], out double game) && game > 0, startLine);
         Assert.True(double.TryParse(cells[3], out double floor) && floor > 0, startLine);
         Assert.Contains("| peak RSS at the end (both sizes), MiB |", output, StringComparison.Ordinal);
+
+        // The larger window's warm-up is waited out before its first scene is measured, and its frames are told apart.
+        Assert.Contains($"| {BenchTable.SlowestAfterLoadingLine} |", output, StringComparison.Ordinal);
+        string resizeLine = output.Split('\n').Single(l => l.StartsWith($"| {BenchTable.ResizeLine} 1080x1920 ", StringComparison.Ordinal));
+        string resizeFrames = resizeLine.Split('|', StringSplitOptions.TrimEntries)[2].Split(' ')[0];
+        Assert.True(int.TryParse(resizeFrames, out int frames) && frames >= BenchSizes.SettleFrames, resizeLine);
     }
 }

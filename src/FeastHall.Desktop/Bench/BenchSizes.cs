@@ -7,6 +7,6 @@ internal static class BenchSizes
 
     public static (int Width, int Height) Large => (1080, 1920);
 
-    /// <summary>Frames drawn after a resize before measuring again: the window's buffers and the layout settle.</summary>
+    /// <summary>Frames drawn after a resize before the bench looks for the warm-up's end: the window's buffers and the layout settle, and a larger window's warm-up is planned.</summary>
     public const int SettleFrames = 30;
 }

@@ -9,6 +9,12 @@ internal static class BenchTable
     /// <summary>The heading line of the per-scene table (tests look for it).</summary>
     public const string Heading = "| scene | window | median ms | p99 ms | CPU ms/frame | >20 ms | >33 ms | opening ms | floor median | floor p99 | floor CPU | median ratio | p99 ratio | CPU ratio | allocated B/frame |";
 
+    /// <summary>The figure's name for the slowest frame after the loading screen.</summary>
+    public const string SlowestAfterLoadingLine = "slowest frame after the loading screen (resizes and their warm-ups apart), ms";
+
+    /// <summary>The start of the figure's name for a resize and the warm-up after it.</summary>
+    public const string ResizeLine = "resize to";
+
     /// <summary>The figure's name for icons and font atlases the screens built on their first frames after the loading warm-up.</summary>
     public const string BuiltAfterWarmupLine = "icons and font atlases built by a first draw after the loading warm-up, 540x960";
 
@@ -29,10 +35,15 @@ internal static class BenchTable
         text.AppendLine();
         text.AppendLine("| figure | game | floor | ratio |");
         text.AppendLine("|---|---:|---:|---:|");
-        Line(text, $"| start of process to first drawn frame, ms | {totals.StartMs:F0} | {totals.Floor.StartMs:F0} | {Ratio(totals.StartMs, totals.Floor.StartMs)} |");
+        Line(text, $"| start of process to first drawn frame, ms (median of {StartupRuns.Extra + 1} starts of each, in turn) | {totals.StartMs:F0} | {totals.Floor.StartMs:F0} | {Ratio(totals.StartMs, totals.Floor.StartMs)} |");
         Line(text, $"| peak RSS after the 540x960 frames, MiB | {totals.PeakSmallMiB:F1} | {totals.Floor.PeakSmallMiB:F1} | {Ratio(totals.PeakSmallMiB, totals.Floor.PeakSmallMiB)} |");
         Line(text, $"| peak RSS at the end (both sizes), MiB | {totals.PeakMiB:F1} | {totals.Floor.PeakMiB:F1} | {Ratio(totals.PeakMiB, totals.Floor.PeakMiB)} |");
-        Line(text, $"| slowest frame after the loading screen (resizes left out), ms | {totals.SlowestAfterLoadingMs:F1} ({totals.SlowestWhere}) | | |");
+        Line(text, $"| {SlowestAfterLoadingLine} | {totals.SlowestAfterLoadingMs:F1} ({totals.SlowestWhere}) | | |");
+        foreach (ResizeFigures resize in totals.Resizes)
+        {
+            Line(text, $"| {ResizeLine} {resize.Size} until its warm-up was done: frames, slowest ms | {resize.Frames} frames, {resize.SlowestMs:F1} | | |");
+        }
+
         Line(text, $"| {BuiltAfterWarmupLine} | {(totals.BuiltAfterWarmupSmall is int built ? built.ToString(CultureInfo.InvariantCulture) : "warm-up not done")} | | |");
         return text.ToString();
     }

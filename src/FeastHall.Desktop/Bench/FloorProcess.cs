@@ -9,22 +9,7 @@ internal static class FloorProcess
     /// <summary>The floor's start-up to first drawn frame and peak resident memory; NaN for what it did not report.</summary>
     public static FloorFigures Run(int frames)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-
-        // Run as "dotnet FeastHall.Desktop.dll", the floor starts the same way, so both pay the same host start-up.
-        if (Path.GetFileNameWithoutExtension(start.FileName).Equals("dotnet", StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(FloorProcess).Assembly.Location);
-        }
-
-        start.ArgumentList.Add("--bench-floor");
-        start.ArgumentList.Add("--bench-frames");
-        start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        ProcessStartInfo start = ThisExecutable.With("--bench-floor", "--bench-frames", frames.ToString(CultureInfo.InvariantCulture));
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("The floor process did not start.");
         Task<string> errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();

@@ -59,7 +59,7 @@ internal static unsafe class FloorWindow
         DesktopWindow.Open("FeastHall floor", BenchSizes.Small.Width, BenchSizes.Small.Height);
         Raylib.SetTargetFPS(0);
         DrawFrame();
-        double startMs = ProcessFigures.MillisecondsSinceStart();
+        double startMs = ProcessFigures.MillisecondsSinceStart(Stopwatch.GetTimestamp());
         var recorder = new FrameRecorder(frames);
         Run(frames, recorder);
         double peakSmall = ProcessFigures.PeakResidentMiB();

@@ -6,11 +6,19 @@ namespace FeastHall.Desktop.Bench;
 /// <summary>What the operating system knows about this process: when it started, the CPU time it used, its peak resident memory.</summary>
 internal static class ProcessFigures
 {
-    /// <summary>Milliseconds from the start of the process (as the kernel recorded it) to now.</summary>
-    public static double MillisecondsSinceStart()
+    /// <summary>How the game's log line on its first frame begins; the milliseconds since the process started follow.</summary>
+    public const string FirstFrameLine = "First frame drawn";
+
+    /// <summary>
+    /// Milliseconds from the start of the process (as the kernel recorded it) to <paramref name="stamp"/>, a
+    /// <see cref="Stopwatch"/> timestamp taken at the moment to measure: the tens of milliseconds that looking up
+    /// the start itself costs the first time, and whatever ran since the stamp, do not count.
+    /// </summary>
+    public static double MillisecondsSinceStart(long stamp)
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        DateTime started = self.StartTime;
+        return (DateTime.Now - started).TotalMilliseconds - Stopwatch.GetElapsedTime(stamp).TotalMilliseconds;
     }
 
     /// <summary>CPU time of every thread of the process so far (the software rasteriser's worker threads included).</summary>

@@ -41,6 +41,7 @@ internal sealed class RendererBench
     private readonly FrameRecorder recorder;
     private readonly List<ScriptedPress> presses = new(16);
     private readonly List<BenchRow> rows = [];
+    private readonly List<ResizeFigures> resizes = [];
     private readonly IEnumerator<int> script;
     private GameHost? host;
     private long frame;
@@ -48,6 +49,8 @@ internal sealed class RendererBench
     private double lastFrameMs;
     private bool afterLoading;
     private bool resizing;
+    private int resizeFrames;
+    private double slowestResizeFrame;
     private double slowestAfterLoading;
     private string slowestWhere = "";
     private string scene = "loading";
@@ -86,20 +89,24 @@ internal sealed class RendererBench
         return due;
     }
 
+    /// <summary>Milliseconds from the start of the process to the end of the first frame's buffer swap.</summary>
+    public void FirstFrameShown(double millisecondsSinceStart) => startMs = millisecondsSinceStart;
+
     /// <summary>After the frame was shown and <paramref name="drawingWarmup"/> stepped: records its time and moves the script on; true once the bench is done.</summary>
     public bool AfterFrame(RendererWarmup? drawingWarmup)
     {
         warmup = drawingWarmup;
         long now = Stopwatch.GetTimestamp();
-        if (frame == 1)
-        {
-            startMs = ProcessFigures.MillisecondsSinceStart();
-        }
-        else
+        if (frame > 1)
         {
             lastFrameMs = FrameRecorder.Milliseconds(lastFrameEnd, now);
             recorder.Add(lastFrameMs);
-            if (afterLoading && !resizing && lastFrameMs > slowestAfterLoading)
+            if (resizing)
+            {
+                resizeFrames++;
+                slowestResizeFrame = Math.Max(slowestResizeFrame, lastFrameMs);
+            }
+            else if (afterLoading && lastFrameMs > slowestAfterLoading)
             {
                 slowestAfterLoading = lastFrameMs;
                 slowestWhere = scene;
@@ -143,6 +150,8 @@ internal sealed class RendererBench
                 FloorWindow.Resize(BenchSizes.Large);
                 floors[BenchSizes.Large] = FloorWindow.Run(frames, recorder);
                 floorProcess = FloorProcess.Run(frames);
+                (startMs, double floorStartMs) = StartupRuns.Medians(startMs, floorProcess.StartMs);
+                floorProcess = floorProcess with { StartMs = floorStartMs };
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
             {
@@ -158,7 +167,7 @@ internal sealed class RendererBench
             }
         }
 
-        Console.WriteLine(BenchTable.Format(rows, new BenchTotals(startMs, peakSmallMiB, peakMiB, floorProcess, slowestAfterLoading, slowestWhere, builtAfterWarmupSmall)));
+        Console.WriteLine(BenchTable.Format(rows, new BenchTotals(startMs, peakSmallMiB, peakMiB, floorProcess, slowestAfterLoading, slowestWhere, resizes, builtAfterWarmupSmall)));
         if (Failure != null)
         {
             Console.WriteLine($"The bench stopped early: {Failure}");
@@ -342,8 +351,12 @@ internal sealed class RendererBench
 
     private IEnumerable<int> Resize((int Width, int Height) size)
     {
-        // A resize rebuilds the window's buffers: not a hitch a screen causes, so it stays out of the slowest frame.
+        // A resize rebuilds the window's buffers, and a larger window sets off a warm-up of the larger text and icons
+        // (tens of frames): not hitches a screen causes, so these frames are counted on a line of their own, and the
+        // next scene is measured once the warm-up is done.
         resizing = true;
+        resizeFrames = 0;
+        slowestResizeFrame = 0d;
         scene = "resize";
         Raylib.SetWindowSize(size.Width, size.Height);
         for (int i = 0; i < BenchSizes.SettleFrames; i++)
@@ -351,7 +364,13 @@ internal sealed class RendererBench
             yield return 0;
         }
 
+        foreach (int f in Until(() => warmup is { Done: true }, $"the warm-up after the resize to {size.Width}x{size.Height}"))
+        {
+            yield return f;
+        }
+
         resizing = false;
+        resizes.Add(new ResizeFigures($"{size.Width}x{size.Height}", resizeFrames, slowestResizeFrame));
     }
 
     private IEnumerable<int> Until(Func<bool> condition, string what)

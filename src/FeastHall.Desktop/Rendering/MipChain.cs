@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace FeastHall.Desktop.Rendering;
@@ -99,7 +100,6 @@ public static unsafe class MipChain
         float rx = (float)sourceWidth / width;
         float ry = (float)sourceHeight / height;
         float norm = 1f / (rx * ry);
-        Span<float> sum = stackalloc float[4];
         for (int y = 0; y < height; y++)
         {
             float top = y * ry;
@@ -108,7 +108,7 @@ public static unsafe class MipChain
             {
                 float left = x * rx;
                 float right = MathF.Min(sourceWidth, (x + 1) * rx);
-                sum.Clear();
+                Vector4 sum = Vector4.Zero;
                 for (int sy = (int)top; sy < bottom; sy++)
                 {
                     float wy = MathF.Min(sy + 1, bottom) - MathF.Max(sy, top);
@@ -117,17 +117,18 @@ public static unsafe class MipChain
                     {
                         float w = wy * (MathF.Min(sx + 1, right) - MathF.Max(sx, left));
                         byte* pixel = row + (sx * channels);
-                        for (int c = 0; c < channels; c++)
-                        {
-                            sum[c] += w * pixel[c];
-                        }
+                        sum += w * (channels == 4 ? new Vector4(pixel[0], pixel[1], pixel[2], pixel[3]) : new Vector4(pixel[0], pixel[1], 0f, 0f));
                     }
                 }
 
+                Vector4 value = Vector4.Min((sum * norm) + new Vector4(0.5f), new Vector4(255f));
                 byte* output = target + ((((long)y * width) + x) * channels);
-                for (int c = 0; c < channels; c++)
+                output[0] = (byte)value.X;
+                output[1] = (byte)value.Y;
+                if (channels == 4)
                 {
-                    output[c] = (byte)MathF.Min(255f, (sum[c] * norm) + 0.5f);
+                    output[2] = (byte)value.Z;
+                    output[3] = (byte)value.W;
                 }
             }
         }

@@ -11,7 +11,9 @@ namespace FeastHall.Desktop.Rendering;
 /// Blending is linear in colour, so the pixels come out as they would under the veil, and the rasteriser is spared a
 /// whole window of blending. And the largest opaque rectangle it paints (a panel's card) is where the world's
 /// picture need not be copied, nor anything the UI draws before that card wholly inside it (the hall's own UI
-/// under a panel), nor the card itself where opaque cards drawn later lie on it (a panel's grid of items).
+/// under a panel), nor the card itself where opaque cards drawn later lie on it (a panel's grid of items). A
+/// translucent plain card laid on it with nothing drawn between them there is the same: its middle is drawn once, in
+/// the colour it gives over the card, and the card leaves that place out.
 /// </summary>
 public sealed class OverlayPlan : IUiVisitor
 {
@@ -24,9 +26,18 @@ public sealed class OverlayPlan : IUiVisitor
     // Shapes smaller than this, in pixels, are drawn over the card rather than cut out of it.
     private const float SmallestHole = 32f * 32f;
 
+    // Draws over the covering card whose places are kept to tell whether a translucent card lies on the card alone.
+    private const int MaxDrawnOver = 64;
+
+    // How far, in pixels, a label's text may reach past its rectangle.
+    private const float LabelReach = 8f;
+
     private readonly int[] folded = new int[MaxFolded];
     private readonly float[] kept = new float[MaxFolded];
     private readonly Rectangle[] holes = new Rectangle[MaxHoles];
+    private readonly int[] laidCalls = new int[MaxHoles];
+    private readonly Rectangle[] laidCores = new Rectangle[MaxHoles];
+    private readonly Rectangle[] drawnOver = new Rectangle[MaxDrawnOver];
     private int count;
     private int calls;
     private bool clipped;
@@ -37,6 +48,8 @@ public sealed class OverlayPlan : IUiVisitor
     private Rectangle covered;
     private int coverCall = -1;
     private int holeCount;
+    private int laidCount;
+    private int drawnOverCount;
     private Rectangle clip;
 
     /// <summary>The share of colour the world keeps under every folded veil (1 when nothing is folded).</summary>
@@ -73,7 +86,7 @@ public sealed class OverlayPlan : IUiVisitor
         calls = 0;
         covered = default;
         coverCall = -1;
-        holeCount = 0;
+        ForgetHoles();
         clipped = false;
         WorldShade = 1f;
     }
@@ -110,6 +123,26 @@ public sealed class OverlayPlan : IUiVisitor
     /// </summary>
     public ReadOnlySpan<Rectangle> Holes => holes.AsSpan(0, holeCount);
 
+    /// <summary>
+    /// True when the <paramref name="call"/>-th draw is a translucent plain card laid on the covering card with nothing
+    /// drawn between them over <paramref name="core"/> (screen pixels, inside the card's rounded corners): there the
+    /// covering card is left out, and this card draws the colour it gives over it.
+    /// </summary>
+    public bool LaysOnCover(int call, out Rectangle core)
+    {
+        for (int i = 0; i < laidCount; i++)
+        {
+            if (laidCalls[i] == call)
+            {
+                core = laidCores[i];
+                return true;
+            }
+        }
+
+        core = default;
+        return false;
+    }
+
     /// <summary>The share of colour the <paramref name="call"/>-th draw keeps: the product over the folded veils drawn after it.</summary>
     public float ShadeOf(int call) => ShadeBelow(call);
 
@@ -121,11 +154,17 @@ public sealed class OverlayPlan : IUiVisitor
         if (alpha >= 1f)
         {
             FindCover(image, info, call);
-            if (coverCall >= 0 && call > coverCall)
-            {
-                FindHole(image, info);
-            }
+        }
 
+        if (coverCall >= 0 && call > coverCall && alpha > 0f)
+        {
+            FindHole(image, info, call, alpha < 1f);
+            float reach = image.Sprite == Image.ShadowSprite ? (DesktopTheme.ShadowBlur * info.MinScale * scale) + 3f : 3f;
+            NoteDrawnOver(info.Rect, reach);
+        }
+
+        if (alpha >= 1f)
+        {
             return;
         }
 
@@ -147,10 +186,25 @@ public sealed class OverlayPlan : IUiVisitor
     }
 
     /// <inheritdoc/>
-    public void DrawLineChart(LineChart chart, in UiDrawInfo info) => calls++;
+    public void DrawLineChart(LineChart chart, in UiDrawInfo info)
+    {
+        int call = calls++;
+        if (coverCall >= 0 && call > coverCall)
+        {
+            NoteDrawnOver(info.Rect, 8f);
+        }
+    }
 
     /// <inheritdoc/>
-    public void DrawLabel(Label label, in UiDrawInfo info) => calls++;
+    public void DrawLabel(Label label, in UiDrawInfo info)
+    {
+        // Text is shrunk to fit its rectangle; its outline and the snap to whole pixels may reach a little past it.
+        int call = calls++;
+        if (coverCall >= 0 && call > coverCall)
+        {
+            NoteDrawnOver(info.Rect, LabelReach);
+        }
+    }
 
     /// <inheritdoc/>
     public void SetClip(bool enabled, in UiRect clip)
@@ -186,12 +240,52 @@ public sealed class OverlayPlan : IUiVisitor
         {
             covered = new Rectangle(left, top, right - left, bottom - top);
             coverCall = call;
-            holeCount = 0;
+            ForgetHoles();
         }
     }
 
-    // A plain opaque shape drawn after the covering card, as it is: the part of the card it surely paints over.
-    private void FindHole(Image image, in UiDrawInfo info)
+    private void ForgetHoles()
+    {
+        holeCount = 0;
+        laidCount = 0;
+        drawnOverCount = 0;
+    }
+
+    private void NoteDrawnOver(in UiRect rect, float reach)
+    {
+        if (drawnOverCount < MaxDrawnOver)
+        {
+            drawnOver[drawnOverCount++] = new Rectangle((rect.X * scale) - reach, (rect.Y * scale) - reach, (rect.Width * scale) + (2f * reach), (rect.Height * scale) + (2f * reach));
+        }
+        else
+        {
+            // Past what is kept, nothing more may count as laid on the card alone.
+            drawnOverCount = MaxDrawnOver + 1;
+        }
+    }
+
+    private bool DrawnOverSinceCover(Rectangle area)
+    {
+        if (drawnOverCount > MaxDrawnOver)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < drawnOverCount; i++)
+        {
+            Rectangle overlap = ScissorStack.Intersect(area, drawnOver[i]);
+            if (overlap.Width > 0f && overlap.Height > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A plain shape drawn after the covering card, as it is: the part of the card it surely paints over when opaque,
+    // or, translucent, lies on over the card alone.
+    private void FindHole(Image image, in UiDrawInfo info, int call, bool translucent)
     {
         if (holeCount == MaxHoles || image.Sprite != null || image.FillAmount < 1f
             || image.ShowsDisabled || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
@@ -200,16 +294,26 @@ public sealed class OverlayPlan : IUiVisitor
         }
 
         var rect = new Rectangle(info.Rect.X * scale, info.Rect.Y * scale, info.Rect.Width * scale, info.Rect.Height * scale);
-        Rectangle hole = RectangleCut.OpaqueCore(rect, image.CornerRadius * info.MinScale * scale);
-        if (clipped)
+        Rectangle core = RectangleCut.OpaqueCore(rect, image.CornerRadius * info.MinScale * scale);
+        if (translucent)
         {
-            hole = ScissorStack.Intersect(hole, clip);
+            Rectangle inside = ScissorStack.Intersect(core, covered);
+            if (inside.Width < core.Width || inside.Height < core.Height || DrawnOverSinceCover(core))
+            {
+                return;
+            }
         }
 
+        Rectangle hole = clipped ? ScissorStack.Intersect(core, clip) : core;
         hole = ScissorStack.Intersect(hole, covered);
         if (hole.Width * hole.Height >= SmallestHole)
         {
             holes[holeCount++] = hole;
+            if (translucent)
+            {
+                laidCalls[laidCount] = call;
+                laidCores[laidCount++] = core;
+            }
         }
     }
 

@@ -43,14 +43,19 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     /// <summary>Creates the texture and lets raylib's shapes draw from its white block. Call after the window exists.</summary>
     public ShapeAtlas()
+        : this(ClearTexels())
     {
-        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
-        // 64 MiB) cost about 100 ms and that much memory at start-up.
-        int texels = TextureWidth * TextureHeight;
-        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+    }
+
+    /// <summary>
+    /// As <see cref="ShapeAtlas()"/>, over texels made by <see cref="ClearTexels"/>, which it takes and frees: start-up
+    /// clears them on a worker while the window opens.
+    /// </summary>
+    public ShapeAtlas(nint clearTexels)
+    {
+        ushort* clear = (ushort*)clearTexels;
         try
         {
-            new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
             var image = new Image { Data = clear, Width = TextureWidth, Height = TextureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
@@ -69,6 +74,17 @@ public sealed unsafe class ShapeAtlas : IDisposable
         Raylib.SetShapesTexture(texture, new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2));
     }
 
+    /// <summary>The atlas's starting texels, all clear, in its texture's format; any thread may make them, and the atlas built over them frees them.</summary>
+    public static nint ClearTexels()
+    {
+        // Cleared straight in the texture's format: converting a colour image of this side (through a float copy of
+        // 64 MiB) cost about 100 ms and that much memory at start-up.
+        int texels = TextureWidth * TextureHeight;
+        ushort* clear = (ushort*)NativeMemory.Alloc((nuint)texels, sizeof(ushort));
+        new Span<ushort>(clear, texels).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return (nint)clear;
+    }
+
     /// <summary>How many corners are in the atlas now.</summary>
     public int Count => corners.Count;
 
@@ -83,16 +99,22 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     /// <summary>
     /// A filled rectangle with smooth corners of <paramref name="radius"/> pixels (clamped to half the short side), its
-    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later.
+    /// even middle left out within <paramref name="covered"/>: where opaque shapes are drawn over it later. Within
+    /// <paramref name="laid"/> (in its middle) the middle is <paramref name="laidColor"/> instead, opaque: the colour
+    /// this shape gives over what it lies on, which leaves that place out.
     /// </summary>
-    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default)
+    public void Fill(Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered = default, Rectangle laid = default, Color laidColor = default)
     {
         if (Drawable(rect, color))
         {
             float r = Clamp(rect, radius);
-            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered) && !PrepareOnly)
+            if (!Draw(CornerShape.For(CornerKind.Fill, r), r, rect, color, covered, laid, laidColor) && !PrepareOnly)
             {
                 ShapeDrawing.RoundedRect(rect, r, color);
+                if (laid.Width > 0f && laid.Height > 0f)
+                {
+                    Raylib.DrawRectangleRec(laid, laidColor);
+                }
             }
         }
     }
@@ -235,7 +257,7 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
     // Nine slices: corners scaled to the radius asked for (one to one for the exact small radii; cropped when the
     // shape is smaller than two corners), sides and middle stretched from the row and column past the curve.
-    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default)
+    private bool Draw(CornerShape shape, float radius, Rectangle rect, Color color, ReadOnlySpan<Rectangle> holes = default, Rectangle laid = default, Color laidColor = default)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!TryFind(shape, out int ox, out int oy))
@@ -297,12 +319,19 @@ public sealed unsafe class ShapeAtlas : IDisposable
 
         if (middleColumn && middleRow && shape.HasInside)
         {
-            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), holes, middleParts, middleScratch);
+            int count = RectangleCut.AroundAll(new Rectangle(x1, y1, x2 - x1, y2 - y1), laid.Width > 0f ? new ReadOnlySpan<Rectangle>(in laid) : holes, middleParts, middleScratch);
             for (int i = 0; i < count; i++)
             {
                 Rectangle part = middleParts[i];
                 Quad(part.X, part.Y, part.X + part.Width, part.Y + part.Height, uIn, vIn, uIn, vIn);
             }
+        }
+
+        if (laid.Width > 0f && laid.Height > 0f)
+        {
+            // Inside the part the shape wholly covers, and opaque: it replaces whatever the sides drew there.
+            Rlgl.Color4ub(laidColor.R, laidColor.G, laidColor.B, laidColor.A);
+            Quad(laid.X, laid.Y, laid.X + laid.Width, laid.Y + laid.Height, uIn, vIn, uIn, vIn);
         }
 
         Rlgl.End();

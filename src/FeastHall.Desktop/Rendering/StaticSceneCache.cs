@@ -6,36 +6,47 @@ namespace FeastHall.Desktop.Rendering;
 
 /// <summary>
 /// The settled part of the 3D scene (every shape that has not changed for a while, and the sky behind them) kept as
-/// a colour and a depth texture of the window's size. Each frame it is copied onto the window, depth included, in one
-/// pass of a two-fetch shader, and only the moving shapes are drawn over it: a software rasteriser then shades the
-/// hall's walls, floor and tables once instead of every frame.
+/// a colour and a depth texture of the window's size. Each frame its colour is copied onto the window by a one-fetch
+/// shader with no depth test, and its depth only where the moving shapes are about to be drawn (a shader that
+/// writes nothing but the depth), so live shapes still pass behind settled ones: a software rasteriser then shades
+/// the hall's walls, floor and tables once instead of every frame, and the copy costs it the least it can.
 /// </summary>
 public sealed class StaticSceneCache : IDisposable
 {
-    /// <summary>Fragment stage of the copy: the colour as it was drawn, and its depth, so live shapes still pass behind settled ones.</summary>
-    public const string CopySource = """
+    /// <summary>Fragment stage of the colour's copy when no veil shades it: one fetch and nothing else, the cheapest a software rasteriser runs.</summary>
+    public const string ColourCopySource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D depthTexture;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
-            gl_FragDepth = texture(depthTexture, fragTexCoord).r;
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    /// <summary>Fragment stage of the depth's copy, drawn from the depth texture with colour writes off.</summary>
+    public const string DepthCopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
+            gl_FragDepth = texture(texture0, fragTexCoord).r;
         }
         """;
 
     /// <summary>The environment variable that turns the cache off ("off"), to tell a driver fault from a game one.</summary>
     public const string Variable = "FEASTHALL_SCENE_CACHE";
 
-    private readonly Shader copy;
-    private readonly int depthLoc;
+    private readonly Shader colourCopy;
+    private readonly Shader depthCopy;
     private RenderTexture2D target;
     private bool disposed;
 
-    /// <summary>Compiles the copy shader, unless <paramref name="environment"/> turns the cache off. Call after the window exists.</summary>
+    /// <summary>Compiles the copy shaders, unless <paramref name="environment"/> turns the cache off. Call after the window exists.</summary>
     public StaticSceneCache(Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
@@ -45,13 +56,12 @@ public sealed class StaticSceneCache : IDisposable
             return;
         }
 
-        copy = Raylib.LoadShaderFromMemory(null, CopySource);
-        Usable = Raylib.IsShaderValid(copy) && copy.Id != Rlgl.GetShaderIdDefault();
-        depthLoc = Usable ? Raylib.GetShaderLocation(copy, "depthTexture") : -1;
-        if (!Usable || depthLoc < 0)
+        colourCopy = Raylib.LoadShaderFromMemory(null, ColourCopySource);
+        depthCopy = Raylib.LoadShaderFromMemory(null, DepthCopySource);
+        Usable = Compiled(colourCopy) && Compiled(depthCopy);
+        if (!Usable)
         {
-            Usable = false;
-            Log.Warning("The scene copy shader did not compile; the 3D is drawn whole every frame.");
+            Log.Warning("The scene copy shaders did not compile; the 3D is drawn whole every frame.");
         }
     }
 
@@ -86,37 +96,72 @@ public sealed class StaticSceneCache : IDisposable
     }
 
     /// <summary>
-    /// Copies the picture onto the window, colour (multiplied by <paramref name="shade"/>, the share kept under a veil)
-    /// and depth (the window's depth must be cleared before), all but the <paramref name="covered"/> rectangle, which
-    /// the UI paints over opaquely.
+    /// Copies the picture's colour onto the window (multiplied by <paramref name="shade"/>, the share kept under a
+    /// veil), all but the <paramref name="covered"/> rectangle, which the UI paints over opaquely. Nothing is depth
+    /// tested, written or blended.
     /// </summary>
     public void DrawToWindow(float shade, Rectangle covered)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(copy);
-        Raylib.SetShaderValueTexture(copy, depthLoc, target.Depth);
         Color tint = RaylibColors.Shade(Color.White, shade);
+
+        // Under a veil raylib's own shader multiplies by the tint; without one the copy needs no multiply at all.
+        bool plain = shade >= 1f;
+        if (plain)
+        {
+            Raylib.BeginShaderMode(colourCopy);
+        }
+
         float width = target.Texture.Width;
         float height = target.Texture.Height;
         if (covered.Width <= 0f || covered.Height <= 0f)
         {
-            Copy(new Rectangle(0f, 0f, width, height), tint);
+            Copy(target.Texture, new Rectangle(0f, 0f, width, height), tint);
         }
         else
         {
             // The bands above and below the covered rectangle, then the two sides between them.
             float bottom = covered.Y + covered.Height;
-            Copy(new Rectangle(0f, 0f, width, covered.Y), tint);
-            Copy(new Rectangle(0f, bottom, width, height - bottom), tint);
-            Copy(new Rectangle(0f, covered.Y, covered.X, covered.Height), tint);
-            Copy(new Rectangle(covered.X + covered.Width, covered.Y, width - covered.X - covered.Width, covered.Height), tint);
+            Copy(target.Texture, new Rectangle(0f, 0f, width, covered.Y), tint);
+            Copy(target.Texture, new Rectangle(0f, bottom, width, height - bottom), tint);
+            Copy(target.Texture, new Rectangle(0f, covered.Y, covered.X, covered.Height), tint);
+            Copy(target.Texture, new Rectangle(covered.X + covered.Width, covered.Y, width - covered.X - covered.Width, covered.Height), tint);
+        }
+
+        if (plain)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Copies the picture's depth onto the window inside each of <paramref name="patches"/> (window pixels, top-left
+    /// origin), where moving shapes are about to be drawn; the window's depth must be cleared before.
+    /// </summary>
+    public void RestoreDepth(ReadOnlySpan<Rectangle> patches)
+    {
+        if (patches.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(r: false, g: false, b: false, a: false);
+        Raylib.BeginShaderMode(depthCopy);
+        for (int i = 0; i < patches.Length; i++)
+        {
+            Copy(target.Depth, patches[i], Color.White);
         }
 
         Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        Rlgl.ColorMask(r: true, g: true, b: true, a: true);
         Rlgl.DisableDepthTest();
     }
 
@@ -130,19 +175,28 @@ public sealed class StaticSceneCache : IDisposable
 
         disposed = true;
         FreeTarget();
-        if (copy.Id != 0)
-        {
-            Raylib.UnloadShader(copy);
-        }
+        Unload(colourCopy);
+        Unload(depthCopy);
     }
 
-    // One window rectangle of the picture to the same place; render targets are stored bottom row first.
-    private void Copy(Rectangle part, Color tint)
+    // One window rectangle of the picture's colour or depth to the same place; render targets are stored bottom row first.
+    private static void Copy(Texture2D texture, Rectangle part, Color tint)
     {
         if (part.Width > 0f && part.Height > 0f)
         {
-            var source = new Rectangle(part.X, target.Texture.Height - part.Y - part.Height, part.Width, -part.Height);
-            Raylib.DrawTexturePro(target.Texture, source, part, Vector2.Zero, 0f, tint);
+            var source = new Rectangle(part.X, texture.Height - part.Y - part.Height, part.Width, -part.Height);
+            Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    // raylib hands back its default program when compilation fails.
+    private static bool Compiled(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+
+    private static void Unload(Shader shader)
+    {
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
         }
     }
 

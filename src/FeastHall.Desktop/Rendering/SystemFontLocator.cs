@@ -3,9 +3,12 @@ using FeastHall.Engine.Core;
 
 namespace FeastHall.Desktop.Rendering;
 
-/// <summary>Finds a TrueType sans face on this machine: fontconfig first, then well-known paths.</summary>
+/// <summary>Finds a TrueType sans face on this machine: the face asked for at its usual places, fontconfig, then other well-known faces.</summary>
 public static class SystemFontLocator
 {
+    // The first entries of each list: the face fontconfig is asked for, where distributions install it.
+    private const int UsualPlaces = 3;
+
     private static readonly string[] RegularPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -35,6 +38,16 @@ public static class SystemFontLocator
     /// <summary>The path of a usable font file for the weight, or null when none is found.</summary>
     public static string? Find(FontWeight weight)
     {
+        // Found where it usually is, the face needs no fontconfig query (a process of its own, 20-50 ms each).
+        string[] known = weight == FontWeight.Bold ? BoldPaths : RegularPaths;
+        for (int i = 0; i < UsualPlaces; i++)
+        {
+            if (IsUsable(known[i]))
+            {
+                return known[i];
+            }
+        }
+
         string pattern = weight == FontWeight.Bold ? "DejaVu Sans:bold" : "DejaVu Sans";
         string? matched = QueryFontconfig(pattern);
         if (matched != null && IsUsable(matched) && (weight == FontWeight.Regular || LooksBold(matched)))
@@ -42,8 +55,7 @@ public static class SystemFontLocator
             return matched;
         }
 
-        string[] known = weight == FontWeight.Bold ? BoldPaths : RegularPaths;
-        for (int i = 0; i < known.Length; i++)
+        for (int i = UsualPlaces; i < known.Length; i++)
         {
             if (IsUsable(known[i]))
             {

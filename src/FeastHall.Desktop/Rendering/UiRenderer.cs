@@ -37,6 +37,7 @@ public sealed class UiRenderer : IUiVisitor
     private float dueShadowRadius;
     private float dueShadowBlur;
     private Color dueShadowFill;
+    private Color coverFill;
 
     /// <summary>
     /// Creates a renderer drawing text with <paramref name="fonts"/> (outlined text baked in <paramref name="outlinedText"/>),
@@ -161,7 +162,19 @@ public sealed class UiRenderer : IUiVisitor
         float outlineWidth = image.OutlineWidth * info.MinScale * scale;
         Color outline = RaylibColors.Premultiply(RaylibColors.Shade(image.OutlineColor.ToRaylib(image.Alpha * info.Alpha), shade));
         bool opaque = image.FillAmount >= 1f && fill.A == 255;
-        ReadOnlySpan<Rectangle> covered = call - 1 == dimming.CoverCall ? dimming.Holes : default;
+        ReadOnlySpan<Rectangle> covered = default;
+        Rectangle laid = default;
+        Color laidColor = default;
+        if (call - 1 == dimming.CoverCall)
+        {
+            covered = dimming.Holes;
+            coverFill = fill;
+        }
+        else if (image.Sprite == null && dimming.LaysOnCover(call - 1, out laid))
+        {
+            laidColor = Over(fill, coverFill);
+        }
+
         if (image.Sprite is { } sprite)
         {
             DrawDueShadow(default);
@@ -174,12 +187,12 @@ public sealed class UiRenderer : IUiVisitor
             var inner = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
             float innerRadius = MathF.Max(0f, radius - inset);
             DrawDueShadow(opaque ? RectangleCut.OpaqueCore(inner, innerRadius) : default);
-            DrawFilled(image, info.Rect, inner, innerRadius, fill, covered);
+            DrawFilled(image, info.Rect, inner, innerRadius, fill, covered, laid, laidColor);
         }
         else
         {
             DrawDueShadow(opaque ? RectangleCut.OpaqueCore(rect, radius) : default);
-            DrawFilled(image, info.Rect, rect, radius, fill, covered);
+            DrawFilled(image, info.Rect, rect, radius, fill, covered, laid, laidColor);
         }
 
         if (outlineWidth > 0f)
@@ -297,6 +310,17 @@ public sealed class UiRenderer : IUiVisitor
         }
     }
 
+    // A premultiplied colour over an opaque one, as premultiplied blending makes it.
+    private static Color Over(Color top, Color under)
+    {
+        int keep = 255 - top.A;
+        return new Color(
+            (byte)Math.Min(255, top.R + (((under.R * keep) + 127) / 255)),
+            (byte)Math.Min(255, top.G + (((under.G * keep) + 127) / 255)),
+            (byte)Math.Min(255, top.B + (((under.B * keep) + 127) / 255)),
+            (byte)255);
+    }
+
     private static bool IsPressed(Image image) => image.Node.GetComponent<Button>() is { IsPressed: true, Interactable: true };
 
     // Counts the draw against the plan: true when it is a veil folded into what is under it, which from then on
@@ -324,11 +348,11 @@ public sealed class UiRenderer : IUiVisitor
 
     private Rectangle ToScreen(in UiRect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
 
-    private void DrawFilled(Image image, in UiRect uiRect, Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered)
+    private void DrawFilled(Image image, in UiRect uiRect, Rectangle rect, float radius, Color color, ReadOnlySpan<Rectangle> covered, Rectangle laid, Color laidColor)
     {
         if (image.FillAmount >= 1f)
         {
-            shapes.Fill(rect, radius, color, covered);
+            shapes.Fill(rect, radius, color, covered, laid, laidColor);
             return;
         }
 

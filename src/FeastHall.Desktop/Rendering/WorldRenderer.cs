@@ -25,8 +25,8 @@ public sealed class WorldRenderer
     private const int CullFaceBack = 1;
     private const int QuadsMode = 7;
 
-    // Half the diagonal of the unit box: every unit shape lies within this distance of its centre.
-    private const float UnitShapeReach = 0.8661f;
+    // Pixels added around a shape's box on screen: its edge pixels are shaded where their centres fall inside.
+    private const float BoxMarginPixels = 1f;
 
     // How far on screen the settled shapes may have moved since their picture was drawn (the camera creeping back as
     // the eater grows) before it is drawn again, and how fast the camera may creep for a picture to be worth drawing.
@@ -38,6 +38,7 @@ public sealed class WorldRenderer
     private readonly StaticSceneCache cache;
     private readonly ShapeBatch batch;
     private readonly StillShapes still = new();
+    private readonly ScreenPatches depthPatches = new();
     private readonly List<Camera> cameras = new(4);
     private readonly List<QueuedShape> opaque = new(512);
     private readonly List<QueuedShape> translucent = new(32);
@@ -338,9 +339,11 @@ public sealed class WorldRenderer
 
             if (kept)
             {
-                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing.
+                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing, and
+                // the picture's depth is wanted only where moving shapes are drawn.
                 ClearDepthOnly();
                 cache.DrawToWindow(activeShade, Overlay.Covered);
+                cache.RestoreDepth(LivePatches(Overlay.Covered));
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
             else
@@ -538,32 +541,59 @@ public sealed class WorldRenderer
         MathF.Max((world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13), (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23)),
         (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33)));
 
-    // True when the shape's bounding sphere, as seen on screen with a margin, lies inside the rectangle. Shapes near
-    // the camera (within twice their reach) are never taken as hidden: their outline grows past that estimate.
-    private bool Under(Rectangle covered, in QueuedShape q)
+    // True when the shape's box, as seen on screen with a margin, lies inside the rectangle.
+    private bool Under(Rectangle covered, in QueuedShape q) =>
+        covered.Width > 0f && covered.Height > 0f && ScreenBounds.TryProject(q.World * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box) &&
+        box.X >= covered.X && box.X + box.Width <= covered.X + covered.Width && box.Y >= covered.Y && box.Y + box.Height <= covered.Y + covered.Height;
+
+    // The window patches that every shape drawn over the kept picture lies in: the opaque ones not settled and the
+    // translucent ones not under the card, and the particles.
+    private ReadOnlySpan<Rectangle> LivePatches(Rectangle covered)
     {
-        if (covered.Width <= 0f || covered.Height <= 0f)
+        depthPatches.Begin(screenWidth, screenHeight);
+        for (int i = 0; i < opaque.Count; i++)
         {
-            return false;
+            if (!opaque[i].Settled && !Under(covered, opaque[i]))
+            {
+                AddPatch(opaque[i].World);
+            }
         }
 
-        float reach = LargestScale(q.World) * UnitShapeReach;
-        float distance = -q.Depth;
-        if (distance <= 2f * reach)
+        for (int i = 0; i < translucent.Count; i++)
         {
-            return false;
+            if (!Under(covered, translucent[i]))
+            {
+                AddPatch(translucent[i].World);
+            }
         }
 
-        Vector4 clip = Vector4.Transform(new Vector4(q.World.Translation, 1f), viewProjection);
-        if (clip.W <= 0f)
+        for (int b = 0; b < bursts.Count; b++)
         {
-            return false;
+            ReadOnlySpan<Particle> particles = bursts[b].Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly Particle p = ref particles[i];
+                if (p.Size > 0f && p.Color.A > 0f && frustum.Sees(p.Position, 0.5f * p.Size))
+                {
+                    AddPatch(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position));
+                }
+            }
         }
 
-        float x = ((clip.X / clip.W * 0.5f) + 0.5f) * screenWidth;
-        float y = (0.5f - (clip.Y / clip.W * 0.5f)) * screenHeight;
-        float r = (reach * focalPixels / distance * 1.25f) + 2f;
-        return x - r >= covered.X && x + r <= covered.X + covered.Width && y - r >= covered.Y && y + r <= covered.Y + covered.Height;
+        return depthPatches.All;
+    }
+
+    // A shape whose box reaches the eye plane may cover any part of the window.
+    private void AddPatch(in Matrix4x4 world)
+    {
+        if (ScreenBounds.TryProject(world * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box))
+        {
+            depthPatches.Add(box);
+        }
+        else
+        {
+            depthPatches.AddWindow();
+        }
     }
 
     private void DrawBurst(ParticleBurst burst)

@@ -5,6 +5,7 @@ using FeastHall.Desktop.Rendering;
 using FeastHall.Engine.Core;
 using FeastHall.Game.Art.Food;
 using FeastHall.Game.Art.Icons;
+using Raylib_cs;
 
 namespace FeastHall.Desktop.Warmup;
 
@@ -41,6 +42,10 @@ internal sealed class RendererWarmup
     private const double FirstIconGuessMs = 8d;
     private const double GuessFollows = 0.3d;
 
+    // A second icon in a frame is begun only if the frame, its own drawing and this work together, is expected to
+    // stay below this; one a frame is always rendered, so the work ends on a slow machine too.
+    private const double LongFrameMs = 30d;
+
     private readonly List<(FontWeight Weight, int Size)> atlases = [];
     private readonly List<(string Name, float Side)> planned = [];
     private readonly FontLibrary fonts;
@@ -52,6 +57,7 @@ internal sealed class RendererWarmup
     private int nextAtlas;
     private int nextIcon;
     private double iconMs = FirstIconGuessMs;
+    private double stepMs;
     private int frames;
     private int builtWhenDone;
     private bool released;
@@ -202,48 +208,57 @@ internal sealed class RendererWarmup
         return true;
     }
 
-    // Renders the icons shown larger than kept, then the planned ones kept too small, while the next one is expected
-    // to fit in `budgetMs` (at least one a frame); true, the last one kept, when none is left. Each is drawn now
-    // and read back a frame later, rasterised meanwhile.
+    // Renders the icons shown larger than kept, then the planned ones kept too small, one and then more while the
+    // next is expected to fit in `budgetMs` and below a long frame with what the last frame took without this work;
+    // true, the last one kept, when none is left. Each is drawn now and read back a frame later, rasterised meanwhile.
     private bool RenderIcons(long start, double budgetMs)
     {
+        double frameMs = (Raylib.GetFrameTime() * 1000d) - stepMs;
+        double room = Math.Min(budgetMs, LongFrameMs - frameMs);
         bool rendered = false;
-        while (true)
+        try
         {
-            bool fromScreen = icons.PendingCount > 0;
-            while (!fromScreen && nextIcon < planned.Count && icons.Holds(planned[nextIcon].Name, planned[nextIcon].Side))
+            while (true)
             {
-                nextIcon++;
-            }
+                bool fromScreen = icons.PendingCount > 0;
+                while (!fromScreen && nextIcon < planned.Count && icons.Holds(planned[nextIcon].Name, planned[nextIcon].Side))
+                {
+                    nextIcon++;
+                }
 
-            if (!fromScreen && nextIcon == planned.Count)
-            {
-                Collect();
-                return true;
-            }
+                if (!fromScreen && nextIcon == planned.Count)
+                {
+                    Collect();
+                    return true;
+                }
 
-            double before = Since(start);
-            if (rendered && before + iconMs > budgetMs)
-            {
-                return false;
-            }
+                double before = Since(start);
+                if (rendered && before + iconMs > room)
+                {
+                    return false;
+                }
 
-            bool drew;
-            if (fromScreen)
-            {
-                drew = icons.RenderPending();
-            }
-            else
-            {
-                (string name, float side) = planned[nextIcon++];
-                drew = Run(icons, name, side);
-            }
+                bool drew;
+                if (fromScreen)
+                {
+                    drew = icons.RenderPending();
+                }
+                else
+                {
+                    (string name, float side) = planned[nextIcon++];
+                    drew = Run(icons, name, side);
+                }
 
-            if (drew)
-            {
-                iconMs += GuessFollows * (Since(start) - before - iconMs);
-                rendered = true;
+                if (drew)
+                {
+                    iconMs += GuessFollows * (Since(start) - before - iconMs);
+                    rendered = true;
+                }
             }
+        }
+        finally
+        {
+            stepMs = Since(start);
         }
     }
 

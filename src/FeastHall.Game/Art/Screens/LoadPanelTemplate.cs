@@ -14,6 +14,9 @@ public static class LoadPanelTemplate
     /// <summary>The logo, hidden a second before the screen closes.</summary>
     public const string LogoPath = "Logo";
 
+    /// <summary>Size of the game's name, in UI units.</summary>
+    public const float TitleSize = 96f;
+
     /// <summary>Width of the loading label and the message under it, in UI units.</summary>
     public const float ErrorWidth = 640f;
 
@@ -45,7 +48,7 @@ public static class LoadPanelTemplate
         logoImage.Sprite = "Icons/Logo";
         logoImage.RaycastTarget = false;
 
-        Label title = PanelBuilder.Text(panel, "Title", "FeastHall", 96f, Theme.TextLight, bold: true);
+        Label title = PanelBuilder.Text(panel, "Title", "FeastHall", TitleSize, Theme.TextLight, bold: true);
         title.OutlineColor = Theme.TextDark;
         title.OutlineWidth = 4f;
         Centred(title.Rect, new Vector2(0f, 40f), new Vector2(680f, 130f));
