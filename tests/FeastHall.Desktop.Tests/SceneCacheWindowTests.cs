@@ -44,6 +44,11 @@ public sealed class SceneCacheWindowTests : IDisposable
 
         Assert.Contains("The settled 3D is kept in a 540x960 texture", kept.Log, StringComparison.Ordinal);
         AssertAlike(kept.Shots[0], whole.Shots[0], 200);
+
+        // The eaters' swinging arms move behind their settled bodies: with the kept picture's depth left out under
+        // them they show over the bodies, some 2,000 pixels, which the looser bound above lets through. The two runs'
+        // battle entries otherwise differ in a handful of pixels.
+        AssertAlike(kept.Shots[0], whole.Shots[0], 1000);
     }
 
     // At most one pixel in perPixels may differ: where two surfaces meet at one depth, or where the loading, which
