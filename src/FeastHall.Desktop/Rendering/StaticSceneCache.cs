@@ -114,20 +114,11 @@ public sealed class StaticSceneCache : IDisposable
             Raylib.BeginShaderMode(colourCopy);
         }
 
-        float width = target.Texture.Width;
-        float height = target.Texture.Height;
-        if (covered.Width <= 0f || covered.Height <= 0f)
+        Span<Rectangle> parts = stackalloc Rectangle[RectangleCut.MaxParts];
+        int count = RectangleCut.Around(new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), covered, parts);
+        for (int i = 0; i < count; i++)
         {
-            Copy(target.Texture, new Rectangle(0f, 0f, width, height), tint);
-        }
-        else
-        {
-            // The bands above and below the covered rectangle, then the two sides between them.
-            float bottom = covered.Y + covered.Height;
-            Copy(target.Texture, new Rectangle(0f, 0f, width, covered.Y), tint);
-            Copy(target.Texture, new Rectangle(0f, bottom, width, height - bottom), tint);
-            Copy(target.Texture, new Rectangle(0f, covered.Y, covered.X, covered.Height), tint);
-            Copy(target.Texture, new Rectangle(covered.X + covered.Width, covered.Y, width - covered.X - covered.Width, covered.Height), tint);
+            Copy(target.Texture, parts[i], tint);
         }
 
         if (plain)
