@@ -164,7 +164,7 @@ public sealed class OverlayPlanTests
     }
 
     // Translucent tiles on the covering card: one alone on it, one under a label drawn before it, one reaching past
-    // the card's inside, and an icon. Only the first lies on the card alone.
+    // the card's inside, an icon, and a greyed-out one alone on it. The first and the last lie on the card alone.
     [Fact]
     public void A_translucent_tile_lies_on_the_covering_card_only_where_nothing_was_drawn_over_the_card_before_it()
     {
@@ -178,19 +178,25 @@ public sealed class OverlayPlanTests
         Add(card.Node, "UnderNote", tint, 240f, 100f, 200f, 200f);
         Add(card.Node, "PastTheEdge", tint, 500f, 700f, 200f, 200f);
         Add(card.Node, "Icon", tint, 20f, 400f, 200f, 200f).Sprite = "Apple";
+        Image locked = Add(card.Node, "Locked", tint, 240f, 400f, 200f, 200f);
+        Button lockedButton = locked.Node.AddComponent<Button>();
+        lockedButton.Image = locked;
+        lockedButton.Interactable = false;
 
         var plan = new OverlayPlan();
         plan.Plan(ui, 0);
 
-        // Draws: the card 0, Alone 1, the note 2, UnderNote 3, PastTheEdge 4, the icon 5. At 0.75 pixels a unit Alone
-        // spans 45..195 x 225..375, less 1.5 all round.
+        // Draws: the card 0, Alone 1, the note 2, UnderNote 3, PastTheEdge 4, the icon 5, Locked 6 (greyed out, which
+        // keeps its place and alpha). At 0.75 pixels a unit Alone spans 45..195 x 225..375, less 1.5 all round.
+        Assert.True(locked.ShowsDisabled);
         Assert.True(plan.LaysOnCover(1, out Raylib_cs.Rectangle core));
         AssertRect(new Raylib_cs.Rectangle(46.5f, 226.5f, 147f, 147f), core);
-        Assert.Equal(1, plan.Holes.Length);
+        Assert.Equal(2, plan.Holes.Length);
         AssertRect(core, plan.Holes[0]);
         Assert.False(plan.LaysOnCover(3, out _));
         Assert.False(plan.LaysOnCover(4, out _));
         Assert.False(plan.LaysOnCover(5, out _));
+        Assert.True(plan.LaysOnCover(6, out _));
     }
 
     [Fact]

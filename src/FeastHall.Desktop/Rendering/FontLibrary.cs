@@ -420,10 +420,10 @@ public sealed unsafe class FontLibrary : IDisposable
     private static Image PackAtlas(GlyphInfo* glyphs, int[] codepoints, out Rectangle* recs)
     {
         int count = codepoints.Length;
-        var widths = new int[count];
-        var heights = new int[count];
-        var xs = new int[count];
-        var ys = new int[count];
+        Span<int> widths = stackalloc int[count];
+        Span<int> heights = stackalloc int[count];
+        Span<int> xs = stackalloc int[count];
+        Span<int> ys = stackalloc int[count];
         for (int i = 0; i < count; i++)
         {
             Image ink = glyphs[i].Image;

@@ -10,6 +10,9 @@ public static class GlyphAtlasLayout
     /// <summary>Pages are at least this wide, so a handful of small glyphs still packs into more than a column.</summary>
     public const int MinWidth = 64;
 
+    // Glyph sets up to this size are sorted on the stack: building an atlas allocates nothing on the managed heap.
+    private const int StackGlyphs = 1024;
+
     /// <summary>
     /// Places the glyphs of <paramref name="widths"/> x <paramref name="heights"/> texels, each with
     /// <paramref name="padding"/> clear texels on every side, writing the top-left texel of each glyph's ink (inside
@@ -27,7 +30,7 @@ public static class GlyphAtlasLayout
         int count = widths.Length;
         long area = 0;
         int widest = 0;
-        int[] order = new int[count];
+        Span<int> order = count <= StackGlyphs ? stackalloc int[count] : new int[count];
         int placed = 0;
         for (int i = 0; i < count; i++)
         {
@@ -46,13 +49,13 @@ public static class GlyphAtlasLayout
             return (MinWidth, 4);
         }
 
-        int[] keys = new int[placed];
+        Span<int> keys = placed <= StackGlyphs ? stackalloc int[placed] : new int[placed];
         for (int i = 0; i < placed; i++)
         {
             keys[i] = -heights[order[i]];
         }
 
-        Array.Sort(keys, order, 0, placed);
+        keys.Sort(order[..placed]);
         int width = RoundUp(Math.Max(MinWidth, Math.Max(widest, (int)MathF.Ceiling(MathF.Sqrt(area) * 1.05f))), 4);
         int x = 0;
         int y = 0;

@@ -283,12 +283,12 @@ public sealed class OverlayPlan : IUiVisitor
         return false;
     }
 
-    // A plain shape drawn after the covering card, as it is: the part of the card it surely paints over when opaque,
-    // or, translucent, lies on over the card alone.
+    // A plain shape drawn after the covering card, as it is (or greyed out, which keeps its place and its alpha): the
+    // part of the card it surely paints over when opaque, or, translucent, lies on over the card alone.
     private void FindHole(Image image, in UiDrawInfo info, int call, bool translucent)
     {
         if (holeCount == MaxHoles || image.Sprite != null || image.FillAmount < 1f
-            || image.ShowsDisabled || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
+            || image.IsLookOf(hovered) || image.Node.GetComponent<Button>() is { IsPressed: true })
         {
             return;
         }

@@ -192,6 +192,26 @@ public sealed class WorldRenderer
         Rlgl.ColorMask(r: true, g: true, b: true, a: true);
     }
 
+    // Clears the window's depth inside each patch only (window pixels, top-left origin; the scissor counts from the bottom).
+    private void ClearDepthIn(ReadOnlySpan<Rectangle> patches)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        try
+        {
+            for (int i = 0; i < patches.Length; i++)
+            {
+                Rectangle p = patches[i];
+                Rlgl.Scissor((int)p.X, screenHeight - (int)(p.Y + p.Height), (int)p.Width, (int)p.Height);
+                ClearDepthOnly();
+            }
+        }
+        finally
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
     private Color Shaded(Color c) => RaylibColors.Shade(c, activeShade);
 
     private static Vector3 Rgb(EngineColor c, float scale) => new(c.R * scale, c.G * scale, c.B * scale);
@@ -339,11 +359,12 @@ public sealed class WorldRenderer
 
             if (kept)
             {
-                // The copy paints every pixel but the card's, which the UI paints: only the depth needs clearing, and
-                // the picture's depth is wanted only where moving shapes are drawn.
-                ClearDepthOnly();
+                // The copy paints every pixel but the card's, which the UI paints. Depth is read only where the moving
+                // shapes are drawn, every one of them inside a patch: only there is it cleared and the picture's restored.
+                ReadOnlySpan<Rectangle> patches = LivePatches(Overlay.Covered);
+                ClearDepthIn(patches);
                 cache.DrawToWindow(activeShade, Overlay.Covered);
-                cache.RestoreDepth(LivePatches(Overlay.Covered));
+                cache.RestoreDepth(patches);
                 DrawLive(camera, aspect, skyBehind: null, everyOpaque: false);
             }
             else
