@@ -20,7 +20,7 @@ internal sealed class EntryTable
     /// <summary>Counts every change; a write remembers the count it wrote, so changes made while it ran stay pending.</summary>
     public long Changes { get; private set; }
 
-    /// <summary>True when something changed since the last MarkClean.</summary>
+    /// <summary>True when something changed since the last MarkClean, or since the changes a MarkCleanUpTo was given.</summary>
     public bool IsDirty => Changes != _cleanAt;
 
     public void MarkDirty() => Changes++;

@@ -63,7 +63,7 @@ public interface IKeyValueStore
     /// </summary>
     bool FinishSave(bool wait) => true;
 
-    /// <summary>Why the last Save() failed, in words a player can act on; null after a good save or before any.</summary>
+    /// <summary>Why the last write failed (Save(), or one begun by BeginSave() once finished), in words a player can act on; null after a good save or before any.</summary>
     string? SaveProblem { get; }
 
     /// <summary>What the store repaired when it opened (an unreadable file kept aside, the backup used), in words for the player; null when it opened cleanly.</summary>

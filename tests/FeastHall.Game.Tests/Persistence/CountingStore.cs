@@ -6,6 +6,7 @@ namespace FeastHall.Game.Tests.Persistence;
 internal sealed class CountingStore : IKeyValueStore
 {
     private readonly InMemoryKeyValueStore inner = new();
+    private bool writeUnderWay;
 
     public int ObjectWrites { get; private set; }
 
@@ -95,8 +96,45 @@ internal sealed class CountingStore : IKeyValueStore
     /// <summary>Called at the start of every Save, with the store as it is about to be written.</summary>
     public Action<CountingStore>? Saving { get; set; }
 
+    /// <summary>While set, BeginSave leaves its write under way until <see cref="BackgroundWriteDone"/>; it then ends as Save does.</summary>
+    public bool WritesInTheBackground { get; set; }
+
+    /// <summary>True once the write begun in the background has reached the disk, so FinishSave takes it in without waiting.</summary>
+    public bool BackgroundWriteDone { get; set; }
+
+    public void BeginSave()
+    {
+        if (!WritesInTheBackground)
+        {
+            Save();
+            return;
+        }
+
+        FinishSave(wait: true);
+        writeUnderWay = true;
+        BackgroundWriteDone = false;
+    }
+
+    public bool FinishSave(bool wait)
+    {
+        if (!writeUnderWay)
+        {
+            return true;
+        }
+
+        if (!wait && !BackgroundWriteDone)
+        {
+            return false;
+        }
+
+        writeUnderWay = false;
+        Save();
+        return true;
+    }
+
     public bool Save()
     {
+        FinishSave(wait: true);
         Flushes++;
         Saving?.Invoke(this);
         if (SaveThrows is { } error)
