@@ -565,6 +565,10 @@ public sealed class WorldRenderer
     // True when the shape's box, as seen on screen with a margin, lies inside the rectangle.
     private bool Under(Rectangle covered, in QueuedShape q) =>
         covered.Width > 0f && covered.Height > 0f && ScreenBounds.TryProject(q.World * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box) &&
+        Inside(covered, box);
+
+    private static bool Inside(Rectangle covered, Rectangle box) =>
+        covered.Width > 0f && covered.Height > 0f &&
         box.X >= covered.X && box.X + box.Width <= covered.X + covered.Width && box.Y >= covered.Y && box.Y + box.Height <= covered.Y + covered.Height;
 
     // The window patches that every shape drawn over the kept picture lies in: the opaque ones not settled and the
@@ -574,18 +578,15 @@ public sealed class WorldRenderer
         depthPatches.Begin(screenWidth, screenHeight);
         for (int i = 0; i < opaque.Count; i++)
         {
-            if (!opaque[i].Settled && !Under(covered, opaque[i]))
+            if (!opaque[i].Settled)
             {
-                AddPatch(opaque[i].World);
+                AddPatch(opaque[i].World, covered);
             }
         }
 
         for (int i = 0; i < translucent.Count; i++)
         {
-            if (!Under(covered, translucent[i]))
-            {
-                AddPatch(translucent[i].World);
-            }
+            AddPatch(translucent[i].World, covered);
         }
 
         for (int b = 0; b < bursts.Count; b++)
@@ -596,7 +597,7 @@ public sealed class WorldRenderer
                 ref readonly Particle p = ref particles[i];
                 if (p.Size > 0f && p.Color.A > 0f && frustum.Sees(p.Position, 0.5f * p.Size))
                 {
-                    AddPatch(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position));
+                    AddPatch(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position), default);
                 }
             }
         }
@@ -604,12 +605,16 @@ public sealed class WorldRenderer
         return depthPatches.All;
     }
 
-    // A shape whose box reaches the eye plane may cover any part of the window.
-    private void AddPatch(in Matrix4x4 world)
+    // The shape's box, projected once for both tests, unless it lies under the card (as Under tells), where the shape
+    // is not drawn. A shape whose box reaches the eye plane may cover any part of the window.
+    private void AddPatch(in Matrix4x4 world, Rectangle covered)
     {
         if (ScreenBounds.TryProject(world * viewProjection, screenWidth, screenHeight, BoxMarginPixels, out Rectangle box))
         {
-            depthPatches.Add(box);
+            if (!Inside(covered, box))
+            {
+                depthPatches.Add(box);
+            }
         }
         else
         {
