@@ -16,8 +16,8 @@ namespace FeastHall.Desktop.Warmup;
 /// loading screen is still up, the screens under it (the hall, once it is built) are prepared without being drawn:
 /// their shape corners and baked outlined text. Once the loading screen is gone, the atlases only the loading title
 /// and the icons' own drawing used are freed again, and icons shown larger than kept wait a frame or two for a
-/// larger texture instead of holding up the frame that shows them. When the window grows, a new plan builds the
-/// larger atlases at once (in the frame the window changed size, which pauses anyway) and renders again only the
+/// larger texture instead of holding up the frame that shows them. When the window grows, a new plan starts the
+/// larger atlases at once on workers (in the frame the window changed size) and renders again only the
 /// icons now kept too small, the ones on screen first, one or two a frame so that no frame runs long.
 /// </summary>
 internal sealed class RendererWarmup
@@ -106,8 +106,8 @@ internal sealed class RendererWarmup
     public int BuiltSinceDone => released ? icons.Renders + fonts.Rasterised - builtWhenDone : 0;
 
     /// <summary>
-    /// The plan for the window grown to <paramref name="scale"/>: its font atlases are built now, in the frame the
-    /// window changed size; its icons over the next frames (the window's icon stays as it is).
+    /// The plan for the window grown to <paramref name="scale"/>: its font atlases are begun now on workers, in the
+    /// frame the window changed size; its icons over the next frames (the window's icon stays as it is).
     /// </summary>
     public RendererWarmup ForGrownWindow(float scale)
     {
