@@ -399,15 +399,10 @@ public sealed class IconCache : IDisposable
     // Maps the icon's unit square onto the render texture.
     private sealed class Canvas(IconCache owner) : IIconCanvas
     {
-        private const float EdgeError = 0.25f;
-        private const int MinDiscSides = 8;
-        private const int MaxDiscSides = 36;
-        private const int TrianglesMode = 4;
-
         private float S => owner.Resolution;
 
         public void Circle(Vector2 centre, float radius, EngineColor color) =>
-            Disc(centre * S, radius * S, Premultiplied(color));
+            Raylib.DrawCircleV(centre * S, radius * S, Premultiplied(color));
 
         public void Ellipse(Vector2 centre, Vector2 radii, EngineColor color) =>
             Raylib.DrawEllipse((int)(centre.X * S), (int)(centre.Y * S), radii.X * S, radii.Y * S, Premultiplied(color));
@@ -421,22 +416,16 @@ public sealed class IconCache : IDisposable
         public void RoundedRect(Vector2 topLeft, Vector2 size, float radius, EngineColor color) =>
             ShapeDrawing.RoundedRect(new Rectangle(topLeft.X * S, topLeft.Y * S, size.X * S, size.Y * S), radius * S, Premultiplied(color));
 
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color)
-        {
-            BeginTriangles(Premultiplied(color));
-            Vertices(a * S, b * S, c * S);
-            Rlgl.End();
-        }
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, EngineColor color) =>
+            ShapeDrawing.Triangle(a * S, b * S, c * S, Premultiplied(color));
 
         public void Polygon(ReadOnlySpan<Vector2> points, EngineColor color)
         {
-            BeginTriangles(Premultiplied(color));
+            Color c = Premultiplied(color);
             for (int i = 2; i < points.Length; i++)
             {
-                Vertices(points[0] * S, points[i - 1] * S, points[i] * S);
+                ShapeDrawing.Triangle(points[0] * S, points[i - 1] * S, points[i] * S, c);
             }
-
-            Rlgl.End();
         }
 
         public void Line(Vector2 a, Vector2 b, float width, EngineColor color, bool roundCaps = true)
@@ -445,8 +434,8 @@ public sealed class IconCache : IDisposable
             Raylib.DrawLineEx(a * S, b * S, width * S, c);
             if (roundCaps)
             {
-                Disc(a * S, width * S * 0.5f, c);
-                Disc(b * S, width * S * 0.5f, c);
+                Raylib.DrawCircleV(a * S, width * S * 0.5f, c);
+                Raylib.DrawCircleV(b * S, width * S * 0.5f, c);
             }
         }
 
@@ -462,53 +451,6 @@ public sealed class IconCache : IDisposable
         }
 
         private static Color Premultiplied(EngineColor color) => RaylibColors.Premultiply(color.ToRaylib());
-
-        // A disc of as many sides as keep its edge within a quarter pixel of the circle (raylib's 36 at most): a
-        // small cap or dot is a few triangles, not 36.
-        private static void Disc(Vector2 centre, float radius, Color color)
-        {
-            int sides = radius <= EdgeError ? MinDiscSides : (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - (EdgeError / radius)));
-            sides = Math.Clamp(sides, MinDiscSides, MaxDiscSides);
-            BeginTriangles(color);
-            Vector2 previous = centre + new Vector2(radius, 0f);
-            for (int i = 1; i <= sides; i++)
-            {
-                float angle = i * MathF.Tau / sides;
-                Vector2 next = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
-                Vertices(centre, previous, next);
-                previous = next;
-            }
-
-            Rlgl.End();
-        }
-
-        // Discs and polygons go out as plain triangles of the default texture, as raylib's lines do, so a run of
-        // them is one draw call. raylib's own discs and triangles are quads of the shapes texture: every switch
-        // between those and a line was a draw call, whose state the software driver keeps a copy of in its scene
-        // (an icon of a few hundred strokes held 20-30 MB of it until it was rasterised).
-        private static void BeginTriangles(Color color)
-        {
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(TrianglesMode);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        }
-
-        // One triangle, its corners in the turn raylib draws facing the viewer.
-        private static void Vertices(Vector2 a, Vector2 b, Vector2 c)
-        {
-            float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-            Rlgl.Vertex2f(a.X, a.Y);
-            if (cross > 0f)
-            {
-                Rlgl.Vertex2f(c.X, c.Y);
-                Rlgl.Vertex2f(b.X, b.Y);
-            }
-            else
-            {
-                Rlgl.Vertex2f(b.X, b.Y);
-                Rlgl.Vertex2f(c.X, c.Y);
-            }
-        }
 
         private static int Segments(float radius, float degrees) =>
             Math.Max(6, (int)(MathF.Abs(degrees) / 360f * Math.Clamp(radius * 160f, 16f, 96f)));

@@ -159,38 +159,20 @@ internal sealed class FoodIconPainter
         Strokes(canvas, path, HighlightSide * tube * 0.45f, 0.45f * tube, Shade(c, 0.6f), 0.35f, middle);
     }
 
-    // The closed path's segments facing `facing` and more towards the light, as round-capped strokes; segments that
-    // follow each other share the cap where they meet.
     private static void Strokes(IIconCanvas canvas, List<Vector2> path, Vector2 offset, float width, Color c, float facing, Vector2 middle)
     {
         for (int i = 0; i < path.Count; i++)
         {
-            if (!Facing(path, i, facing, middle))
+            Vector2 a = path[i];
+            Vector2 b = path[(i + 1) % path.Count];
+            Vector2 mid = ((a + b) * 0.5f) - middle;
+            if (facing > -1f && (mid.LengthSquared() < 1e-8f || Vector2.Dot(Vector2.Normalize(mid), HighlightSide) < facing))
             {
                 continue;
             }
 
-            Vector2 a = path[i] + offset;
-            Vector2 b = path[(i + 1) % path.Count] + offset;
-            canvas.Line(a, b, width, c, roundCaps: false);
-            if (!Facing(path, (i + path.Count - 1) % path.Count, facing, middle))
-            {
-                canvas.Circle(a, width * 0.5f, c);
-            }
-
-            canvas.Circle(b, width * 0.5f, c);
+            canvas.Line(a + offset, b + offset, width, c);
         }
-    }
-
-    private static bool Facing(List<Vector2> path, int i, float facing, Vector2 middle)
-    {
-        if (facing <= -1f)
-        {
-            return true;
-        }
-
-        Vector2 mid = ((path[i] + path[(i + 1) % path.Count]) * 0.5f) - middle;
-        return mid.LengthSquared() >= 1e-8f && Vector2.Dot(Vector2.Normalize(mid), HighlightSide) >= facing;
     }
 
     private static List<Vector2> Project(List<Vector3> from, Matrix4x4 model, Frame frame, List<Vector2> into)

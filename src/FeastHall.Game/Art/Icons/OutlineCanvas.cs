@@ -41,13 +41,12 @@ internal sealed class OutlineCanvas(IIconCanvas inner, float width, Color color)
     public void RoundedRect(Vector2 topLeft, Vector2 size, float radius, Color _) =>
         inner.RoundedRect(topLeft - new Vector2(width), size + new Vector2(width * 2f), radius + width, color);
 
-    // The edges of a closed outline meet at every corner: one round cap a corner rounds them all.
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color _)
     {
         inner.Triangle(a, b, c, color);
-        Edge(a, b);
-        Edge(b, c);
-        Edge(c, a);
+        inner.Line(a, b, width * 2f, color);
+        inner.Line(b, c, width * 2f, color);
+        inner.Line(c, a, width * 2f, color);
     }
 
     public void Polygon(ReadOnlySpan<Vector2> points, Color _)
@@ -58,7 +57,8 @@ internal sealed class OutlineCanvas(IIconCanvas inner, float width, Color color)
         int first = IconGeometry.IsFanCentre(points) ? 1 : 0;
         for (int i = first; i < points.Length; i++)
         {
-            Edge(points[i], i + 1 < points.Length ? points[i + 1] : points[first]);
+            Vector2 next = i + 1 < points.Length ? points[i + 1] : points[first];
+            inner.Line(points[i], next, width * 2f, color);
         }
     }
 
@@ -68,12 +68,5 @@ internal sealed class OutlineCanvas(IIconCanvas inner, float width, Color color)
     public void Text(string text, Vector2 centre, float size, Color _, bool bold = true)
     {
         // Glyphs are detail inside a shape; the shape behind them carries the outline.
-    }
-
-    // An edge of a closed outline with the round cap of the corner it starts from.
-    private void Edge(Vector2 from, Vector2 to)
-    {
-        inner.Line(from, to, width * 2f, color, roundCaps: false);
-        inner.Circle(from, width, color);
     }
 }
