@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using FeastHall.Engine.Hosting;
 using FeastHall.Engine.Input;
@@ -77,13 +76,11 @@ internal static class OpeningBench
         double slowest = 0d;
         double first = 0d;
         long allocated = 0;
+        Action step = () => host.Step();
         for (int f = 0; f < OpeningFrames; f++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            (double ms, long bytes) = Timing.Once(step);
+            allocated += bytes;
             first = f == 0 ? ms : first;
             slowest = Math.Max(slowest, ms);
             Thread.Sleep(Math.Max(0, FrameMs - (int)ms));
@@ -109,14 +106,12 @@ internal static class OpeningBench
         double slowest = 0d;
         long allocated = 0;
         int frames = 0;
+        Action step = () => host.Step();
         for (int after = 0; after < OpeningFrames; frames++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            (double ms, long bytes) = Timing.Once(step);
             slowest = Math.Max(slowest, ms);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
             after += until() ? 1 : 0;
             Thread.Sleep(Math.Max(0, FrameMs - (int)ms));
         }

@@ -20,14 +20,20 @@ internal static class Timing
         long allocated = 0;
         for (int i = 0; i < runs; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            action();
-            costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            (costs[i], long bytes) = Once(action);
+            allocated += bytes;
         }
 
         Array.Sort(costs);
         return (costs[runs / 2], allocated / (double)runs);
+    }
+
+    /// <summary>One run of the action: its cost and the bytes it allocated on this thread.</summary>
+    public static (double Ms, long Bytes) Once(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        action();
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
